@@ -1,0 +1,159 @@
+using Accretion.Engine.Core;
+using Accretion.Engine.Diagnostics;
+using Accretion.Engine.Input;
+using Accretion.Engine.Platform;
+using Accretion.Engine.Randomness;
+using Accretion.Engine.Routines;
+using Accretion.Engine.Scenes;
+using Accretion.Engine.Storage;
+using Accretion.Engine.Timing;
+using Accretion.Engine.Tweens;
+
+namespace Accretion.Engine;
+
+/// <summary>What a runtime is made with; everything has a default fit for tests.</summary>
+public sealed class EngineOptions
+{
+    public IClock? Clock { get; init; }
+
+    public IPreferenceStore? Preferences { get; init; }
+
+    public EngineLog? Log { get; init; }
+
+    /// <summary>Seed of the engine's random source; by default taken from the clock.</summary>
+    public int? RandomSeed { get; init; }
+
+    /// <summary>Rethrow exceptions from component hooks instead of logging them (tests want to see them).</summary>
+    public bool RethrowComponentExceptions { get; init; }
+}
+
+/// <summary>
+/// The engine: scenes, frame time, input, routines, tweens, random numbers, stored preferences and the log, driven one
+/// frame at a time by <see cref="Step"/>. The newest runtime is <see cref="Current"/>; the game has exactly one.
+///
+/// Order of one frame:
+/// <list type="number">
+/// <item>time advances and input takes the devices' state;</item>
+/// <item>Start for components enabled since the last frame, then every Update;</item>
+/// <item>routines whose wait is over (next frame, seconds, conditions, other routines);</item>
+/// <item>tweens and delayed calls;</item>
+/// <item>every LateUpdate;</item>
+/// <item>drawing (the host's renderer);</item>
+/// <item>routines waiting for the end of the frame, then the destructions asked for during the frame;</item>
+/// <item>a requested scene load, or the next step of a background load.</item>
+/// </list>
+/// </summary>
+public sealed class EngineRuntime
+{
+    private static EngineRuntime? current;
+    private readonly InputSnapshot noInput = new();
+    private InputSnapshot lastInput;
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Clock = options.Clock ?? new SystemClock();
+        Preferences = options.Preferences ?? new PreferenceStore();
+        Log = options.Log ?? new EngineLog();
+        Random = new EngineRandom(options.RandomSeed ?? (int)(Clock.UtcNow.Ticks & int.MaxValue));
+        RethrowComponentExceptions = options.RethrowComponentExceptions;
+        lastInput = noInput;
+        current = this;
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(Lifecycle);
+    }
+
+    /// <summary>The running engine.</summary>
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime exists yet: create one first.");
+
+    public FrameTime Time { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public TweenRunner Tweens { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public EngineRandom Random { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public IClock Clock { get; }
+
+    public EngineLog Log { get; }
+
+    public ApplicationState Application { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public bool RethrowComponentExceptions { get; }
+
+    /// <summary>Draws the frame; set by the desktop host, empty when headless.</summary>
+    public Action? Draw { get; set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds. While paused nothing advances.</summary>
+    public void Step(float deltaSeconds, InputSnapshot? input = null)
+    {
+        if (Application.IsPaused)
+        {
+            return;
+        }
+
+        Time.Advance(deltaSeconds);
+        // Without new input the devices are taken to be as they were: nothing is pressed or released anew.
+        lastInput = input ?? lastInput;
+        Input.Apply(lastInput);
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.StepWaiting();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Lifecycle.RunLateUpdates();
+        Draw?.Invoke();
+        Routines.StepEndOfFrame();
+        Lifecycle.FlushDestroys();
+        Scenes.ProcessLoads(Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>The application went to the background (true) or came back (false); components hear of it at once.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Application.IsPaused == paused)
+        {
+            return;
+        }
+
+        Application.IsPaused = paused;
+        Notify(c => c.OnApplicationPause(paused));
+    }
+
+    public void SetFocused(bool focused)
+    {
+        if (Application.IsFocused == focused)
+        {
+            return;
+        }
+
+        Application.IsFocused = focused;
+        Notify(c => c.OnApplicationFocus(focused));
+    }
+
+    /// <summary>The application is closing: components store what they must.</summary>
+    public void NotifyQuitting() => Notify(static c => c.OnApplicationQuit());
+
+    private void Notify(Action<Component> hook)
+    {
+        foreach (var component in Scenes.FindComponents<Component>())
+        {
+            if (component.IsActiveAndEnabled)
+            {
+                Lifecycle.Invoke(component, hook);
+            }
+        }
+    }
+}
