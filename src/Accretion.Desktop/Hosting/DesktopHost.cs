@@ -43,8 +43,8 @@ internal sealed class DesktopHost(HostOptions options)
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        using var textures = new TextureCache();
-        using var world = new WorldRenderer(log);
+        var textures = new TextureCache();
+        var world = new WorldRenderer(log);
         var ui = new UiRenderer(textures);
         var input = new RaylibInput();
         runtime.Draw = () =>
@@ -84,6 +84,10 @@ internal sealed class DesktopHost(HostOptions options)
         // The quit path: components store their values, then the store reaches the disk.
         runtime.NotifyQuitting();
         store.Save();
+
+        // GPU resources go before the window: they belong to its context.
+        world.Dispose();
+        textures.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
