@@ -26,7 +26,7 @@ public static partial class GameBalance
 
     /// <summary>
     /// Standard duration of a gravity booster in seconds: five minutes for a watched advert, one minute for a
-    /// collected drop (the drop's booster is stronger, so it runs shorter).
+    /// collected drop, so that every booster a drop starts runs out.
     /// </summary>
     public static int MultiplicatorDurationSeconds(GravityBoosterKind kind) => kind switch
     {

@@ -6,7 +6,7 @@ public class GameBalanceRewardTests
 {
     [Theory]
     [InlineData(GravityBoosterKind.AdMultiplicator, 2, 300)]
-    // A drop's booster has no duration of its own in the tables it came from; it runs one minute.
+    // The drop booster is the stronger one and runs a minute, so collecting a drop always starts a timed booster.
     [InlineData(GravityBoosterKind.DropMultiplicator, 3, 60)]
     public void GravityBoosterKindsHaveAValueAndADuration(GravityBoosterKind kind, int value, int seconds)
     {
