@@ -4,6 +4,7 @@ using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
 using Accretion.Game.Scenes;
+using Accretion.Game.State;
 using Raylib_cs;
 
 namespace Accretion.Desktop.Hosting;
@@ -30,7 +31,7 @@ internal sealed class DesktopHost(HostOptions options)
 
         var store = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
         var runtime = new EngineRuntime(new EngineOptions { Clock = new SystemClock(), Preferences = store, Log = log });
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);

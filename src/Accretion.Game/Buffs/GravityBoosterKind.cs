@@ -1,6 +1,9 @@
 namespace Accretion.Game.Buffs;
 
-/// <summary>What started a gravity booster. The store keeps the member's name, so names never change.</summary>
+/// <summary>
+/// Where a gravity booster came from: a watched advert or a collected drop. The game state carries the
+/// number and the device store the member name, so neither is ever changed.
+/// </summary>
 public enum GravityBoosterKind
 {
     AdMultiplicator = 0,

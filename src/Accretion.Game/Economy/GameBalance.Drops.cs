@@ -1,3 +1,4 @@
+using Accretion.Game.Buffs;
 namespace Accretion.Game.Economy;
 
 public static partial class GameBalance

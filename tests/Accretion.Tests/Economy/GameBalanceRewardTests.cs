@@ -1,3 +1,4 @@
+using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
 
 namespace Accretion.Tests.Economy;

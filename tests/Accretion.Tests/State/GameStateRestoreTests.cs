@@ -176,7 +176,7 @@ public sealed class GameStateRestoreTests : StateTestBase
     [Fact]
     public void SavedContentIsTheWholeRestoredStore()
     {
-        Dictionary<string, Engine.Storage.PreferenceValue>? saved = null;
+        Dictionary<string, Accretion.Engine.Storage.PreferenceValue>? saved = null;
         Store.OnSave = content => saved = new(content);
 
         Apply(GameStateSamples.Valid());
@@ -234,8 +234,8 @@ public sealed class GameStateRestoreTests : StateTestBase
         Assert.Equal(s.Others_Rate_Dialog_Shown, GamePrefs.GetRateDialogShown());
         Assert.Equal(s.Others_AB_Test_Group, GamePrefs.GetABTestGroup());
         var storedValues = Store.Snapshot().Values.ToList();
-        Assert.Contains(Engine.Storage.PreferenceValue.OfLong(s.Player_IngamePlayTime), storedValues);
-        Assert.Contains(Engine.Storage.PreferenceValue.OfFloat(s.Analytics_TotalIAPRevenue), storedValues);
+        Assert.Contains(Accretion.Engine.Storage.PreferenceValue.OfLong(s.Player_IngamePlayTime), storedValues);
+        Assert.Contains(Accretion.Engine.Storage.PreferenceValue.OfFloat(s.Analytics_TotalIAPRevenue), storedValues);
     }
 
     [Fact]
