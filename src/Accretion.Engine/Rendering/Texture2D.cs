@@ -12,7 +12,7 @@ public enum FilterMode
 /// A picture in memory, RGBA with 8 bits a channel, row 0 at the bottom. The host uploads it again whenever
 /// <see cref="Version"/> changes, that is after <see cref="Apply"/>.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : ITexture
 {
     private readonly Color32[] pixels;
 
