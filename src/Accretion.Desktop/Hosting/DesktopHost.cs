@@ -46,7 +46,8 @@ internal sealed class DesktopHost(HostOptions options)
         Raylib.SetTargetFPS(60);
         var textures = new TextureCache();
         var world = new WorldRenderer(log);
-        var ui = new UiRenderer(textures);
+        var glyphs = new GlyphAtlas();
+        var ui = new UiRenderer(textures, glyphs);
         var input = new RaylibInput();
         runtime.Draw = () =>
         {
@@ -88,6 +89,7 @@ internal sealed class DesktopHost(HostOptions options)
 
         // GPU resources go before the window: they belong to its context.
         world.Dispose();
+        glyphs.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
         return 0;

@@ -195,9 +195,10 @@ public class RectTransform : Transform
             }
         }
 
-        foreach (var child in Children)
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            (child as RectTransform)?.ApplyLayout();
+            (children[i] as RectTransform)?.ApplyLayout();
         }
     }
 
