@@ -253,7 +253,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             SetContentPosition(position);
         }
 
-        if (IsDragging && Inertia && dt > 0f)
+        if (IsDragging && dt > 0f)
         {
             var fresh = (Content.AnchoredPosition - previousPosition) / dt;
             velocity = Vector2.Lerp(velocity, fresh, MathF.Min(1f, dt * 10f));
