@@ -1,4 +1,5 @@
 using Accretion.Desktop.Rendering;
+using Accretion.Desktop.Showcase;
 using Accretion.Engine;
 using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Storage;
@@ -57,7 +58,16 @@ internal sealed class DesktopHost(HostOptions options)
         };
 
         UpdateScreen(runtime);
-        runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);
+        if (options.Showcase is not null)
+        {
+            var index = runtime.Scenes.SceneCountInBuildSettings;
+            runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
+            runtime.Scenes.LoadSceneNow(index);
+        }
+        else
+        {
+            runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);
+        }
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
         {

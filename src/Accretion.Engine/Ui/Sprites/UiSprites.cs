@@ -17,9 +17,10 @@ public static class UiSprites
     /// <summary>A rounded rectangle whose corners keep their size when the image is sliced.</summary>
     public static Sprite RoundedPanel(int radius = 24) => Get("panel", radius, 0, () =>
     {
-        var size = (radius * 2) + 4;
-        var sprite = Draw("rounded panel", size, size, p => ShapeDistance.RoundedBox(p, new Vector2(size / 2f - 1f), radius));
+        // Corners of radius + 2 pixels each side, and a middle of 2 pixels that stretches.
         var border = radius + 2f;
+        var size = (radius * 2) + 6;
+        var sprite = Draw("rounded panel", size, size, p => ShapeDistance.RoundedBox(p, new Vector2((size / 2f) - 1f), radius));
         return new Sprite(sprite.Texture, null, sprite.Name) { Border = new Vector4(border) };
     });
 
@@ -33,7 +34,7 @@ public static class UiSprites
     public static Sprite Bar(int width = 256, int height = 32) => Get("bar", width, height, () =>
         Draw("bar", width, height, p => ShapeDistance.RoundedBox(p, new Vector2((width / 2f) - 1f, (height / 2f) - 1f), (height / 2f) - 1f)));
 
-    public static Sprite Icon(UiIcon icon, int size = 96) => Get("icon", (int)icon, size, () =>
+    public static Sprite Icon(UiIcon icon, int size = 96) => Get("icon", size, (int)icon, () =>
     {
         var half = size / 2f;
         var stroke = size * 0.07f;
