@@ -6,6 +6,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Ui;
 
 namespace Accretion.Desktop.Showcase;
 
@@ -30,7 +31,7 @@ internal static class UiShowcase
         new GameObject("Event System").AddComponent<EventSystem>();
         var canvas = GameObject.Create<RectTransform>("Showcase Canvas").AddComponent<Canvas>();
         var root = canvas.RectTransform;
-        var background = Stretched("Background", root).GameObject.AddComponent<Image>();
+        var background = UiBuilder.Stretched("Background", root).GameObject.AddComponent<Image>();
         background.Color = Color.FromHex("#0E1222");
 
         var tables = Localisation.Current;
@@ -59,7 +60,7 @@ internal static class UiShowcase
         track.Sprite = UiSprites.Bar();
         track.Color = Color.FromHex("#2E3A66");
         var slider = track.GameObject.AddComponent<Slider>();
-        var fill = Stretched("Fill", track.Transform).GameObject.AddComponent<Image>();
+        var fill = UiBuilder.Stretched("Fill", track.Transform).GameObject.AddComponent<Image>();
         fill.Color = Color.FromHex("#4FA3FF");
         fill.RaycastTarget = false;
         slider.FillRect = (RectTransform)fill.Transform;
@@ -69,19 +70,8 @@ internal static class UiShowcase
     private static string Text(Localisation tables, string language, string key) =>
         tables.Tables.First(t => t.Name == language).TryGet(key, out var text) ? text : key;
 
-    private static RectTransform Element(string name, Transform parent, Vector2 centre, Vector2 size)
-    {
-        var rect = (RectTransform)GameObject.Create<RectTransform>(name, parent).Transform;
-        rect.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), centre, size);
-        return rect;
-    }
-
-    private static RectTransform Stretched(string name, Transform parent)
-    {
-        var rect = (RectTransform)GameObject.Create<RectTransform>(name, parent).Transform;
-        rect.Stretch();
-        return rect;
-    }
+    private static RectTransform Element(string name, Transform parent, Vector2 centre, Vector2 size) =>
+        UiBuilder.Placed(name, parent, Vector2.Zero, centre, size);
 
     private static Image Panel(string name, Transform parent, Vector2 centre, Vector2 size, string color)
     {

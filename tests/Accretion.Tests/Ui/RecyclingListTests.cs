@@ -153,4 +153,19 @@ public sealed class RecyclingListTests
         Assert.Equal("333", list.GetVisibleRow(3)!.Label.Value);
         Assert.Equal(binds + 1, list.Binds);
     }
+
+    [Fact]
+    public void ClearingTheListPutsEveryRowAway()
+    {
+        var bed = new UiTestBed();
+        var list = NumberList.Create(bed, 30);
+        var rows = list.VisibleRows.ToList();
+
+        list.Data.Clear();
+        bed.Frame();
+
+        Assert.Empty(list.VisibleRows);
+        Assert.All(rows, row => Assert.False(row.Root.GameObject.ActiveSelf));
+        Assert.All(rows, row => Assert.False(row.IsBound));
+    }
 }

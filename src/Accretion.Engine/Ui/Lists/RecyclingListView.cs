@@ -311,14 +311,9 @@ public abstract class RecyclingListView<TRow> : Component, IItemListObserver
             }
         }
 
-        if (ItemCount == 0)
-        {
-            return;
-        }
-
         // The rows kept are in item order; fill the gaps between and around them.
         var k = 0;
-        for (var i = first; i <= last; i++)
+        for (var i = first; i <= last && ItemCount > 0; i++)
         {
             if (k < activeRows.Count && activeRows[k].ItemIndex == i)
             {
@@ -327,6 +322,12 @@ public abstract class RecyclingListView<TRow> : Component, IItemListObserver
             }
 
             activeRows.Insert(k++, Bring(i));
+        }
+
+        // Rows that were put away and not taken again in this pass are switched off.
+        foreach (var row in pooledRows)
+        {
+            row.Root.GameObject.SetActive(false);
         }
 
         foreach (var row in activeRows)
@@ -340,6 +341,7 @@ public abstract class RecyclingListView<TRow> : Component, IItemListObserver
         TRow row;
         if (pooledRows.Count > 0)
         {
+            // A row put away in this same pass is still switched on: reusing it costs no activation.
             row = pooledRows[^1];
             pooledRows.RemoveAt(pooledRows.Count - 1);
             row.Root.GameObject.SetActive(true);
@@ -361,11 +363,11 @@ public abstract class RecyclingListView<TRow> : Component, IItemListObserver
         return row;
     }
 
+    /// <summary>Releases a row and keeps it for reuse; it is switched off at the end of the update unless taken again.</summary>
     private void PutAway(TRow row)
     {
         ReleaseRow(row);
         row.ItemIndex = -1;
-        row.Root.GameObject.SetActive(false);
         pooledRows.Add(row);
     }
 
