@@ -1,4 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Accretion.Game.PlanetGrid;
+
+/// <summary>The three vertices of a triangle, held inside it rather than in an array of their own.</summary>
+[InlineArray(3)]
+public struct TrianglePoints
+{
+    private Point element;
+}
 
 /// <summary>
 /// One small triangle of the subdivided icosahedron. Its centroid is a corner of the three tiles around it and is
@@ -7,7 +16,7 @@ namespace Accretion.Game.PlanetGrid;
 public sealed class Triangle
 {
     /// <summary>The three vertices in construction order.</summary>
-    public readonly Point[] points;
+    public readonly TrianglePoints points;
 
     /// <summary>Mark of the last corner ordering that took this triangle; 0 until one does.</summary>
     public int getOrderedFlag;
@@ -20,7 +29,9 @@ public sealed class Triangle
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
         ArgumentNullException.ThrowIfNull(c);
-        points = [a, b, c];
+        points[0] = a;
+        points[1] = b;
+        points[2] = c;
         if (register)
         {
             a.RegisterTriangle(this);
