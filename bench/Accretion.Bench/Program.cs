@@ -1,3 +1,5 @@
+using Accretion.Bench.PlanetGrid;
+
 namespace Accretion.Bench;
 
 /// <summary>
@@ -8,6 +10,8 @@ internal static class Program
 {
     private static readonly IBenchmark[] Benchmarks =
     [
+        new GridGenerateBenchmark(),
+        new GridPathBenchmark(),
     ];
 
     private static int Main(string[] args)
