@@ -10,6 +10,7 @@ internal static class Program
 {
     private static readonly IBenchmark[] Benchmarks =
     [
+        new FrameLoopBenchmark(),
         new GridGenerateBenchmark(),
         new GridPathBenchmark(),
     ];

@@ -1,6 +1,30 @@
+using Accretion.Desktop.Hosting;
+using Accretion.Engine.Storage;
+
 namespace Accretion.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args, FilePreferenceStore.DefaultDirectory());
+        }
+        catch (ArgumentException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 2;
+        }
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("Accretion needs a display: start it from a desktop session, or under Xvfb with 'xvfb-run -a dotnet run --project src/Accretion.Desktop'.");
+            return 1;
+        }
+
+        return new DesktopHost(options).Run();
+    }
 }

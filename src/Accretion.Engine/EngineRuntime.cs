@@ -120,7 +120,7 @@ public sealed class EngineRuntime
         Scenes.ProcessLoads(Time.UnscaledDeltaTime);
     }
 
-    /// <summary>The application went to the background (true) or came back (false); components hear of it at once.</summary>
+    /// <summary>The application went to the background (true) or came back (false); components of active objects hear of it at once.</summary>
     public void SetPaused(bool paused)
     {
         if (Application.IsPaused == paused)
@@ -148,9 +148,10 @@ public sealed class EngineRuntime
 
     private void Notify(Action<Component> hook)
     {
+        // Like a phone engine, this reaches components of active objects whether or not they are enabled.
         foreach (var component in Scenes.FindComponents<Component>())
         {
-            if (component.IsActiveAndEnabled)
+            if (component.IsAwake && component is not Transform)
             {
                 Lifecycle.Invoke(component, hook);
             }

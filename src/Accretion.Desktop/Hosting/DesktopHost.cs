@@ -1,0 +1,111 @@
+using Accretion.Desktop.Rendering;
+using Accretion.Engine;
+using Accretion.Engine.Diagnostics;
+using Accretion.Engine.Storage;
+using Accretion.Engine.Timing;
+using Accretion.Game.Scenes;
+using Accretion.Game.State;
+using Raylib_cs;
+
+namespace Accretion.Desktop.Hosting;
+
+/// <summary>
+/// The window around the engine: each frame it reads input, steps the frame loop with the real frame time and draws
+/// the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
+/// only reported. Closing the window runs the quit path (components store their values, the store is saved).
+/// </summary>
+internal sealed class DesktopHost(HostOptions options)
+{
+    public const string Title = "Accretion";
+
+    public int Run()
+    {
+        var log = new EngineLog();
+        log.MessageLogged += entry =>
+        {
+            if (entry.Level != LogLevel.Log)
+            {
+                Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+            }
+        };
+
+        var store = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
+        var runtime = new EngineRuntime(new EngineOptions { Clock = new SystemClock(), Preferences = store, Log = log });
+        GameScenes.Register(runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Accretion could not open its window: no usable display or OpenGL 3.3 driver was found.");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        var textures = new TextureCache();
+        var world = new WorldRenderer(log);
+        var ui = new UiRenderer(textures);
+        var input = new RaylibInput();
+        runtime.Draw = () =>
+        {
+            ui.Draw(runtime, behindWorld: true);
+            world.Draw(runtime);
+            ui.Draw(runtime, behindWorld: false);
+        };
+
+        UpdateScreen(runtime);
+        runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
+        {
+            runtime.SetPaused(Raylib.IsWindowMinimized());
+            runtime.SetFocused(Raylib.IsWindowFocused());
+            UpdateScreen(runtime);
+            var snapshot = input.Read(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(WorldRenderer.Background());
+            runtime.Step(Raylib.GetFrameTime(), snapshot);
+            frames++;
+            var last = options.Frames is { } limit && frames >= limit;
+            if (last && options.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(path);
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        // The quit path: components store their values, then the store reaches the disk.
+        runtime.NotifyQuitting();
+        store.Save();
+
+        // GPU resources go before the window: they belong to its context.
+        world.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void UpdateScreen(EngineRuntime runtime) =>
+        runtime.Screen.Set(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f * Raylib.GetWindowScaleDPI().X);
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (!Raylib.ExportImage(image, path))
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {path}.");
+        }
+
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,74 @@
+using Raylib_cs;
+using EngineTexture = Accretion.Engine.Rendering.Texture2D;
+
+namespace Accretion.Desktop.Rendering;
+
+/// <summary>GPU copies of the engine's textures, uploaded again when a texture's version changes.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public Texture2D White { get; } = CreateWhite();
+
+    public unsafe Texture2D Get(EngineTexture texture)
+    {
+        if (uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            return entry.Gpu;
+        }
+
+        // Engine textures keep row 0 at the bottom; the GPU copy is written top row first.
+        var rows = new byte[texture.Width * texture.Height * 4];
+        var pixels = texture.Pixels;
+        for (var y = 0; y < texture.Height; y++)
+        {
+            var target = (texture.Height - 1 - y) * texture.Width * 4;
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var p = pixels[(y * texture.Width) + x];
+                rows[target + (x * 4)] = p.R;
+                rows[target + (x * 4) + 1] = p.G;
+                rows[target + (x * 4) + 2] = p.B;
+                rows[target + (x * 4) + 3] = p.A;
+            }
+        }
+
+        Texture2D gpu;
+        fixed (byte* data = rows)
+        {
+            if (uploaded.TryGetValue(texture, out entry))
+            {
+                gpu = entry.Gpu;
+                Raylib.UpdateTexture(gpu, data);
+            }
+            else
+            {
+                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+        }
+
+        Raylib.SetTextureFilter(gpu, texture.FilterMode == Accretion.Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        uploaded[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in uploaded.Values)
+        {
+            Raylib.UnloadTexture(gpu);
+        }
+
+        uploaded.Clear();
+        Raylib.UnloadTexture(White);
+    }
+
+    private static Texture2D CreateWhite()
+    {
+        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+}

@@ -1,0 +1,29 @@
+using Accretion.Engine.Core;
+using Accretion.Engine.Ui;
+using Accretion.Engine.World;
+using Accretion.Game.Visuals;
+
+namespace Accretion.Game.Scenes;
+
+/// <summary>
+/// The references of the game scene, set when the scene is built and never changed by code; every component reaches
+/// every other through <see cref="Instance"/> instead of searching the scene. The scene creates this component
+/// first, so it is awake before any other component of the scene.
+/// </summary>
+public sealed class GameReferences : Component
+{
+    /// <summary>The references of the newest game scene; a reload replaces it, nothing clears it.</summary>
+    public static GameReferences? Instance { get; private set; }
+
+    public GameHandler? TheGameHandler;
+    public Camera? TheMainCamera;
+    public Canvas? TheBackgroundCanvas;
+    public Canvas? TheMainCanvas;
+    public Canvas? TheBottomMenuCanvas;
+    public RectTransform? TheBottomMenuCanvasRectTransform;
+    public RectTransform? MainCanvasSafeAreaRectTransform;
+    public RectTransform? BottomMenuCanvasSafeAreaRectTransform;
+    public ParallaxBackground? TheParallaxBackground;
+
+    protected override void Awake() => Instance = this;
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.Mathematics;
+using Accretion.Engine.Rendering;
+using Accretion.Engine.Ui;
+
+namespace Accretion.Game.Ui;
+
+/// <summary>Builds the UI objects of the scenes in code.</summary>
+public static class UiBuilder
+{
+    public static Canvas Canvas(string name, int sortOrder)
+    {
+        var canvas = GameObject.Create<RectTransform>(name).AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>An element stretched over its whole parent.</summary>
+    public static RectTransform Stretched(string name, Transform parent)
+    {
+        var rect = (RectTransform)GameObject.Create<RectTransform>(name, parent).Transform;
+        rect.Stretch();
+        return rect;
+    }
+
+    /// <summary>An element of a fixed size, anchored at <paramref name="anchor"/> of its parent and offset by <paramref name="position"/>.</summary>
+    public static RectTransform Placed(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = (RectTransform)GameObject.Create<RectTransform>(name, parent).Transform;
+        rect.Set(anchor, anchor, new Vector2(0.5f, 0.5f), position, size);
+        return rect;
+    }
+
+    public static Image Image(RectTransform rect, Sprite? sprite, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    public static Text Label(RectTransform rect, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        return text;
+    }
+}

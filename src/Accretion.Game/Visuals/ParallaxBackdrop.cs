@@ -1,0 +1,50 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
+using Accretion.Game.Ui;
+
+namespace Accretion.Game.Visuals;
+
+/// <summary>Builds the scrolling space backdrop: two nebula tiles and two tiles for each of three star layers.</summary>
+public static class ParallaxBackdrop
+{
+    private static readonly Vector2 TileSize = new(1080f, 1920f);
+
+    public readonly record struct Parts(ParallaxBackground Component, Image[] BackgroundImages);
+
+    public static Parts Build(Transform canvas)
+    {
+        var root = UiBuilder.Stretched("Parallax Background", canvas);
+        var component = root.GameObject.AddComponent<ParallaxBackground>();
+        var backgrounds = Layer(root, "Background", null, out var images);
+        var stars = SpaceArt.StarLayerSprites;
+        component.Backgrounds = backgrounds;
+        component.Stars_Small = Layer(root, "Stars Small", stars[0], out _);
+        component.Stars_Middle = Layer(root, "Stars Middle", stars[1], out _);
+        component.Stars_Big = Layer(root, "Stars Big", stars[2], out _);
+        component.BackgroundImages = images;
+        component.BackgroundSprites = [.. SpaceArt.NebulaBackgrounds];
+        component.SpeedBackground = 12f;
+        component.SpeedStarsSmall = 20f;
+        component.SpeedStarsMiddle = 40f;
+        component.SpeedStarsBig = 70f;
+        return new Parts(component, images);
+    }
+
+    private static RectTransform[] Layer(RectTransform root, string name, Engine.Rendering.Sprite? sprite, out Image[] images)
+    {
+        var tiles = new RectTransform[2];
+        images = new Image[2];
+        for (var i = 0; i < 2; i++)
+        {
+            // Tiles hang from the bottom of the canvas; the second starts one tile higher.
+            var tile = (RectTransform)GameObject.Create<RectTransform>($"{name} {i}", root).Transform;
+            tile.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, i * TileSize.Y), TileSize + new Vector2(0f, 1f));
+            images[i] = UiBuilder.Image(tile, sprite, Color.White);
+            tiles[i] = tile;
+        }
+
+        return tiles;
+    }
+}
