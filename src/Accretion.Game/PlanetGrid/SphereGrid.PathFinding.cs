@@ -1,4 +1,5 @@
 using System.Numerics;
+using Accretion.Game.Diagnostics;
 
 namespace Accretion.Game.PlanetGrid;
 
@@ -78,7 +79,7 @@ public sealed partial class SphereGrid
     {
         if (indices is null)
         {
-            Runtime.Log.Error($"{nameof(FindPath)} needs a list to fill with the route.");
+            LogSink.Log(LogType.Error, $"{nameof(FindPath)} needs a list to fill with the route.");
             return 0;
         }
 

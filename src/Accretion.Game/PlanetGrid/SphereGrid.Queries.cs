@@ -1,4 +1,5 @@
 using System.Numerics;
+using Accretion.Game.Diagnostics;
 
 namespace Accretion.Game.PlanetGrid;
 
@@ -220,7 +221,7 @@ public sealed partial class SphereGrid
 
         if (results is null)
         {
-            Runtime.Log.Error($"{nameof(GetTilesWithinSteps)} needs a list to fill with the tiles found.");
+            LogSink.Log(LogType.Error, $"{nameof(GetTilesWithinSteps)} needs a list to fill with the tiles found.");
             return 0;
         }
 

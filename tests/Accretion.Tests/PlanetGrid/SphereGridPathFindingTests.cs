@@ -1,6 +1,6 @@
-using Accretion.Engine;
-using Accretion.Engine.Diagnostics;
+using Accretion.Game.Diagnostics;
 using Accretion.Game.PlanetGrid;
+using Accretion.Tests.Diagnostics;
 
 namespace Accretion.Tests.PlanetGrid;
 
@@ -290,8 +290,12 @@ public sealed class SphereGridPathFindingTests
     public void AMissingRouteListIsLoggedAndFindsNothing()
     {
         var grid = GridFixture.Generate(2);
+        LogSink.Reset();
+        var log = new RecordingLogWriter();
+        LogSink.SetWriter(log);
 
         Assert.Equal(0, grid.FindPath(0, 1, null));
-        Assert.Contains(EngineRuntime.Current.Log.Recent, e => e.Level == LogLevel.Error);
+        Assert.Equal(LogType.Error, Assert.Single(log.Entries).Type);
+        LogSink.Reset();
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Accretion.Engine;
-using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Mathematics;
+using Accretion.Game.Diagnostics;
 using Accretion.Game.PlanetGrid;
+using Accretion.Tests.Diagnostics;
 
 namespace Accretion.Tests.PlanetGrid;
 
@@ -253,9 +253,13 @@ public sealed class SphereGridQueryTests
     public void TheCountingFormNeedsAListToFill()
     {
         var grid = GridFixture.Generate(2);
+        LogSink.Reset();
+        var log = new RecordingLogWriter();
+        LogSink.SetWriter(log);
 
         Assert.Equal(0, grid.GetTilesWithinSteps(0, 1, 2, (List<int>?)null));
-        Assert.Contains(EngineRuntime.Current.Log.Recent, e => e.Level == LogLevel.Error);
+        Assert.Equal(LogType.Error, Assert.Single(log.Entries).Type);
+        LogSink.Reset();
     }
 
     [Theory]
