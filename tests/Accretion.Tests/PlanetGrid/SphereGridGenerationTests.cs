@@ -119,6 +119,16 @@ public sealed class SphereGridGenerationTests
         Assert.Equal(new Vector3(-0.5f, 1.309017f, 0.809017f), Raw(grid.tiles[14].centerPoint));
         Assert.Equal([12, 13, 27, 28, 34], grid.tiles[0].neighboursIndices);
         Assert.Equal([0, 13, 1, 14, 33, 34], grid.tiles[12].neighboursIndices);
+
+        // Tile 12's fan, from its first registered triangle (0, 12, 13), comes out wound backwards and is reversed.
+        int[][] fan = [[12, 0, 34], [12, 33, 34], [1, 12, 33], [12, 1, 14], [12, 13, 14], [0, 12, 13]];
+        var corners = grid.tiles[12].vertexPoints.Select(Raw).ToArray();
+        Assert.Equal(fan.Length, corners.Length);
+        for (var i = 0; i < fan.Length; i++)
+        {
+            var centroid = fan[i].Aggregate(Vector3.Zero, (sum, t) => sum + Raw(grid.tiles[t].centerPoint)) / 3f;
+            Assert.True(Vector3.Distance(centroid, corners[i]) < 1e-6f, $"corner {i}");
+        }
     }
 
     [Fact]
