@@ -146,11 +146,17 @@ public sealed partial class SphereGrid
             return null;
         }
 
+        var results = new List<int>();
+        if (!(distance > 0f))
+        {
+            // Nothing lies closer than a distance of zero, nor than a negative one (whose square would be positive).
+            return results;
+        }
+
         var reference = ReferenceCenter(tileIndex, worldSpace);
         var squaredDistance = distance * distance;
         var candidates = new List<int>(tiles[tileIndex].neighboursIndices);
         var accepted = new HashSet<int> { tileIndex };
-        var results = new List<int>();
         while (candidates.Count > 0)
         {
             var candidate = TakeLast(candidates);

@@ -279,6 +279,13 @@ public sealed class SphereGridQueryTests
         Assert.Equal(within.Where(i => i > Tile), grid.GetTilesWithinDistance(Tile, Distance * scale, worldSpace, i => i > Tile));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.2f)]
+    [InlineData(float.NaN)]
+    public void NoTileLiesWithinADistanceThatIsNotPositive(float distance) =>
+        Assert.Empty(GridFixture.Generate(8).GetTilesWithinDistance(100, distance)!);
+
     [Fact]
     public void TheTilesBetweenTwoTilesIgnoreObstacles()
     {
