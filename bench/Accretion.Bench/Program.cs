@@ -1,3 +1,5 @@
+using Accretion.Bench.PlanetGrid;
+
 namespace Accretion.Bench;
 
 /// <summary>
@@ -9,6 +11,8 @@ internal static class Program
     private static readonly IBenchmark[] Benchmarks =
     [
         new FrameLoopBenchmark(),
+        new GridGenerateBenchmark(),
+        new GridPathBenchmark(),
         new UiFrameBenchmark(),
     ];
 
