@@ -153,6 +153,25 @@ public class RectTransform : Transform
         corners[3] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0f), m);
     }
 
+    /// <summary>The smallest box in the local space of <paramref name="reference"/> around the element's four corners.</summary>
+    public Bounds GetBoundsIn(Transform reference)
+    {
+        ArgumentNullException.ThrowIfNull(reference);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        var toReference = reference.WorldToLocalMatrix;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var local = Vector3.Transform(corner, toReference);
+            min = Vector3.Min(min, local);
+            max = Vector3.Max(max, local);
+        }
+
+        return Bounds.FromMinMax(min, max);
+    }
+
     /// <summary>The smallest upright rectangle in world space (screen pixels inside a canvas) around the element.</summary>
     public Rect WorldBounds()
     {
