@@ -1,4 +1,5 @@
 using Accretion.Engine.Core;
+using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Scenes;
 
@@ -60,6 +61,8 @@ public sealed class GameHandler : Component
     /// <summary>The start-up of the game scene, once per scene, after every component of the scene is awake.</summary>
     protected override void Start()
     {
+        // Amounts are formatted in the language's culture from the first text on.
+        GameUtils.InitCulture();
         GameReferences.Instance?.TheParallaxBackground?.Initialize();
         OnPlanetGenerated();
     }

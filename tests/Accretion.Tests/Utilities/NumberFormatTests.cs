@@ -1,5 +1,6 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
+using Accretion.Game.Scenes;
 using Accretion.Game.Utilities;
 using Accretion.Tests.Support;
 using Tables = Accretion.Engine.Localisation.Localisation;
@@ -253,4 +254,18 @@ public sealed class NumberFormatTests
     [Fact]
     public void ANegativeLetterIndexIsRefused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => GameUtils.LetterCode(-1));
+
+    [Fact]
+    public void TheGameSceneTakesTheCultureAtItsStart()
+    {
+        GameUtils.ResetCulture();
+        var runtime = GameTestEngine.Create();
+        Tables.Current.SetLanguage("Russian");
+
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        runtime.Step(TestEngine.FrameSeconds);
+
+        Assert.Equal("ru-RU", GameUtils.Culture?.Name);
+        Assert.Equal("1,5 млн", Format(1.5e6, trimZeros: true));
+    }
 }
