@@ -96,10 +96,10 @@ public static class MatterLevels
         return CurrentPlanetMatterActive[planet] ? CurrentPlanetMatterMultipliers[planet] : 1;
     }
 
-    /// <summary>The factor that the planets above a planet give to its production; 1 for the last planet and while none does.</summary>
+    /// <summary>The factor that the planets above a planet give to its production; 1 from the last planet on and while none does.</summary>
     public static double GetPreviousPlanetsMatterMultiplier(int planet)
     {
-        GameBalance.RequirePlanet(planet);
+        ArgumentOutOfRangeException.ThrowIfNegative(planet);
         return planet < SlotCount && PreviousPlanetsMatterActive[planet] ? PreviousPlanetsMatterMultipliers[planet] : 1;
     }
 
@@ -118,7 +118,7 @@ public static class MatterLevels
         RequirePurchase(price, levels);
         int planet = GameHandler.CurrentPlanetIndex;
         GameBalance.RequirePlanet(planet);
-        if (CurrentPlanetMatterLevels[planet] + levels > MaxLevel)
+        if (levels > MaxLevel - CurrentPlanetMatterLevels[planet])
         {
             return false;
         }
@@ -152,7 +152,7 @@ public static class MatterLevels
         int planet = GameHandler.CurrentPlanetIndex;
         GameBalance.RequirePlanet(planet);
         int slot = planet - 1;
-        if (slot < 0 || PreviousPlanetsMatterLevels[slot] + levels > MaxLevel)
+        if (slot < 0 || levels > MaxLevel - PreviousPlanetsMatterLevels[slot])
         {
             return false;
         }

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
@@ -28,6 +29,7 @@ public static class UpgradeLevels
 
     private static readonly int[] UpgradeLevelsByFlatIndex = new int[GameBalance.UpgradeCount];
     private static readonly int[] DoubleTapLevels = new int[PlanetCount];
+    private static readonly ReadOnlyCollection<int> DoubleTapLevelsView = Array.AsReadOnly(DoubleTapLevels);
 
     private static bool isInitialised;
     private static Func<double>? currentScore;
@@ -39,7 +41,7 @@ public static class UpgradeLevels
     public static int TotalLevels { get; private set; }
 
     /// <summary>The double-tap level of each planet; planets above the last unlocked one read 0.</summary>
-    public static IReadOnlyList<int> GetDoubleTapLevels() => DoubleTapLevels;
+    public static IReadOnlyList<int> GetDoubleTapLevels() => DoubleTapLevelsView;
 
     /// <summary>The sum of the double-tap levels of the unlocked planets: the level the double-tap price grows with.</summary>
     public static int TotalDoubleTapLevels
@@ -167,7 +169,7 @@ public static class UpgradeLevels
     {
         ArgumentOutOfRangeException.ThrowIfNegative(levels);
         int level = CurrentLevel(upgrade);
-        if (upgrade != DoubleTapIndex && level + levels > MaxLevel)
+        if (upgrade != DoubleTapIndex && levels > MaxLevel - level)
         {
             return -1;
         }
@@ -192,7 +194,7 @@ public static class UpgradeLevels
         }
 
         int planet = CurrentPlanet;
-        DoubleTapLevels[planet] += levels;
+        DoubleTapLevels[planet] = checked(DoubleTapLevels[planet] + levels);
         GamePrefs.SetDoubleTapLevel(planet, DoubleTapLevels[planet]);
         LevelChanged?.Invoke(null, new LevelChangedArgs(DoubleTapIndex, levels));
     }

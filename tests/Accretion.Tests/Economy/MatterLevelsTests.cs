@@ -58,8 +58,9 @@ public sealed class MatterLevelsTests : LevelsTestBase
             Assert.True(BuyCurrentPlanetMatter());
         }
 
-        // Two levels from 29 would pass 30.
+        // Two levels from 29 would pass 30, and so would a count that overflows the sum.
         Assert.False(MatterLevels.BuyCurrentPlanetMatter(80, 2));
+        Assert.False(MatterLevels.BuyCurrentPlanetMatter(40, int.MaxValue));
         Assert.True(BuyCurrentPlanetMatter());
         int chargedAt30 = blackHoles;
 
@@ -98,6 +99,7 @@ public sealed class MatterLevelsTests : LevelsTestBase
         var seen = new List<LevelChangedArgs>();
         MatterLevels.PreviousPlanetsMatterLevelRaised += (_, e) => seen.Add(e);
 
+        Assert.False(MatterLevels.BuyPreviousPlanetsMatter(120, int.MaxValue));
         Assert.True(BuyPreviousPlanetsMatter());
         Assert.False(BuyPreviousPlanetsMatter());
 
@@ -124,7 +126,7 @@ public sealed class MatterLevelsTests : LevelsTestBase
             Assert.True(MatterLevels.IsPreviousPlanetsMatterActive(planet));
         }
 
-        for (int planet = 3; planet < GameBalance.PlanetCount; planet++)
+        for (int planet = 3; planet <= GameBalance.PlanetCount; planet++)
         {
             Assert.Equal(1, MatterLevels.GetPreviousPlanetsMatterMultiplier(planet));
         }

@@ -26,6 +26,7 @@ public sealed class UpgradeLevelsTests : LevelsTestBase
         Assert.Equal((2, expected), UpgradeLevels.GetAffordableLevels(Upgrade, 10));
         Assert.Equal(expected, UpgradeLevels.GetLevelsCost(Upgrade, 2));
         Assert.Equal(-1, UpgradeLevels.GetLevelsCost(Upgrade, 3));
+        Assert.Equal(-1, UpgradeLevels.GetLevelsCost(Upgrade, int.MaxValue));
     }
 
     [Fact]
@@ -145,6 +146,18 @@ public sealed class UpgradeLevelsTests : LevelsTestBase
     }
 
     [Fact]
+    public void AnInfiniteScoreCountsDoubleTapLevelsOnlyWhileTheirPriceIsFinite()
+    {
+        StartScene();
+        Score = double.PositiveInfinity;
+
+        var (count, _) = UpgradeLevels.GetAffordableLevels(UpgradeLevels.DoubleTapIndex, -1);
+
+        Assert.True(double.IsFinite(GameBalance.DoubleTapCost(count - 1)));
+        Assert.False(double.IsFinite(GameBalance.DoubleTapCost(count)));
+    }
+
+    [Fact]
     public void OnlyTheUnlockedPlanetsAreLoadedAndStoredLevelsOutside0To30AreClamped()
     {
         GamePrefs.SetUpgradeLevel(0, 0, 12);
@@ -241,6 +254,9 @@ public sealed class UpgradeLevelsTests : LevelsTestBase
         Assert.Throws<ArgumentOutOfRangeException>(() => UpgradeLevels.AddUpgradeLevels(UpgradeLevels.DoubleTapIndex, 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => UpgradeLevels.AddUpgradeLevels(Upgrade, -1));
         Assert.Throws<ArgumentOutOfRangeException>(() => UpgradeLevels.AddDoubleTapLevels(-1));
+        UpgradeLevels.AddDoubleTapLevels(1);
+        Assert.Throws<OverflowException>(() => UpgradeLevels.AddDoubleTapLevels(int.MaxValue));
+        Assert.Equal(1, UpgradeLevels.GetDoubleTapLevels()[0]);
         Assert.Equal(0, UpgradeLevels.TotalLevels);
     }
 }
