@@ -3,6 +3,7 @@ using Accretion.Engine;
 using Accretion.Engine.World;
 using Raylib_cs;
 using Material = Raylib_cs.Material;
+using Shader = Raylib_cs.Shader;
 using EngineMesh = Accretion.Engine.World.Mesh;
 using GpuMesh = Raylib_cs.Mesh;
 
