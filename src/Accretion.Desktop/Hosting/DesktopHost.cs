@@ -44,13 +44,13 @@ internal sealed class DesktopHost(HostOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         using var textures = new TextureCache();
-        using var world = new WorldRenderer(log);
+        using var world = new WorldRenderer(runtime, textures);
         var ui = new UiRenderer(textures);
         var input = new RaylibInput();
         runtime.Draw = () =>
         {
             ui.Draw(runtime, behindWorld: true);
-            world.Draw(runtime);
+            world.Draw();
             ui.Draw(runtime, behindWorld: false);
         };
 

@@ -5,7 +5,8 @@ namespace Accretion.Engine.World;
 
 /// <summary>
 /// A directional light shining along its object's forward axis. The first enabled light of the loaded scenes is the
-/// main light of lit materials; a scene without one is lit as if by a white light from the upper left, behind the viewer.
+/// main light of lit materials; a scene without one is lit as if by a white light of intensity 0.7 shining from the
+/// upper right and from behind a camera that looks along +z.
 /// </summary>
 public sealed class Light : Component
 {

@@ -157,6 +157,19 @@ public sealed class Material
     /// <summary>The value set for the property, else the shader's default; an unknown name is an error.</summary>
     public Vector4 GetVector(string name) => GetValue(name);
 
+    /// <summary>The value set for the property, else the shader's default; false when there is neither.</summary>
+    public bool TryGetVector(string name, out Vector4 value)
+    {
+        if (values.TryGetValue(CheckName(name), out value))
+        {
+            return true;
+        }
+
+        var property = shader.FindProperty(name);
+        value = property?.DefaultValue ?? default;
+        return property is not null;
+    }
+
     public void SetTexture(string name, Texture? texture) => textures[CheckName(name)] = texture;
 
     /// <summary>The texture set for the property, or null (the host then samples white).</summary>
@@ -212,16 +225,9 @@ public sealed class Material
         }
     }
 
-    private Vector4 GetValue(string name)
-    {
-        if (values.TryGetValue(CheckName(name), out var value))
-        {
-            return value;
-        }
-
-        return shader.FindProperty(name)?.DefaultValue
-            ?? throw new ArgumentException($"The material '{Name}' has no value named '{name}': its shader '{shader.Name}' does not read one and none was set.", nameof(name));
-    }
+    private Vector4 GetValue(string name) => TryGetVector(name, out var value)
+        ? value
+        : throw new ArgumentException($"The material '{Name}' has no value named '{name}': its shader '{shader.Name}' does not read one and none was set.", nameof(name));
 
     /// <summary>Scale in X and Y, offset in Z and W.</summary>
     private Vector4 TextureTransform(string name) =>

@@ -43,6 +43,8 @@ public sealed class ParticleSystem : Component
     private const uint NoisePurpose = 18;
     private const uint FadePurpose = 19;
     private const uint ColorOverLifetimePurpose = 20;
+    private const uint TrailWidthPurpose = 21;
+    private const uint TrailColorPurpose = 22;
 
     private static uint seedCounter;
 
@@ -118,6 +120,22 @@ public sealed class ParticleSystem : Component
         ArgumentOutOfRangeException.ThrowIfNegative(age);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(age, GetTrailPointCount(index));
         return trails!.Point(ParticleAt(index).TrailSlot, age);
+    }
+
+    /// <summary>Width of the trail of particle <paramref name="index"/> at a share of its length: 0 at the particle, 1 at the end.</summary>
+    public float GetTrailWidth(int index, float along)
+    {
+        ref var particle = ref ParticleAt(index);
+        var width = Trails.WidthOverTrail.Evaluate(along, ParticleRandom.Fixed(particle.RandomSeed, TrailWidthPurpose));
+        return Trails.SizeAffectsWidth ? width * particle.StartSize : width;
+    }
+
+    /// <summary>Colour of the trail of particle <paramref name="index"/> at a share of its length: 0 at the particle, 1 at the end.</summary>
+    public Color GetTrailColor(int index, float along)
+    {
+        ref var particle = ref ParticleAt(index);
+        var color = Trails.ColorOverTrail.Evaluate(along, ParticleRandom.Fixed(particle.RandomSeed, TrailColorPurpose));
+        return Trails.InheritParticleColor ? color * particle.Color : color;
     }
 
     /// <summary>Starts emitting from the start of a cycle, unless already emitting; with children, their systems too.</summary>
