@@ -211,7 +211,11 @@ public sealed class ParticleSystemTests
         });
 
         system.Play();
-        runtime.Run(6, Frame);
+        runtime.Step(Frame);
+        Assert.Equal(1, system.GetTrailPointCount(0));
+        Near(Vector3.Zero, system.GetTrailPoint(0, 0));
+
+        runtime.Run(5, Frame);
         // 10 units a second, a point every frame (0.2 units), each lasting 0.1 s: about five points, newest first.
         Assert.InRange(system.GetTrailPointCount(0), 4, 6);
         Assert.True(system.GetTrailPoint(0, 0).Z > system.GetTrailPoint(0, 1).Z);

@@ -75,9 +75,10 @@ public sealed class ParticleSystem : Component
     public ColorOverLifetimeModule ColorOverLifetime { get; private set; } = new();
 
     /// <summary>The material of the particles' pictures; by default a soft white disc, alpha blended.</summary>
-    public Material Material { get; set; } = DefaultMaterial("particle");
+    public Material Material { get; set; } = DefaultMaterial("particle", BuiltinTextures.SoftDisc);
 
-    public Material TrailMaterial { get; set; } = DefaultMaterial("particle trail");
+    /// <summary>The material of the trails; by default plain white, alpha blended.</summary>
+    public Material TrailMaterial { get; set; } = DefaultMaterial("particle trail", null);
 
     /// <summary>Seed of the system's random choices, used at each <see cref="Play"/>; 0 picks a new one every time.</summary>
     public uint RandomSeed { get; set; }
@@ -257,9 +258,9 @@ public sealed class ParticleSystem : Component
         cycleTime = clock = emissionDebt = 0f;
     }
 
-    private static Material DefaultMaterial(string name) => new(Shader.Unlit, name)
+    private static Material DefaultMaterial(string name, Texture? texture) => new(Shader.Unlit, name)
     {
-        MainTexture = BuiltinTextures.SoftDisc,
+        MainTexture = texture,
         BlendMode = BlendMode.Alpha,
         DepthWrite = false,
         CullMode = CullMode.Off,
@@ -440,9 +441,16 @@ public sealed class ParticleSystem : Component
             trailSlot = trails.Rent();
         }
 
+        var simulationPosition = Vector3.Transform(position, toSimulation);
+        if (trailSlot >= 0)
+        {
+            // A trail starts where its particle is born.
+            trails!.Record(trailSlot, simulationPosition, clock, Trails.MinVertexDistance, float.PositiveInfinity);
+        }
+
         particles[count++] = new Particle
         {
-            Position = Vector3.Transform(position, toSimulation),
+            Position = simulationPosition,
             Velocity = Vector3.TransformNormal(direction, toSimulation) * Main.StartSpeed.Evaluate(cycle, ParticleRandom.Fixed(seed, SpeedPurpose)),
             StartLifetime = lifetime,
             RemainingLifetime = lifetime,

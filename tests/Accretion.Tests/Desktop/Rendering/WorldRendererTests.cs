@@ -52,6 +52,7 @@ public sealed class WorldRendererTests
                 Assert.True(picture.Dominant(scene.SphereBottom, 1), $"the lower half of the sphere is green at scale {scale}");
                 Assert.True(picture.Brighter(scene.SphereLitSide, scene.SphereShadedSide), $"the light reaches one side of the sphere at scale {scale}");
                 Assert.True(picture.Yellow(scene.LineMiddle), $"the yellow line is drawn at scale {scale}");
+                Assert.True(picture.Dominant(scene.TrailStart, 1), $"the comet's trail is drawn from its birth place at scale {scale}");
                 var burstShare = picture.ShareLit(scene.BurstCentre, 0.7f);
                 Assert.True(burstShare is > 0.25f and < 0.95f, $"the particle burst covers {burstShare:P0} of its sphere's circle at scale {scale}");
                 Assert.True(picture.Cyan(scene.ScreenCentre), $"the texture shows the cyan quad its camera sees at scale {scale}");
@@ -93,6 +94,7 @@ public sealed class WorldRendererTests
         Vector3 SphereLitSide,
         Vector3 SphereShadedSide,
         Vector3 LineMiddle,
+        Vector3 TrailStart,
         Vector3 BurstCentre,
         Vector3 ScreenCentre,
         Vector3 ScreenCorner,
@@ -127,6 +129,22 @@ public sealed class WorldRendererTests
             burst.Shape.Radius = 0.7f;
             burst.Emission.RateOverTime = 0f;
             burst.Emission.SetBursts([new ParticleBurst(0f, 40f)]);
+
+            // A tiny particle flying right at 30 units a second, trailing a green band.
+            var comet = new GameObject("comet").AddComponent<ParticleSystem>();
+            comet.Transform.SetPositionAndRotation(new Vector3(-2.5f, 0.8f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+            comet.Main.SimulationSpace = SimulationSpace.World;
+            comet.Main.StartSpeed = 30f;
+            comet.Main.StartSize = 0.01f;
+            comet.Shape.Enabled = false;
+            comet.Emission.RateOverTime = 0f;
+            comet.Emission.SetBursts([new ParticleBurst(0f, 1f)]);
+            comet.Trails.Enabled = true;
+            comet.Trails.Lifetime = 1f;
+            comet.Trails.WidthOverTrail = 0.25f;
+            comet.Trails.SizeAffectsWidth = false;
+            comet.Trails.InheritParticleColor = false;
+            comet.Trails.ColorOverTrail = new Color(0.1f, 1f, 0.1f);
 
             // A second camera far off to the side sees a cyan quad on a layer the main camera leaves out.
             var texture = new RenderTexture(128, 128, name: "preview");
@@ -174,6 +192,7 @@ public sealed class WorldRendererTests
                 SphereLitSide: new Vector3(-2.2f, 2.5f, -0.6f),
                 SphereShadedSide: new Vector3(-0.8f, 2.5f, -0.6f),
                 LineMiddle: new Vector3(0f, -0.5f, 0f),
+                TrailStart: new Vector3(-2.2f, 0.8f, 0f),
                 BurstCentre: new Vector3(1.5f, 2.5f, 0f),
                 ScreenCentre: new Vector3(0f, -3f, 0f),
                 ScreenCorner: new Vector3(-1.1f, -4.1f, 0f),
