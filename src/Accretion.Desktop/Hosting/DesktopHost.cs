@@ -17,6 +17,9 @@ internal sealed class DesktopHost(HostOptions options)
 {
     public const string Title = "Accretion";
 
+    /// <summary>Frames per second while the game leaves the rate to the host (a target of −1).</summary>
+    public const int DefaultFrameRate = 60;
+
     public int Run()
     {
         var log = new EngineLog();
@@ -42,7 +45,6 @@ internal sealed class DesktopHost(HostOptions options)
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         using var textures = new TextureCache();
         using var world = new WorldRenderer(runtime, textures);
         var ui = new UiRenderer(textures);
@@ -57,8 +59,15 @@ internal sealed class DesktopHost(HostOptions options)
         UpdateScreen(runtime);
         runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);
         var frames = 0;
+        var frameRate = 0;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
         {
+            if (runtime.Application.TargetFrameRate != frameRate)
+            {
+                frameRate = runtime.Application.TargetFrameRate;
+                Raylib.SetTargetFPS(frameRate > 0 ? frameRate : DefaultFrameRate);
+            }
+
             runtime.SetPaused(Raylib.IsWindowMinimized());
             runtime.SetFocused(Raylib.IsWindowFocused());
             UpdateScreen(runtime);
