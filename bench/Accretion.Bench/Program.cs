@@ -8,6 +8,8 @@ internal static class Program
 {
     private static readonly IBenchmark[] Benchmarks =
     [
+        new World.WorldDrawBenchmark(),
+        new World.ParticlesBenchmark(),
     ];
 
     private static int Main(string[] args)
