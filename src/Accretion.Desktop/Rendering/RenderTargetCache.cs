@@ -8,12 +8,16 @@ namespace Accretion.Desktop.Rendering;
 /// <summary>
 /// GPU copies of the engine's render textures, made when first drawn into or shown and again after the texture was
 /// released or recreated. A format the device cannot draw into falls back to the nearest one it can, with a warning.
+/// Targets neither drawn into nor shown for a few seconds are freed (a scene reload leaves its textures behind).
 /// Also holds the off-screen target that a render scale other than 1 draws the world into.
 /// </summary>
 internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities capabilities, EngineLog log) : IDisposable
 {
-    private readonly Dictionary<RenderTexture, (RenderTexture2D Target, int Version)> targets = new(ReferenceEqualityComparer.Instance);
+    private const int FramesKeptUnused = 300;
+
+    private readonly Dictionary<RenderTexture, Entry> targets = new(ReferenceEqualityComparer.Instance);
     private RenderTexture2D scaled;
+    private int frame;
 
     /// <summary>The framebuffer of the texture, created when needed.</summary>
     public RenderTexture2D Get(RenderTexture texture)
@@ -23,6 +27,7 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
         {
             if (entry.Version == texture.Version)
             {
+                entry.LastUsedFrame = frame;
                 return entry.Target;
             }
 
@@ -30,7 +35,7 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
         }
 
         var target = Make(texture);
-        targets[texture] = (target, texture.Version);
+        targets[texture] = new Entry(target, texture.Version) { LastUsedFrame = frame };
         return target;
     }
 
@@ -51,10 +56,13 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
         return scaled;
     }
 
-    /// <summary>Frees the targets of textures that were released; a released texture is made again when next used.</summary>
+    /// <summary>Counts the frames that decide which targets are unused.</summary>
+    public void BeginFrame(int number) => frame = number;
+
+    /// <summary>Frees the targets of textures released or unused for a while; such a texture is made again when next used.</summary>
     public void Trim()
     {
-        foreach (var (texture, entry) in targets.Where(t => !t.Key.IsCreated).ToList())
+        foreach (var (texture, entry) in targets.Where(t => !t.Key.IsCreated || frame - t.Value.LastUsedFrame > FramesKeptUnused).ToList())
         {
             Raylib.UnloadRenderTexture(entry.Target);
             targets.Remove(texture);
@@ -63,9 +71,9 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
 
     public void Dispose()
     {
-        foreach (var (target, _) in targets.Values)
+        foreach (var entry in targets.Values)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadRenderTexture(entry.Target);
         }
 
         targets.Clear();
@@ -89,5 +97,14 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
         Raylib.SetTextureFilter(target.Texture, texture.FilterMode == EngineFilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, texture.WrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return target;
+    }
+
+    private sealed class Entry(RenderTexture2D target, int version)
+    {
+        public RenderTexture2D Target { get; } = target;
+
+        public int Version { get; } = version;
+
+        public int LastUsedFrame { get; set; }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Accretion.Engine;
+using Accretion.Engine.Physics;
 using Accretion.Engine.World;
 using Accretion.Engine.World.Particles;
 using Raylib_cs;
@@ -75,6 +76,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw()
     {
         frame++;
+        RenderTargets.BeginFrame(frame);
         Rlgl.DrawRenderBatchActive();
         Gather();
         foreach (var camera in runtime.Scenes.FindComponents<Camera>())
@@ -115,7 +117,7 @@ internal sealed class WorldRenderer : IDisposable
         RenderTargets.Dispose();
     }
 
-    private static bool Draws(Camera camera, int layer) => (camera.CullingMask & (1 << layer)) != 0;
+    private static bool Draws(Camera camera, int layer) => LayerTable.InMask(layer, camera.CullingMask);
 
     private void Gather()
     {

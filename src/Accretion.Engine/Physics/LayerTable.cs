@@ -24,6 +24,9 @@ public sealed class LayerTable
         names[5] = "UI";
     }
 
+    /// <summary>Whether the mask has the bit of the layer; a number outside 0 to 31 is in no mask.</summary>
+    public static bool InMask(int layer, int mask) => (uint)layer < LayerCount && (mask & (1 << layer)) != 0;
+
     /// <summary>Names a layer that is not built in; naming it again with the same name does nothing.</summary>
     public void Define(int layer, string name)
     {

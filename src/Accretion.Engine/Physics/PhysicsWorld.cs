@@ -71,5 +71,5 @@ public sealed class PhysicsWorld
 
     internal void Unregister(Collider collider) => colliders.Remove(collider);
 
-    private static bool Tests(Collider collider, int layerMask) => (layerMask & (1 << collider.GameObject.Layer)) != 0;
+    private static bool Tests(Collider collider, int layerMask) => LayerTable.InMask(collider.GameObject.Layer, layerMask);
 }

@@ -55,6 +55,11 @@ public sealed class RaycastTests
         Assert.True(runtime.Physics.Raycast(AlongZ, out hit, layerMask: PhysicsWorld.AllLayers));
         Assert.Equal("ignored", hit.GameObject.Name);
         Assert.False(runtime.Physics.Raycast(AlongZ, out _, layerMask: 1 << 20));
+
+        // A layer number beyond 31 would alias a real layer under a plain shift; it belongs to no mask.
+        decoration.GameObject.Layer = 40;
+        Assert.True(runtime.Physics.Raycast(AlongZ, out hit, layerMask: 1 << 8));
+        Assert.Same(planet, hit.Collider);
     }
 
     [Theory]
