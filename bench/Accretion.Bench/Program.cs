@@ -1,3 +1,5 @@
+using Accretion.Bench.PlanetGrid;
+
 namespace Accretion.Bench;
 
 /// <summary>
@@ -8,6 +10,10 @@ internal static class Program
 {
     private static readonly IBenchmark[] Benchmarks =
     [
+        new FrameLoopBenchmark(),
+        new GridGenerateBenchmark(),
+        new GridPathBenchmark(),
+        new UiFrameBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
     ];

@@ -1,9 +1,12 @@
 using Accretion.Desktop.Rendering;
+using Accretion.Desktop.Showcase;
 using Accretion.Engine;
 using Accretion.Engine.Diagnostics;
+using Accretion.Engine.Rendering;
 using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
 using Accretion.Game.Scenes;
+using Accretion.Game.State;
 using Raylib_cs;
 
 namespace Accretion.Desktop.Hosting;
@@ -33,7 +36,7 @@ internal sealed class DesktopHost(HostOptions options)
 
         var store = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
         var runtime = new EngineRuntime(new EngineOptions { Clock = new SystemClock(), Preferences = store, Log = log });
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -45,9 +48,14 @@ internal sealed class DesktopHost(HostOptions options)
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        using var textures = new TextureCache();
-        using var world = new WorldRenderer(runtime, textures);
-        var ui = new UiRenderer(textures);
+        var textures = new TextureCache();
+        var world = new WorldRenderer(runtime, textures);
+        var glyphs = new GlyphAtlas();
+        var ui = new UiRenderer(textures, glyphs)
+        {
+            // Raw images showing a camera's render texture; its rows run bottom-up.
+            ResolveTexture = texture => texture is RenderTexture target ? (world.RenderTargets.Get(target).Texture, true) : null,
+        };
         var input = new RaylibInput();
         runtime.Draw = () =>
         {
@@ -57,7 +65,16 @@ internal sealed class DesktopHost(HostOptions options)
         };
 
         UpdateScreen(runtime);
-        runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);
+        if (options.Showcase is not null)
+        {
+            var index = runtime.Scenes.SceneCountInBuildSettings;
+            runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
+            runtime.Scenes.LoadSceneNow(index);
+        }
+        else
+        {
+            runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);
+        }
         var frames = 0;
         var frameRate = 0;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
@@ -93,6 +110,11 @@ internal sealed class DesktopHost(HostOptions options)
         // The quit path: components store their values, then the store reaches the disk.
         runtime.NotifyQuitting();
         store.Save();
+
+        // GPU resources go before the window: they belong to its context.
+        world.Dispose();
+        glyphs.Dispose();
+        textures.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

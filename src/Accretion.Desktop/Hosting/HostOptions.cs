@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Accretion.Desktop.Hosting;
 
 /// <summary>Command-line options of the desktop host.</summary>
-internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height)
+internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null)
 {
-    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size).";
+    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui (show the UI test screen instead of the game).";
 
     public static HostOptions Parse(IReadOnlyList<string> args, string defaultDataDirectory)
     {
@@ -13,6 +13,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
         string? screenshot = null;
         var dataDirectory = defaultDataDirectory;
         var (width, height) = (540, 960);
+        string? showcase = null;
         for (var i = 0; i < args.Count; i++)
         {
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value. {Usage}");
@@ -39,11 +40,14 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     }
 
                     break;
+                case "--showcase":
+                    showcase = Next() is "ui" ? "ui" : throw new ArgumentException($"--showcase knows only 'ui'. {Usage}");
+                    break;
                 default:
                     throw new ArgumentException($"Unknown option '{args[i]}'. {Usage}");
             }
         }
 
-        return new HostOptions(frames, screenshot, dataDirectory, width, height);
+        return new HostOptions(frames, screenshot, dataDirectory, width, height, showcase);
     }
 }

@@ -1,136 +1,190 @@
 using System.Numerics;
 using Accretion.Engine;
+using Accretion.Engine.Core;
+using Accretion.Engine.Mathematics;
+using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Raylib_cs;
+using Color = Accretion.Engine.Mathematics.Color;
 using Image = Accretion.Engine.Ui.Image;
 using Texture2D = Raylib_cs.Texture2D;
+using Transform = Accretion.Engine.Core.Transform;
 
 namespace Accretion.Desktop.Rendering;
 
 /// <summary>
-/// Draws every canvas in sort order, each element after its parent and in sibling order. UI world space is screen
-/// pixels with y up; the window's y runs down, so every point is flipped on the way out.
+/// The UI pass: lays out every canvas, then draws them in sort order, each element after its parent and in sibling
+/// order, with canvas-group alphas multiplied down the tree and rectangle masks clipping their branches. UI world
+/// space is screen pixels with y up; the window's y runs down, so every point is flipped on the way out.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures)
+internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs)
 {
     private readonly Vector3[] corners = new Vector3[4];
-    private readonly List<Canvas> canvases = [];
+    private readonly UiTextDrawer text = new(glyphs);
+
+    /// <summary>
+    /// Resolves textures the engine does not hold in memory (a camera's render target) for raw images: the GPU
+    /// texture and whether its rows run bottom-up. Null when a texture is not known.
+    /// </summary>
+    public Func<ITexture, (Texture2D Texture, bool FlipY)?>? ResolveTexture { get; set; }
 
     /// <summary>Draws the canvases that lie behind the 3D scene (<paramref name="behindWorld"/>) or over it.</summary>
     public void Draw(EngineRuntime runtime, bool behindWorld)
     {
-        canvases.Clear();
-        canvases.AddRange(runtime.Scenes.FindComponents<Canvas>());
-        canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        Canvas.ForceUpdateCanvases();
         var screenHeight = runtime.Screen.Height;
-        foreach (var canvas in canvases)
+        var canvases = Canvas.ActiveCanvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (canvas.IsActiveAndEnabled && canvas.BehindWorld == behindWorld)
+            if (canvases[i].BehindWorld == behindWorld)
             {
-                DrawTree(canvas.RectTransform, screenHeight);
+                DrawTree(canvases[i].RectTransform, 1f, null, screenHeight);
             }
         }
     }
 
-    private void DrawTree(RectTransform node, int screenHeight)
+    private void DrawTree(Transform node, float parentAlpha, Rect? clip, int screenHeight)
     {
         if (!node.GameObject.ActiveInHierarchy)
         {
             return;
         }
 
-        foreach (var component in node.GameObject.Components)
+        var alpha = parentAlpha;
+        if (CanvasGroup.Find(node) is { } group)
         {
-            if (component is Graphic { IsActiveAndEnabled: true } graphic && graphic.Color.A > 0f)
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        }
+
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var outline = FindOutline(node.GameObject);
+        var components = node.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
-                node.GetWorldCorners(corners);
-                switch (graphic)
+                var color = graphic.Color * graphic.TintColor;
+                color = color with { A = color.A * alpha };
+                if (outline is not null)
                 {
-                    case Image image:
-                        DrawImage(image, screenHeight);
-                        break;
-                    case Text text:
-                        DrawText(text, screenHeight);
-                        break;
+                    var outlineColor = outline.EffectColor with { A = outline.EffectColor.A * alpha * (outline.UseGraphicAlpha ? color.A : 1f) };
+                    var d = outline.EffectDistance;
+                    foreach (var shift in (ReadOnlySpan<Vector2>)[new(d.X, d.Y), new(-d.X, d.Y), new(d.X, -d.Y), new(-d.X, -d.Y)])
+                    {
+                        DrawGraphic(graphic, outlineColor, shift, screenHeight);
+                    }
                 }
+
+                DrawGraphic(graphic, color, Vector2.Zero, screenHeight);
             }
         }
 
-        foreach (var child in node.Children)
+        var childClip = clip;
+        if (node is RectTransform rect && RectMask.Find(node) is not null)
         {
-            if (child is RectTransform rect)
+            var bounds = rect.WorldBounds();
+            childClip = clip is { } outer ? Intersect(outer, bounds) : bounds;
+            Scissor(childClip.Value, screenHeight);
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawTree(children[i], alpha, childClip, screenHeight);
+        }
+
+        if (childClip != clip)
+        {
+            if (clip is { } outer)
             {
-                DrawTree(rect, screenHeight);
+                Scissor(outer, screenHeight);
+            }
+            else
+            {
+                Raylib.EndScissorMode();
             }
         }
     }
 
-    private void DrawImage(Image image, int screenHeight)
+    private void DrawGraphic(Graphic graphic, Color color, Vector2 shift, int screenHeight)
     {
-        var bottom = new Vector2(corners[3].X - corners[0].X, corners[3].Y - corners[0].Y);
-        var side = new Vector2(corners[1].X - corners[0].X, corners[1].Y - corners[0].Y);
-        var width = bottom.Length();
-        var height = side.Length();
-        if (width < 0.01f || height < 0.01f)
+        if (color.A <= 0f)
         {
             return;
         }
 
-        var center = (corners[0] + corners[2]) / 2f;
-        var angle = MathF.Atan2(bottom.Y, bottom.X) * 180f / MathF.PI;
-        Texture2D texture;
-        Rectangle source;
-        if (image.Sprite is { } sprite)
+        var toWorld = graphic.Transform.LocalToWorldMatrix;
+        if (shift != Vector2.Zero)
         {
-            texture = textures.Get(sprite.Texture);
-            var area = sprite.Area;
-            source = new Rectangle(area.X, sprite.Texture.Height - area.Y - area.Height, area.Width, area.Height);
-            if (image.PreserveAspect)
-            {
-                var fit = MathF.Min(width / area.Width, height / area.Height);
-                (width, height) = (area.Width * fit, area.Height * fit);
-            }
-        }
-        else
-        {
-            texture = textures.White;
-            source = new Rectangle(0, 0, 1, 1);
+            toWorld = Matrix4x4.CreateTranslation(new Vector3(shift, 0f)) * toWorld;
         }
 
-        var destination = new Rectangle(center.X, screenHeight - center.Y, width, height);
-        Raylib.DrawTexturePro(texture, source, destination, new Vector2(width / 2f, height / 2f), -angle, image.Color.ToRaylib());
+        switch (graphic)
+        {
+            case Image image:
+                UiImageDrawer.Draw(image, image.Sprite is { } sprite ? textures.Get(sprite.Texture) : textures.White, toWorld, screenHeight, color.ToRaylib());
+                break;
+            case RawImage raw:
+                DrawRaw(raw, toWorld, screenHeight, color);
+                break;
+            case Accretion.Engine.Ui.Text label:
+                text.Draw(label, toWorld, screenHeight, color.ToRaylib(), textures.White);
+                break;
+        }
     }
 
-    private void DrawText(Text text, int screenHeight)
+    private void DrawRaw(RawImage raw, Matrix4x4 toWorld, int screenHeight, Color color)
     {
-        if (text.Value.Length == 0)
+        (Texture2D Texture, bool FlipY)? resolved = raw.Texture switch
+        {
+            null => (textures.White, false),
+            Accretion.Engine.Rendering.Texture2D own => (textures.Get(own), false),
+            { } other => ResolveTexture?.Invoke(other),
+        };
+
+        if (resolved is not { } found)
         {
             return;
         }
 
-        var font = Raylib.GetFontDefault();
-        // The text's world scale already holds the canvas scale.
-        var size = text.FontSize * text.Transform.LossyScale.Y;
-        var spacing = size / 10f;
-        var measured = Raylib.MeasureTextEx(font, text.Value, size, spacing);
-        var left = corners[0].X;
-        var right = corners[2].X;
-        var top = corners[1].Y;
-        var bottom = corners[0].Y;
-        var column = (int)text.Alignment % 3;
-        var row = (int)text.Alignment / 3;
-        var x = column switch
+        var (texture, flipY) = found;
+        var uv = raw.UvRect;
+        // Engine textures are uploaded top row first: v = 1 is the first row.
+        var source = flipY
+            ? new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, -uv.Height * texture.Height)
+            : new Rectangle(uv.X * texture.Width, (1f - uv.YMax) * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
+        UiQuad.Draw(texture, source, raw.RectTransform.Rect, toWorld, screenHeight, color.ToRaylib());
+    }
+
+    private static Outline? FindOutline(GameObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            0 => left,
-            1 => ((left + right) / 2f) - (measured.X / 2f),
-            _ => right - measured.X,
-        };
-        var yTop = row switch
-        {
-            0 => top,
-            1 => ((top + bottom) / 2f) + (measured.Y / 2f),
-            _ => bottom + measured.Y,
-        };
-        Raylib.DrawTextEx(font, text.Value, new Vector2(x, screenHeight - yTop), size, spacing, text.Color.ToRaylib());
+            if (components[i] is Outline { IsActiveAndEnabled: true } outline)
+            {
+                return outline;
+            }
+        }
+
+        return null;
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
+        return Rect.FromMinMax(min, max);
+    }
+
+    private static void Scissor(Rect area, int screenHeight)
+    {
+        var x = (int)MathF.Floor(area.X);
+        var top = (int)MathF.Floor(screenHeight - area.YMax);
+        Raylib.BeginScissorMode(x, top, (int)MathF.Ceiling(area.XMax) - x, (int)MathF.Ceiling(screenHeight - area.Y) - top);
     }
 }

@@ -191,6 +191,7 @@ public class Transform : Component
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        OnParentChanging();
         Detach();
         parent = newParent;
         if (newParent is null)
@@ -211,7 +212,7 @@ public class Transform : Component
         }
 
         Changed();
-        OnParentChanged();
+        OnParentChanged(worldPositionStays);
         GameObject.RefreshActiveInHierarchy();
     }
 
@@ -265,7 +266,13 @@ public class Transform : Component
     {
     }
 
-    protected virtual void OnParentChanged()
+    /// <summary>Runs just before the object leaves its parent in <see cref="SetParent"/>.</summary>
+    protected virtual void OnParentChanging()
+    {
+    }
+
+    /// <summary>Runs after <see cref="SetParent"/> placed the object under its new parent.</summary>
+    protected virtual void OnParentChanged(bool worldPositionStays)
     {
     }
 

@@ -17,6 +17,9 @@ public sealed class ScreenInfo
     /// <summary>Raised after the size or the safe area changed.</summary>
     public event Action? Changed;
 
+    /// <summary>Raised with the new safe area after it changed (after <see cref="Changed"/>).</summary>
+    public event Action<Rect>? SafeAreaChanged;
+
     public void Set(int width, int height, float dpi, Rect? safeArea = null)
     {
         var area = safeArea ?? new Rect(0, 0, width, height);
@@ -25,10 +28,15 @@ public sealed class ScreenInfo
             return;
         }
 
+        var safeAreaMoved = area != SafeArea;
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         Dpi = dpi;
         SafeArea = area;
         Changed?.Invoke();
+        if (safeAreaMoved)
+        {
+            SafeAreaChanged?.Invoke(area);
+        }
     }
 }

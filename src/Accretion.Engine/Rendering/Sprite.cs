@@ -1,3 +1,4 @@
+using System.Numerics;
 using Accretion.Engine.Mathematics;
 
 namespace Accretion.Engine.Rendering;
@@ -10,4 +11,10 @@ public sealed class Sprite(Texture2D texture, Rect? area = null, string? name = 
     public Rect Area { get; } = area ?? new Rect(0, 0, texture.Width, texture.Height);
 
     public string Name { get; } = name ?? texture.Name;
+
+    /// <summary>
+    /// Edges that a sliced image keeps at their size while the middle stretches, in pixels of the texture:
+    /// left, bottom, right, top.
+    /// </summary>
+    public Vector4 Border { get; init; }
 }

@@ -17,7 +17,7 @@ public enum WrapMode
 }
 
 /// <summary>A picture the GPU can sample: a texture made of pixels in memory or a render target.</summary>
-public abstract class Texture(string name)
+public abstract class Texture(string name) : ITexture
 {
     public string Name { get; set; } = name ?? throw new ArgumentNullException(nameof(name));
 

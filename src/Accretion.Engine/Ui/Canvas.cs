@@ -1,5 +1,6 @@
 using System.Numerics;
 using Accretion.Engine.Core;
+using Accretion.Engine.Ui.Layout;
 
 namespace Accretion.Engine.Ui;
 
@@ -10,12 +11,23 @@ namespace Accretion.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private int sortOrder;
+
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
     /// <summary>0 matches the width, 1 the height; values between blend them logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    public int SortOrder { get; set; }
+    /// <summary>Canvases are drawn lowest order first; hit tests find the highest first.</summary>
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            UiContext.For(GameObject.Runtime).MarkOrderDirty();
+        }
+    }
 
     /// <summary>Drawn before the 3D scene, as a backdrop, instead of over it.</summary>
     public bool BehindWorld { get; set; }
@@ -24,6 +36,27 @@ public sealed class Canvas : Component
     public float ScaleFactor { get; private set; } = 1f;
 
     public RectTransform RectTransform => (RectTransform)Transform;
+
+    internal long EnableSequence { get; set; }
+
+    /// <summary>The enabled canvases of the running engine, in drawing order (lowest sort order first).</summary>
+    public static IReadOnlyList<Canvas> ActiveCanvases => UiContext.For(EngineRuntime.Current).Canvases;
+
+    /// <summary>Lays out every enabled canvas now: layout groups, size fitters. Drawing and hit tests call it first.</summary>
+    public static void ForceUpdateCanvases()
+    {
+        var canvases = ActiveCanvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            LayoutPass.Run(canvases[i].RectTransform);
+        }
+    }
+
+    /// <summary>A screen point (pixels, origin lower left) in the canvas's own units, measured from its lower-left corner.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
+
+    /// <summary>A point in canvas units, measured from the canvas's lower-left corner, in screen pixels.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
     protected internal override void Awake()
     {
@@ -35,6 +68,10 @@ public sealed class Canvas : Component
         Runtime.Screen.Changed += Refresh;
         Refresh();
     }
+
+    protected internal override void OnEnable() => UiContext.For(GameObject.Runtime).Add(this);
+
+    protected internal override void OnDisable() => UiContext.For(GameObject.Runtime).Remove(this);
 
     protected internal override void OnDestroy() => Runtime.Screen.Changed -= Refresh;
 

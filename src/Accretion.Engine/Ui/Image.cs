@@ -1,12 +1,47 @@
+using Accretion.Engine.Mathematics;
 using Accretion.Engine.Rendering;
+using Accretion.Engine.Ui.Layout;
 
 namespace Accretion.Engine.Ui;
 
-/// <summary>A picture stretched over its rectangle and tinted by its colour; without a sprite, a plain coloured rectangle.</summary>
-public sealed class Image : Graphic
+/// <summary>
+/// A picture laid over its rectangle and tinted by its colour; without a sprite, a plain coloured rectangle.
+/// Its preferred size is the sprite's size in pixels.
+/// </summary>
+public sealed class Image : Graphic, ILayoutElement
 {
+    private float fillAmount = 1f;
+
     public Sprite? Sprite { get; set; }
 
-    /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    /// <summary>Keeps the sprite's proportions inside the rectangle (simple and filled images).</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>The shown part of a filled image, kept within 0 to 1.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = MathUtil.Clamp01(value);
+    }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    /// <summary>0: the fill grows from the left or bottom edge; 1: from the right or top edge.</summary>
+    public int FillOrigin { get; set; }
+
+    public float MinWidth => 0f;
+
+    public float PreferredWidth => Sprite?.Area.Width ?? 0f;
+
+    public float FlexibleWidth => -1f;
+
+    public float MinHeight => 0f;
+
+    public float PreferredHeight => Sprite?.Area.Height ?? 0f;
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
 }

@@ -1,4 +1,6 @@
 using Accretion.Engine;
+using Accretion.Game.Diagnostics;
+using Accretion.Game.State;
 
 namespace Accretion.Game.Scenes;
 
@@ -8,10 +10,16 @@ public static class GameScenes
     public const int StartSceneIndex = 0;
     public const int GameSceneIndex = 1;
 
-    public static void Register(EngineRuntime runtime)
+    /// <summary>
+    /// Connects the game to the engine (its store and its log) and adds the scenes to the build list.
+    /// <paramref name="storeReadOutcome"/> tells whether the store could be read at start.
+    /// </summary>
+    public static void Register(EngineRuntime runtime, StoreReadOutcome storeReadOutcome = StoreReadOutcome.Read)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Scenes.Register(StartSceneIndex, "Start", _ => StartSceneBuilder.Build(runtime));
+        LogSink.SetWriter(new EngineLogWriter(runtime.Log));
+        GamePrefs.Initialize(runtime.Preferences, storeReadOutcome);
+        runtime.Scenes.Register(StartSceneIndex, "Start", _ => StartSceneBuilder.Build());
         runtime.Scenes.Register(GameSceneIndex, "Game", _ => GameSceneBuilder.Build());
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
+using Accretion.Game.State;
 using Accretion.Game.Ui;
 using Accretion.Game.Visuals;
 
@@ -11,9 +11,7 @@ namespace Accretion.Game.Scenes;
 /// <summary>Builds scene 0: the scrolling space backdrop, the splash planet with the game's name, and the start logic.</summary>
 internal static class StartSceneBuilder
 {
-    private const string LaunchCountKey = "Analytics_GameOpenedCount";
-
-    public static void Build(EngineRuntime runtime)
+    public static void Build()
     {
         var canvas = UiBuilder.Canvas("Start Canvas", sortOrder: 0);
         var backdrop = ParallaxBackdrop.Build(canvas.Transform);
@@ -28,7 +26,7 @@ internal static class StartSceneBuilder
         start.SplashImage = splash;
         start.BackgroundImages = backdrop.BackgroundImages;
         start.BackgroundSprites = [.. SpaceArt.NebulaBackgrounds];
-        start.GameOpenedCount = () => runtime.Preferences.GetInt(LaunchCountKey);
+        start.GameOpenedCount = GamePrefs.GetGameOpenedCount;
         new GameObject("Camera").AddComponent<Engine.World.Camera>();
     }
 }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.Localisation;
+using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Controls;
+using Accretion.Engine.Ui.Events;
+using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Ui;
+
+namespace Accretion.Desktop.Showcase;
+
+/// <summary>
+/// A screen of every kind of UI element, for looking at the toolkit and for the render test: a title panel with an
+/// English and a Russian label, a recycling list of levels, and controls (button, toggle, slider, dropdown, text
+/// field) over a dark background. Positions are in canvas units of the 1080 × 1920 reference screen.
+/// </summary>
+internal static class UiShowcase
+{
+    public const string SceneName = "UI Showcase";
+
+    /// <summary>Where the English and Russian title labels stand: centre and size in canvas units.</summary>
+    public static readonly (Vector2 Centre, Vector2 Size) EnglishLabel = (new(300f, 1780f), new(460f, 120f));
+
+    public static readonly (Vector2 Centre, Vector2 Size) RussianLabel = (new(780f, 1780f), new(460f, 120f));
+
+    public static readonly (Vector2 Centre, Vector2 Size) BuyButton = (new(270f, 330f), new(400f, 130f));
+
+    public static void Build()
+    {
+        new GameObject("Event System").AddComponent<EventSystem>();
+        var canvas = GameObject.Create<RectTransform>("Showcase Canvas").AddComponent<Canvas>();
+        var root = canvas.RectTransform;
+        var background = UiBuilder.Stretched("Background", root).GameObject.AddComponent<Image>();
+        background.Color = Color.FromHex("#0E1222");
+
+        var tables = Localisation.Current;
+        Panel("Title Panel", root, new Vector2(540f, 1780f), new Vector2(1040f, 200f), "#27304F");
+        Label("English Label", root, EnglishLabel, Text(tables, "English", "menu.upgrades"), 64f);
+        Label("Russian Label", root, RussianLabel, Text(tables, "Russian", "menu.upgrades"), 64f);
+
+        var listPanel = Panel("List Panel", root, new Vector2(540f, 1080f), new Vector2(1040f, 1080f), "#1A2140");
+        ShowcaseList.Build((RectTransform)listPanel.Transform, 200);
+
+        var buy = Panel("Buy Button", root, BuyButton.Centre, BuyButton.Size, "#E8A33D");
+        buy.GameObject.AddComponent<Button>();
+        Label("Buy Label", buy.Transform, (new Vector2(200f, 65f), new Vector2(380f, 110f)), Text(tables, "English", "common.buy"), 56f).Color = Color.FromHex("#1A1A1A");
+
+        var toggleBox = Panel("Toggle", root, new Vector2(620f, 330f), new Vector2(130f, 130f), "#2E3A66");
+        var toggle = toggleBox.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = Icon("Check", toggleBox.Transform, new Vector2(65f, 65f), 100f, UiIcon.Check, "#59D18C");
+        toggle.IsOn = true;
+
+        Icon("Star", root, new Vector2(880f, 330f), 130f, UiIcon.Star, "#F2D45C");
+        var halo = Element("Halo", root, new Vector2(880f, 330f), new Vector2(170f, 170f)).GameObject.AddComponent<Image>();
+        halo.Sprite = UiSprites.Ring(128, 10);
+        halo.Color = Color.FromHex("#F2D45C");
+
+        var track = Element("Slider", root, new Vector2(540f, 160f), new Vector2(900f, 40f)).GameObject.AddComponent<Image>();
+        track.Sprite = UiSprites.Bar();
+        track.Color = Color.FromHex("#2E3A66");
+        var slider = track.GameObject.AddComponent<Slider>();
+        var fill = UiBuilder.Stretched("Fill", track.Transform).GameObject.AddComponent<Image>();
+        fill.Color = Color.FromHex("#4FA3FF");
+        fill.RaycastTarget = false;
+        slider.FillRect = (RectTransform)fill.Transform;
+        slider.Value = 0.6f;
+    }
+
+    private static string Text(Localisation tables, string language, string key) =>
+        tables.Tables.First(t => t.Name == language).TryGet(key, out var text) ? text : key;
+
+    private static RectTransform Element(string name, Transform parent, Vector2 centre, Vector2 size) =>
+        UiBuilder.Placed(name, parent, Vector2.Zero, centre, size);
+
+    private static Image Panel(string name, Transform parent, Vector2 centre, Vector2 size, string color)
+    {
+        var image = Element(name, parent, centre, size).GameObject.AddComponent<Image>();
+        image.Sprite = UiSprites.RoundedPanel(28);
+        image.Type = ImageType.Sliced;
+        image.Color = Color.FromHex(color);
+        return image;
+    }
+
+    private static Image Icon(string name, Transform parent, Vector2 centre, float size, UiIcon icon, string color)
+    {
+        var image = Element(name, parent, centre, new Vector2(size, size)).GameObject.AddComponent<Image>();
+        image.Sprite = UiSprites.Icon(icon);
+        image.Color = Color.FromHex(color);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(string name, Transform parent, (Vector2 Centre, Vector2 Size) place, string value, float size)
+    {
+        var text = Element(name, parent, place.Centre, place.Size).GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = Color.White;
+        text.WordWrap = false;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+
+namespace Accretion.Game.PlanetGrid;
+
+/// <summary>Hands back the grid's own point for a position, inserting the given one when it is new.</summary>
+public delegate Point GetCachedPointDelegate(Point point);
+
+/// <summary>
+/// A grid point or a tile corner. Its raw coordinates are not on the sphere; <see cref="projectedVector3"/> puts it
+/// there, at radius 0.5 (1 + <see cref="elevation"/>). Two points are equal when their raw coordinates are equal as
+/// floats, which is how points shared by neighbouring faces are merged.
+/// </summary>
+public sealed class Point : IEquatable<Point>
+{
+    /// <summary>A grid point takes part in at most six triangles.</summary>
+    public const int MaxTriangles = 6;
+
+    /// <summary>Running mark of the corner ordering; reset by each generation, see <see cref="GetOrderedTriangles"/>.</summary>
+    internal static int flag;
+
+    /// <summary>Raw coordinates; they change only while the grid is being built, before the point is looked up again.</summary>
+    public float x { get; private set; }
+
+    public float y { get; private set; }
+
+    public float z { get; private set; }
+
+    /// <summary>The triangles registered at this point, in registration order; created at the first registration.</summary>
+    public Triangle[]? triangles;
+
+    public int triangleCount;
+
+    /// <summary>The tile whose centre this point is; none for corner points.</summary>
+    public Tile? tile;
+
+    private float _elevation;
+    private Vector3 _projectedVector3;
+    private bool _projectedVector3Computed;
+    private int hashCode;
+
+    public Point(float x, float y, float z)
+    {
+        this.x = x;
+        this.y = y;
+        this.z = z;
+    }
+
+    /// <summary>Radial offset: the projected point lies at radius 0.5 (1 + elevation).</summary>
+    public float elevation
+    {
+        get => _elevation;
+        set
+        {
+            if (_elevation == value)
+            {
+                return;
+            }
+
+            _elevation = value;
+            _projectedVector3Computed = false;
+        }
+    }
+
+    /// <summary>The point on the sphere, computed in double precision and kept until the elevation changes.</summary>
+    public Vector3 projectedVector3
+    {
+        get
+        {
+            if (!_projectedVector3Computed)
+            {
+                var length = Math.Sqrt(((double)x * x) + ((double)y * y) + ((double)z * z));
+                var divisor = 2.0 * length / (1.0 + _elevation);
+                _projectedVector3 = new Vector3((float)(x / divisor), (float)(y / divisor), (float)(z / divisor));
+                _projectedVector3Computed = true;
+            }
+
+            return _projectedVector3;
+        }
+    }
+
+    public static explicit operator Vector3(Point point)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        return new Vector3(point.x, point.y, point.z);
+    }
+
+    /// <summary>The raw point scaled onto the base sphere of radius 0.5, ignoring the elevation.</summary>
+    public Vector3 GetVertexWithoutLength()
+    {
+        float squaredLength = (x * x) + (y * y) + (z * z);
+        var twiceLength = 2.0 * Math.Sqrt(squaredLength);
+        return new Vector3((float)(x / twiceLength), (float)(y / twiceLength), (float)(z / twiceLength));
+    }
+
+    /// <summary>
+    /// The points from this one to <paramref name="end"/> in <paramref name="count"/> equal steps, both ends
+    /// included. The inner points are evaluated in double precision, rounded once to single precision and passed
+    /// through <paramref name="getCachedPoint"/>, so the same point reached from another face comes out bit-identical
+    /// and merges; the two ends are taken as they are.
+    /// </summary>
+    public List<Point> Subdivide(Point end, int count, GetCachedPointDelegate getCachedPoint)
+    {
+        ArgumentNullException.ThrowIfNull(end);
+        ArgumentNullException.ThrowIfNull(getCachedPoint);
+        var segment = new List<Point>(Math.Max(count, 1) + 1) { this };
+        if (count >= 2)
+        {
+            float dx = end.x - x;
+            float dy = end.y - y;
+            float dz = end.z - z;
+            for (var i = 1; i < count; i++)
+            {
+                var point = new Point(
+                    (float)(((double)dx * i / count) + x),
+                    (float)(((double)dy * i / count) + y),
+                    (float)(((double)dz * i / count) + z));
+                segment.Add(getCachedPoint(point));
+            }
+        }
+
+        segment.Add(end);
+        return segment;
+    }
+
+    /// <summary>Turns the raw coordinates; the point must not be in a map keyed by its coordinates meanwhile.</summary>
+    internal void Rotate(Quaternion rotation)
+    {
+        var turned = Vector3.Transform(new Vector3(x, y, z), rotation);
+        (x, y, z) = (turned.X, turned.Y, turned.Z);
+        hashCode = 0;
+        _projectedVector3Computed = false;
+    }
+
+    public void RegisterTriangle(Triangle triangle)
+    {
+        triangles ??= new Triangle[MaxTriangles];
+        if (triangleCount == MaxTriangles)
+        {
+            throw new InvalidOperationException("A grid point cannot take part in more than six triangles.");
+        }
+
+        triangles[triangleCount++] = triangle;
+    }
+
+    /// <summary>
+    /// Writes this point's triangles into <paramref name="ordered"/> in fan order: the first registered triangle
+    /// first, then each time the first not yet taken triangle that shares an edge with the one before. Returns how
+    /// many were written.
+    /// </summary>
+    public int GetOrderedTriangles(Triangle[] ordered)
+    {
+        ArgumentNullException.ThrowIfNull(ordered);
+        if (triangles is null || triangleCount == 0)
+        {
+            return 0;
+        }
+
+        ordered[0] = triangles[0];
+        var count = 1;
+        flag++;
+        for (var i = 0; i < triangleCount - 1; i++)
+        {
+            for (var j = 1; j < triangleCount; j++)
+            {
+                var candidate = triangles[j];
+                if (candidate.getOrderedFlag != flag && candidate.isAdjacentTo(ordered[i]))
+                {
+                    ordered[count++] = candidate;
+                    candidate.getOrderedFlag = flag;
+                    break;
+                }
+            }
+
+            if (count == i + 1)
+            {
+                // The fan is open (no triangle continues it): the rest cannot be placed in order.
+                break;
+            }
+        }
+
+        return count;
+    }
+
+    public bool Equals(Point? other) =>
+        other is not null && (ReferenceEquals(this, other) || (x == other.x && y == other.y && z == other.z));
+
+    public override bool Equals(object? obj) => Equals(obj as Point);
+
+    public override int GetHashCode()
+    {
+        if (hashCode == 0)
+        {
+            // float.GetHashCode gives +0 and -0 the same hash, as the equality above treats them alike.
+            hashCode = x.GetHashCode() ^ (y.GetHashCode() << 2) ^ (z.GetHashCode() >> 2);
+        }
+
+        return hashCode;
+    }
+
+    public override string ToString() => $"({x}, {y}, {z})";
+}

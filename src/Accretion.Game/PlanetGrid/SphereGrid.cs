@@ -1,0 +1,235 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.Mathematics;
+
+namespace Accretion.Game.PlanetGrid;
+
+/// <summary>
+/// The planet's surface as a geodesic grid: the icosahedron's faces subdivided <see cref="numDivisions"/> times,
+/// projected onto a sphere of radius 0.5 around the local origin (y is the polar axis) and turned into its dual, so
+/// that every grid point becomes a tile: 10·n·n + 2 of them, the twelve pentagons first (indices 0 to 11), all others
+/// hexagons. The numbering, corner order and neighbour order come out the same for the same settings every time;
+/// the planet generation builds a planet from its stored seed on them. World-space queries go through the
+/// component's transform.
+/// </summary>
+public sealed partial class SphereGrid : Component
+{
+    /// <summary>Golden ratio of the base icosahedron, in single precision.</summary>
+    public const float PHI = 1.618034f;
+
+    /// <summary>Size of every per-chunk mesh table.</summary>
+    public const int SPHERE_GRID_MAX_PARTS = 100;
+
+    /// <summary>A mesh chunk takes no further tile once it holds more vertices than this.</summary>
+    public const int MAX_VERTEX_COUNT_PER_CHUNK = 65500;
+
+    /// <summary>Initial capacity of the per-chunk vertex, index, uv and colour lists.</summary>
+    public const int VERTEX_ARRAY_SIZE = 65530;
+
+    /// <summary>Size of the table of textures addressed by index.</summary>
+    public const int MAX_TEXTURES = 255;
+
+    /// <summary>Group mask that accepts every tile of a positive group.</summary>
+    public const int ALL_TILES = -1;
+
+    public const float MIN_FIELD_OF_VIEW = 10f;
+    public const float MAX_FIELD_OF_VIEW = 85f;
+
+    /// <summary>Water-mask alpha at or below which a height-map sample is ocean (16/255).</summary>
+    public const float EARTH_WATER_MASK_OCEAN_LEVEL_MAX_ALPHA = 0.0627451f;
+
+    public const string SPHERE_GRID_WIREFRAME = "Wireframe";
+    public const string SPHERE_GRID_SHADEDFRAME = "ShadedFrame";
+    public const string SPHERE_GRID_SHADEDFRAME_GO = "Shade";
+    public const string SPHERE_GRID_TILESROOT = "TilesRoot";
+
+    /// <summary>
+    /// The largest subdivision frequency kept: the mesh chunk tables hold every mesh family up to it, and it bounds
+    /// the memory one generation may take (about 820 000 tiles).
+    /// </summary>
+    public const int MaxDivisions = 286;
+
+    private const int DefaultDivisions = 8;
+
+    private int _numDivisions = DefaultDivisions;
+    private bool _extruded;
+    private bool _invertedMode;
+
+    /// <summary>Every grid point of the current grid, keyed by exact raw coordinates, in order of first appearance.</summary>
+    public OrderedDictionary<Point, Point> points { get; } = [];
+
+    /// <summary>One tile per grid point; the tile at position i has index i. Empty until the first generation.</summary>
+    public Tile[] tiles { get; private set; } = [];
+
+    /// <summary>Subdivision frequency n, kept within 1 to <see cref="MaxDivisions"/>; takes effect at the next generation.</summary>
+    public int numDivisions
+    {
+        get => _numDivisions;
+        set => _numDivisions = Math.Clamp(value, 1, MaxDivisions);
+    }
+
+    /// <summary>Euler angles in degrees (about z, then x, then y) that turn the base icosahedron.</summary>
+    public Vector3 rotationShift { get; set; }
+
+    public STYLE style { get; set; } = STYLE.ShadedWireframe;
+
+    /// <summary>Tiles are raised by their extrusion; never on in inverted mode.</summary>
+    public bool extruded
+    {
+        get => _extruded;
+        set
+        {
+            var stored = value && !_invertedMode;
+            if (stored == _extruded)
+            {
+                return;
+            }
+
+            _extruded = stored;
+            // The extrusion penalty of path finding depends on it.
+            needRefreshRouteMatrix = true;
+        }
+    }
+
+    public bool bevel { get; set; }
+
+    /// <summary>The grid is seen from inside; turning it on turns <see cref="extruded"/> off.</summary>
+    public bool invertedMode
+    {
+        get => _invertedMode;
+        set
+        {
+            _invertedMode = value;
+            if (value)
+            {
+                extruded = false;
+            }
+        }
+    }
+
+    /// <summary>Radial scale of a fully extruded tile's top above 1.</summary>
+    public float extrudeMultiplier { get; set; } = 0.05f;
+
+    /// <summary>Colour of a tile without a material of its own.</summary>
+    public Color defaultShadedColor { get; set; } = new(0.56f, 0.71f, 0.54f);
+
+    // The settings the current grid was built with.
+    public int currentDivisions { get; private set; }
+
+    public STYLE currentStyle { get; private set; }
+
+    public bool currentExtruded { get; private set; }
+
+    public bool currentBevel { get; private set; }
+
+    public Vector3 currentRotationShift { get; private set; }
+
+    public bool currentInvertedMode { get; private set; }
+
+    public Color currentDefaultShadedColor { get; private set; }
+
+    /// <summary>Builds a new grid from the current settings; every tile, point and per-tile state is replaced.</summary>
+    public void Generate()
+    {
+        currentDivisions = numDivisions;
+        currentStyle = style;
+        currentExtruded = extruded;
+        currentBevel = bevel;
+        currentRotationShift = rotationShift;
+        currentInvertedMode = invertedMode;
+        currentDefaultShadedColor = defaultShadedColor;
+
+        points.Clear();
+        points.EnsureCapacity((10 * currentDivisions * currentDivisions) + 2);
+        var basePoints = new Point[Icosahedron.BasePoints.Count];
+        for (var i = 0; i < basePoints.Length; i++)
+        {
+            var position = Icosahedron.BasePoints[i];
+            basePoints[i] = GetCachedPoint(new Point(position.X, position.Y, position.Z));
+        }
+
+        foreach (var (a, b, c) in Icosahedron.Faces)
+        {
+            SubdivideFace(new Triangle(basePoints[a], basePoints[b], basePoints[c], register: false), currentDivisions);
+        }
+
+        if (currentRotationShift.LengthSquared() >= 1e-10f)
+        {
+            RotatePoints(currentRotationShift);
+        }
+
+        BuildTiles();
+        lastHitTileIndex = -1;
+        needRefreshRouteMatrix = true;
+    }
+
+    /// <summary>The grid's own point at the given point's coordinates, inserting the given one when there is none.</summary>
+    public Point GetCachedPoint(Point point)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        return points.TryAdd(point, point) ? point : points[point];
+    }
+
+    /// <summary>The local point on the base sphere at a latitude and longitude in degrees.</summary>
+    public static Vector3 GetSpherePointFromLatLon(float latitude, float longitude)
+    {
+        var lat = latitude * (MathF.PI / 180f);
+        var lon = (longitude + 90f) * (MathF.PI / 180f);
+        return new Vector3(0.5f * MathF.Cos(lat) * MathF.Cos(lon), 0.5f * MathF.Sin(lat), 0.5f * MathF.Cos(lat) * MathF.Sin(lon));
+    }
+
+    /// <summary>Splits one face into n·n triangles, row by row from corner A, and registers them at their points.</summary>
+    private void SubdivideFace(Triangle face, int n)
+    {
+        var (a, b, c) = (face.points[0], face.points[1], face.points[2]);
+        var left = a.Subdivide(b, n, GetCachedPoint);
+        var right = a.Subdivide(c, n, GetCachedPoint);
+        List<Point> previous = [a];
+        for (var i = 1; i <= n; i++)
+        {
+            var row = left[i].Subdivide(right[i], i, GetCachedPoint);
+            for (var j = 0; j < i; j++)
+            {
+                _ = new Triangle(previous[j], row[j], row[j + 1], register: true);
+                if (j > 0)
+                {
+                    _ = new Triangle(previous[j - 1], previous[j], row[j], register: true);
+                }
+            }
+
+            previous = row;
+        }
+    }
+
+    /// <summary>
+    /// Turns the whole subdivided grid. Turning it after the subdivision rather than before keeps the face edges'
+    /// differences exact, so points shared by two faces still merge and every tile keeps 5 or 6 corners.
+    /// </summary>
+    private void RotatePoints(Vector3 eulerDegrees)
+    {
+        var rotation = MathUtil.FromEuler(eulerDegrees);
+        var ordered = points.Keys.ToArray();
+        points.Clear();
+        foreach (var point in ordered)
+        {
+            point.Rotate(rotation);
+            points.TryAdd(point, point);
+        }
+    }
+
+    private void BuildTiles()
+    {
+        Point.flag = 0;
+        var built = new Tile[points.Count];
+        var k = 0;
+        foreach (var point in points.Keys)
+        {
+            built[k] = new Tile(point, k);
+            k++;
+        }
+
+        tiles = built;
+    }
+
+    private bool IsValidTile(int tileIndex) => (uint)tileIndex < (uint)tiles.Length;
+}

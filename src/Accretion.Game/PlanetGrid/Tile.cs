@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Accretion.Game.PlanetGrid;
+
+/// <summary>
+/// One tile of the grid: a hexagon, or one of the twelve pentagons, built around one grid point. Its corners are
+/// the centroids of the triangles around that point, in fan order and wound one way; its neighbours are listed in
+/// the order the triangles were registered at the point (not the order around the tile). The planet generation
+/// addresses tiles and corners by these numbers, so both orders are part of the grid's contract.
+/// </summary>
+public sealed class Tile
+{
+    // Scratch of the corner ordering and the neighbour collection, shared by every tile: building runs on the main
+    // thread only.
+    private static readonly Triangle[] tempTriangles = new Triangle[20];
+    private static readonly List<int> tempInt = new(Point.MaxTriangles);
+    private static readonly List<Tile> temp = new(Point.MaxTriangles);
+
+    /// <summary>Position in the grid's tile array.</summary>
+    public readonly int index;
+
+    /// <summary>The 5 or 6 corners, wound one way; corner i and corner i + 1 (the last and corner 0) bound edge i.</summary>
+    public readonly Point[] vertexPoints;
+
+    /// <summary>The grid point the tile is built around.</summary>
+    public readonly Point centerPoint;
+
+    /// <summary>The projected position of <see cref="centerPoint"/> when the tile was made; later elevations leave it.</summary>
+    public readonly Vector3 center;
+
+    /// <summary>Passable for path finding.</summary>
+    public bool canCross = true;
+
+    /// <summary>Path-finding group bits; a search enters the tile when its group mask shares a bit with them.</summary>
+    public int group = 1;
+
+    /// <summary>Extrusion height in [0, 1].</summary>
+    public float extrudeAmount;
+
+    /// <summary>Cost of entering the tile in a search.</summary>
+    public float crossCost = 1f;
+
+    /// <summary>The entry cost the path-finding cost table worked out; 0 means the tile is never entered.</summary>
+    public float computedCrossCost;
+
+    private Vector3[]? _vertices;
+    private Tile[]? _neighbours;
+    private int[]? _neighboursIndices;
+
+    public Tile(Point centerPoint, int index)
+    {
+        ArgumentNullException.ThrowIfNull(centerPoint);
+        this.index = index;
+        this.centerPoint = centerPoint;
+        centerPoint.tile = this;
+        center = centerPoint.projectedVector3;
+
+        var count = centerPoint.GetOrderedTriangles(tempTriangles);
+        vertexPoints = new Point[count];
+        for (var i = 0; i < count; i++)
+        {
+            vertexPoints[i] = tempTriangles[i].GetCentroid();
+        }
+
+        Array.Clear(tempTriangles, 0, count);
+        if (count is 5 or 6 && IsWoundBackwards(vertexPoints))
+        {
+            Array.Reverse(vertexPoints);
+        }
+    }
+
+    /// <summary>The projected corners, worked out on first use and kept (later elevation changes do not refresh them).</summary>
+    public Vector3[] vertices
+    {
+        get
+        {
+            if (_vertices is null)
+            {
+                _vertices = new Vector3[vertexPoints.Length];
+                for (var i = 0; i < vertexPoints.Length; i++)
+                {
+                    _vertices[i] = vertexPoints[i].projectedVector3;
+                }
+            }
+
+            return _vertices;
+        }
+    }
+
+    /// <summary>The mean of <see cref="vertices"/>.</summary>
+    public Vector3 polygonCenter
+    {
+        get
+        {
+            var corners = vertices;
+            var sum = Vector3.Zero;
+            foreach (var corner in corners)
+            {
+                sum += corner;
+            }
+
+            return corners.Length == 0 ? sum : sum / corners.Length;
+        }
+    }
+
+    public Tile[] neighbours
+    {
+        get
+        {
+            if (_neighbours is null)
+            {
+                ComputeNeighbours();
+            }
+
+            return _neighbours!;
+        }
+    }
+
+    public int[] neighboursIndices
+    {
+        get
+        {
+            if (_neighboursIndices is null)
+            {
+                ComputeNeighbours();
+            }
+
+            return _neighboursIndices!;
+        }
+    }
+
+    private static bool IsWoundBackwards(Point[] corners)
+    {
+        var c0 = (Vector3)corners[0];
+        var c1 = (Vector3)corners[1];
+        var cLast = (Vector3)corners[^1];
+        return Vector3.Dot(c1, Vector3.Cross(c1 - c0, cLast - c0)) < 0f;
+    }
+
+    /// <summary>The tiles centred on the vertices of the triangles at the centre point, in registration order.</summary>
+    private void ComputeNeighbours()
+    {
+        tempInt.Clear();
+        temp.Clear();
+        for (var t = 0; t < centerPoint.triangleCount; t++)
+        {
+            foreach (var vertex in centerPoint.triangles![t].points)
+            {
+                var other = vertex.tile;
+                if (other is not null && other != this && !tempInt.Contains(other.index))
+                {
+                    tempInt.Add(other.index);
+                    temp.Add(other);
+                }
+            }
+        }
+
+        _neighboursIndices = [.. tempInt];
+        _neighbours = [.. temp];
+    }
+}

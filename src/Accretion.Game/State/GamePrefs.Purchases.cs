@@ -1,0 +1,60 @@
+using Accretion.Game.Buffs;
+using Accretion.Game.Diagnostics;
+using Accretion.Game.Ui;
+
+namespace Accretion.Game.State;
+
+// Purchases and the gravity booster.
+public static partial class GamePrefs
+{
+    private const string StarterPackPurchasedKey = "StarterPackPurchased";
+    private const string NoAdsPurchasedKey = "NoAdsPurchased";
+    private const string SpecialOfferPurchasedPrefix = "SpecialOfferPurchased_";
+    private const string LastActiveGravityBoosterTypeKey = "LastActiveGravityBoosterType";
+    private const string ActiveGravityBoosterRemainingSecondsKey = "ActiveGravityBoosterRemainingSeconds";
+
+    public static bool GetStarterPackPurchased() => Store.GetBool(StarterPackPurchasedKey, false);
+    public static void SetStarterPackPurchased(bool purchased) => Store.SetBool(StarterPackPurchasedKey, purchased);
+
+    public static bool GetNoAdsPurchased() => Store.GetBool(NoAdsPurchasedKey, false);
+    public static void SetNoAdsPurchased(bool purchased) => Store.SetBool(NoAdsPurchasedKey, purchased);
+
+    public static bool GetSpecialOfferPurchased(SpecialOfferKind offer) => Store.GetBool(SpecialOfferPurchasedPrefix + offer.ToString(), false);
+    public static void SetSpecialOfferPurchased(SpecialOfferKind offer, bool purchased) => Store.SetBool(SpecialOfferPurchasedPrefix + offer.ToString(), purchased);
+
+    /// <summary>
+    /// The kind of the last gravity booster, stored as its name. Null when none was stored, or when the
+    /// stored text names no kind: a damaged entry then means "no booster" instead of stopping every start.
+    /// </summary>
+    public static GravityBoosterKind? GetLastActiveGravityBoosterType()
+    {
+        var name = Store.GetString(LastActiveGravityBoosterTypeKey, DefaultText);
+        foreach (var kind in Enum.GetValues<GravityBoosterKind>())
+        {
+            if (string.Equals(name, kind.ToString(), StringComparison.Ordinal))
+            {
+                return kind;
+            }
+        }
+
+        if (name != DefaultText)
+        {
+            LogSink.Log(LogType.Warning, $"The stored gravity booster kind \"{name}\" is unknown; it is read as no booster.");
+        }
+
+        return null;
+    }
+
+    public static void SetLastActiveGravityBoosterType(GravityBoosterKind kind)
+    {
+        if (!Enum.IsDefined(kind))
+        {
+            throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a gravity booster kind.");
+        }
+
+        Store.SetString(LastActiveGravityBoosterTypeKey, kind.ToString());
+    }
+
+    public static int GetActiveGravityBoosterRemainingSeconds() => Store.GetInt(ActiveGravityBoosterRemainingSecondsKey, 0);
+    public static void SetActiveGravityBoosterRemainingSeconds(int seconds) => Store.SetInt(ActiveGravityBoosterRemainingSecondsKey, seconds);
+}

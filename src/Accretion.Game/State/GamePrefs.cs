@@ -1,0 +1,104 @@
+using System.Globalization;
+using Accretion.Engine.Storage;
+using Accretion.Game.Diagnostics;
+
+namespace Accretion.Game.State;
+
+/// <summary>
+/// The one place that names the values the game keeps between runs: each has a fixed key form, a type
+/// and a default that a read returns while the key is absent. Every read and write goes straight to the
+/// store; nothing is cached here. Writes stay in the store's memory until <see cref="Save"/>, which runs
+/// on application pause, focus loss and quit (through the handlers of <see cref="RegisterSaveHandlers"/>)
+/// and after a wipe. Main thread only.
+/// </summary>
+public static partial class GamePrefs
+{
+    /// <summary>What the text values read while their key is absent.</summary>
+    public const string DefaultText = "Unknown";
+
+    private static IPreferenceStore? store;
+    private static bool runsOnIPhone;
+
+    /// <summary>
+    /// True when the store started empty because its data could not be read (the unreadable data was kept aside).
+    /// The first start then creates a player over a store that once held one, and must say so.
+    /// </summary>
+    public static bool StoreWasUnreadable { get; private set; }
+
+    /// <summary>Connects the stored values to their store; called once at start-up, before any value is used.</summary>
+    public static void Initialize(IPreferenceStore preferenceStore, StoreReadOutcome readOutcome = StoreReadOutcome.Read, bool onIPhone = false)
+    {
+        ArgumentNullException.ThrowIfNull(preferenceStore);
+        store = preferenceStore;
+        StoreWasUnreadable = readOutcome == StoreReadOutcome.Unreadable;
+        runsOnIPhone = onIPhone;
+    }
+
+    /// <summary>Writes the store to disk. A failure is logged and returned; the values stay in memory for the next save.</summary>
+    public static bool Save()
+    {
+        if (Store.Save())
+        {
+            return true;
+        }
+
+        LogSink.Log(LogType.Error, "The stored preferences could not be written to disk; they are kept in memory for the next save.");
+        return false;
+    }
+
+    /// <summary>Removes every key in the store, the game's and any other, then saves.</summary>
+    public static bool DeleteAllAndSave()
+    {
+        DeleteAllInMemory();
+        return Save();
+    }
+
+    /// <summary>Removes every key from the store's memory; the file keeps its content until the next save.</summary>
+    internal static void DeleteAllInMemory() => Store.DeleteAll();
+
+    /// <summary>
+    /// Adds the save handlers to the application events. The events drop every handler when the game
+    /// leaves its scene, so the game handler calls this at every start of the game scene, after the
+    /// systems have added their own handlers: the store is then written after they have put their values in it.
+    /// </summary>
+    public static void RegisterSaveHandlers(
+        Action<EventHandler<bool>> addPauseChanged,
+        Action<EventHandler<bool>> addFocusChanged,
+        Action<EventHandler> addQuitting)
+    {
+        ArgumentNullException.ThrowIfNull(addPauseChanged);
+        ArgumentNullException.ThrowIfNull(addFocusChanged);
+        ArgumentNullException.ThrowIfNull(addQuitting);
+        addPauseChanged(OnPauseChanged);
+        addFocusChanged(OnFocusChanged);
+        addQuitting(OnQuitting);
+    }
+
+    /// <summary>Saves when the application goes to the background; a resume does nothing.</summary>
+    public static void OnPauseChanged(object? sender, bool paused)
+    {
+        if (paused)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Saves when the window loses focus, the desktop's nearest thing to being paused.</summary>
+    public static void OnFocusChanged(object? sender, bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            Save();
+        }
+    }
+
+    public static void OnQuitting(object? sender, EventArgs e) => Save();
+
+    private static IPreferenceStore Store =>
+        store ?? throw new InvalidOperationException("GamePrefs.Initialize must run before stored values are used.");
+
+    private static string Key(string prefix, int index) => prefix + index.ToString(CultureInfo.InvariantCulture);
+
+    private static string Key(string prefix, int first, int second) =>
+        string.Create(CultureInfo.InvariantCulture, $"{prefix}{first}_{second}");
+}

@@ -1,0 +1,72 @@
+using Accretion.Game.Scenes;
+using Accretion.Tests.Support;
+
+namespace Accretion.Tests.Scenes;
+
+public sealed class GameSceneLifecycleTests
+{
+    [Fact]
+    public void AReloadMovesTheSessionOnReplacesTheReferencesAndStaleWorkDoesNothing()
+    {
+        var runtime = GameTestEngine.Create();
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        runtime.Step(TestEngine.FrameSeconds);
+        var oldReferences = GameReferences.Instance;
+        var before = GameHandler.SceneSession;
+        var guard = SceneSessionGuard.Capture();
+        var unloading = 0;
+        ApplicationEvents.SceneUnloading += (_, _) => unloading++;
+        var staleTween = runtime.Tweens.DelayedCall(5f, () => { });
+
+        oldReferences!.TheGameHandler!.ReloadGameScene();
+        runtime.Step(TestEngine.FrameSeconds);
+
+        Assert.Equal(before + 1, GameHandler.SceneSession);
+        Assert.False(guard.IsCurrent);
+        Assert.True(SceneSessionGuard.Capture().IsCurrent);
+        Assert.Equal(1, unloading);
+        Assert.NotSame(oldReferences, GameReferences.Instance);
+        Assert.False(runtime.Tweens.IsRunning(staleTween.Id));
+    }
+
+    [Fact]
+    public void FrameTicksFlowOnlyWhileTheGameRunsAndStopAfterTheSceneEnds()
+    {
+        var runtime = GameTestEngine.Create();
+        var ticks = 0;
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        ApplicationEvents.FrameTick += (_, _) => ticks++;
+
+        runtime.Run(3);
+        Assert.True(GameHandler.IsGameRunning);
+        Assert.InRange(ticks, 2, 3);
+
+        GameReferences.Instance!.TheGameHandler!.ReloadGameScene();
+        var atReload = ticks;
+        runtime.Run(3);
+        Assert.Equal(atReload, ticks);
+    }
+
+    [Fact]
+    public void PauseAndQuitPassOnlyWhileTheGameRuns()
+    {
+        var runtime = GameTestEngine.Create();
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        var pauses = new List<bool>();
+        var quits = 0;
+        ApplicationEvents.PauseChanged += (_, p) => pauses.Add(p);
+        ApplicationEvents.Quitting += (_, _) => quits++;
+
+        runtime.SetPaused(true);
+        runtime.SetPaused(false);
+        Assert.Empty(pauses);
+
+        runtime.Step(TestEngine.FrameSeconds);
+        runtime.SetPaused(true);
+        runtime.SetPaused(false);
+        runtime.NotifyQuitting();
+
+        Assert.Equal([true, false], pauses);
+        Assert.Equal(1, quits);
+    }
+}
