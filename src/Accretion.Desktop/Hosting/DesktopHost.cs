@@ -68,7 +68,15 @@ internal sealed class DesktopHost(HostOptions options)
         if (options.Showcase is not null)
         {
             var index = runtime.Scenes.SceneCountInBuildSettings;
-            runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
+            if (options.Showcase == "world")
+            {
+                runtime.Scenes.Register(index, WorldShowcase.SceneName, _ => WorldShowcase.Build());
+            }
+            else
+            {
+                runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
+            }
+
             runtime.Scenes.LoadSceneNow(index);
         }
         else
