@@ -15,7 +15,7 @@ namespace Accretion.Engine.World;
 /// (<c>runtime.Screen</c>); their z is the distance in front of the camera along its forward axis, negative behind it.
 /// Viewport points run from 0 to 1 over the camera's <see cref="ViewportRect"/>.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, Accretion.Engine.Ui.IScreenProjector
 {
     private float fieldOfView = 60f;
     private float nearClip = 0.3f;
