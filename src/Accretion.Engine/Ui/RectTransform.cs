@@ -1,6 +1,7 @@
 using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.World;
 
 namespace Accretion.Engine.Ui;
 
@@ -160,16 +161,12 @@ public class RectTransform : Transform
         Span<Vector3> corners = stackalloc Vector3[4];
         GetWorldCorners(corners);
         var toReference = reference.WorldToLocalMatrix;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var corner in corners)
+        for (var i = 0; i < corners.Length; i++)
         {
-            var local = Vector3.Transform(corner, toReference);
-            min = Vector3.Min(min, local);
-            max = Vector3.Max(max, local);
+            corners[i] = Vector3.Transform(corners[i], toReference);
         }
 
-        return Bounds.FromMinMax(min, max);
+        return Bounds.Enclosing(corners);
     }
 
     /// <summary>The smallest upright rectangle in world space (screen pixels inside a canvas) around the element.</summary>

@@ -15,6 +15,7 @@ public sealed class GameHandler : Component
 
     /// <summary>The planet the game scene shows, 0 to 5; fixed for the life of a scene.</summary>
     public static int CurrentPlanetIndex { get; internal set; }
+    public static int LastUnlockedPlanetIndex { get; internal set; }
 
     /// <summary>True from the planet being ready until the scene is left.</summary>
     public static bool IsGameRunning { get; private set; }

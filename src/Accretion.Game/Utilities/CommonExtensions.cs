@@ -3,6 +3,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
+using Accretion.Engine.World;
 
 namespace Accretion.Game.Utilities;
 
