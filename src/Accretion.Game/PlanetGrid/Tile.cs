@@ -8,7 +8,7 @@ namespace Accretion.Game.PlanetGrid;
 /// the order the triangles were registered at the point (not the order around the tile). The planet generation
 /// addresses tiles and corners by these numbers, so both orders are part of the grid's contract.
 /// </summary>
-public sealed class Tile
+public sealed partial class Tile
 {
     // Scratch of the corner ordering and the neighbour collection, shared by every tile: building runs on the main
     // thread only.
