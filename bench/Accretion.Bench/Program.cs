@@ -12,6 +12,8 @@ internal static class Program
     [
         new FrameLoopBenchmark(),
         new GridGenerateBenchmark(),
+        new GridMeshBenchmark(),
+        new GridDrawBenchmark(),
         new GridPathBenchmark(),
         new UiFrameBenchmark(),
         new World.WorldDrawBenchmark(),
