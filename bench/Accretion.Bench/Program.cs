@@ -13,6 +13,8 @@ internal static class Program
         new FrameLoopBenchmark(),
         new NumberFormatBenchmark(),
         new GridGenerateBenchmark(),
+        new GridMeshBenchmark(),
+        new GridDrawBenchmark(),
         new GridPathBenchmark(),
         new UiFrameBenchmark(),
         new World.WorldDrawBenchmark(),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
+using Accretion.Game.PlanetGrid;
 using Accretion.Game.Ui;
 using Accretion.Game.Visuals;
 
@@ -27,9 +28,7 @@ internal static class GameSceneBuilder
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
 
-        var planet = new GameObject("Planet").AddComponent<MeshRenderer>();
-        planet.Mesh = MeshShapes.UvSphere(24, 48, new Color32(70, 140, 220));
-        planet.Transform.LocalScale = new Vector3(4.5f, 4.5f, 4.5f);
+        GridPlanet.Build();
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);
         references.TheMainCanvas = main;
