@@ -3,6 +3,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Physics;
 using Accretion.Engine.World;
+using Accretion.Game.PlanetGrid;
 
 namespace Accretion.Game.Planet;
 

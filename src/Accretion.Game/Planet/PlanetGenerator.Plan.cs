@@ -1,4 +1,5 @@
 using Accretion.Engine.Physics;
+using Accretion.Game.PlanetGrid;
 
 namespace Accretion.Game.Planet;
 
@@ -236,7 +237,7 @@ public sealed partial class PlanetGenerator
 
         var grid = Grid;
         var centre = grid.Transform.Position;
-        var mask = PhysicsLayers.Mask(PhysicsLayers.DecorationCollisionLayer);
+        var mask = 1 << PhysicsLayers.DecorationCollisionLayer;
         foreach (var tile in coveredTiles)
         {
             var origin = grid.GetTileCenter(tile, worldSpace: true, includeExtrusion: false, fitToSphere: true);

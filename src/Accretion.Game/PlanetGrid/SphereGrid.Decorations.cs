@@ -136,7 +136,7 @@ public sealed partial class SphereGrid
         if (!extruded)
         {
             extruded = !invertedMode;
-            shouldUpdateMaterialProperties = true;
+            UpdateMaterialProperties();
         }
 
         foreach (var tile in tiles)
@@ -158,7 +158,7 @@ public sealed partial class SphereGrid
             if (replaceColors)
             {
                 var rampIndex = (int)(height * (rampWidth - 1));
-                SetTileMaterial(tile.index, new TileLook(gradientColors[Math.Clamp(rampIndex, 0, rampWidth - 1)]), temporary: false);
+                SetTileMaterial(tile.index, GetCachedMaterial(gradientColors[Math.Clamp(rampIndex, 0, rampWidth - 1)]), temporary: false);
             }
         }
 
@@ -199,7 +199,7 @@ public sealed partial class SphereGrid
         foreach (var tile in tiles)
         {
             Color pixel = textureWithColors.Pixels[PixelIndex(textureWithColors.Width, textureWithColors.Height, tile.center, inverted: false)];
-            SetTileMaterial(tile.index, new TileLook(pixel), temporary: false);
+            SetTileMaterial(tile.index, GetCachedMaterial(pixel), temporary: false);
         }
     }
 

@@ -1,43 +1,28 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
+using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Rendering;
+using Accretion.Engine.World;
 
 namespace Accretion.Game.PlanetGrid;
 
 /// <summary>
 /// The per-tile state operations: colour, texture and its turn, extrusion, corner elevation, caller tags and
-/// visibility, clearing, and the export and import of the tiles' configuration as JSON. None of them touches a mesh:
-/// they change the tile model and raise the pending marks below, which the grid's late frame step consumes, so any
-/// number of changes in one frame cost one refresh. An index that is not a tile changes nothing and gives the neutral
-/// result (false, 0, none, −1 or the default colour).
+/// visibility, clearing, and the export and import of the tiles' configuration as JSON. None of them rebuilds a
+/// mesh: they change the tile model and its slices of the chunk streams and raise the pending marks, which the
+/// grid's late frame step consumes, so any number of changes in one frame cost one refresh. An index that is not a
+/// tile changes nothing and gives the neutral result (false, 0, none, −1 or the default colour).
 /// </summary>
 public sealed partial class SphereGrid
 {
     private static readonly JsonSerializerOptions ConfigurationJson = new() { IncludeFields = true };
 
-    /// <summary>Texture slots addressed by index; slot 0 is never reported as a tile's texture.</summary>
-    public Texture?[] textures { get; set; } = new Texture?[MAX_TEXTURES];
-
-    /// <summary>Tile colours changed: the colour streams must be pushed.</summary>
-    public bool pendingColorsUpdate { get; set; }
-
-    /// <summary>Tile textures or their turn changed.</summary>
-    public bool pendingTextureArrayUpdate { get; set; }
-
-    /// <summary>Tile extrusions changed: the uv streams must be pushed.</summary>
-    public bool pendingUVUpdateFast { get; set; }
-
-    /// <summary>Corner elevations or visibility changed: the material properties must be refreshed.</summary>
-    public bool shouldUpdateMaterialProperties { get; set; }
-
-    /// <summary>The tile and wireframe meshes must be rebuilt from the corners.</summary>
-    public bool needRegenerate { get; set; }
-
     public bool SetTileColor(int tileIndex, Color color, bool temporary = false) =>
-        IsValidTile(tileIndex) && SetTileMaterial(tileIndex, new TileLook(color), temporary);
+        IsValidTile(tileIndex) && SetTileMaterial(tileIndex, GetCachedMaterial(color), temporary);
 
-    /// <summary>Colours every listed tile alike; indices that are no tile are skipped.</summary>
+    /// <summary>Colours every listed tile with one shared material; indices that are no tile are skipped.</summary>
     public void SetTileColor(IEnumerable<int>? tileIndices, Color color, bool temporary = false)
     {
         if (tileIndices is null)
@@ -45,12 +30,12 @@ public sealed partial class SphereGrid
             return;
         }
 
-        var look = new TileLook(color);
+        var material = GetCachedMaterial(color);
         foreach (var index in tileIndices)
         {
             if (IsValidTile(index))
             {
-                SetTileMaterial(index, look, temporary);
+                SetTileMaterial(index, material, temporary);
             }
         }
 
@@ -71,16 +56,16 @@ public sealed partial class SphereGrid
     }
 
     public bool SetTileTexture(int tileIndex, Texture? texture, Color tint, bool temporary = false) =>
-        IsValidTile(tileIndex) && SetTileMaterial(tileIndex, new TileLook(tint, texture), temporary);
+        IsValidTile(tileIndex) && SetTileMaterial(tileIndex, GetCachedMaterial(tint, texture), temporary);
 
-    /// <summary>The texture of a slot of <see cref="textures"/>; a slot outside the table gives a plain colour.</summary>
+    /// <summary>The texture of a slot of <see cref="textures"/>; a slot outside the table or empty gives a plain colour.</summary>
     public bool SetTileTexture(int tileIndex, int textureIndex, Color tint, bool temporary = false)
     {
         var texture = (uint)textureIndex < (uint)textures.Length ? textures[textureIndex] : null;
         return SetTileTexture(tileIndex, texture, tint, temporary);
     }
 
-    /// <summary>Turns the tile's texture to <paramref name="rotation"/> radians.</summary>
+    /// <summary>Turns the tile's texture to <paramref name="rotation"/> radians; its overlay is made anew.</summary>
     public bool SetTileTextureRotation(int tileIndex, float rotation)
     {
         if (!IsValidTile(tileIndex))
@@ -94,6 +79,17 @@ public sealed partial class SphereGrid
             return true;
         }
 
+        if (tileIndex == lastHighlightedTileIndex)
+        {
+            HideHighlightedTile();
+        }
+
+        if (tile.renderer is { } overlay)
+        {
+            GameObject.Destroy(overlay);
+            tile.renderer = null;
+        }
+
         tile.rotation = rotation;
         pendingTextureArrayUpdate = true;
         return true;
@@ -102,7 +98,7 @@ public sealed partial class SphereGrid
     public float GetTileTextureRotation(int tileIndex) => IsValidTile(tileIndex) ? tiles[tileIndex].rotation : 0f;
 
     /// <summary>
-    /// The angle in radians of the tile's corner 0 about its centre, measured from the direction towards the nearer
+    /// The angle in radians of the tile's corner 0 about its middle, measured from the direction towards the nearer
     /// pole; turning the texture by it points the texture's top north.
     /// </summary>
     public float GetTileVertex0Angle(int tileIndex, bool useVertexPoints = false)
@@ -113,32 +109,31 @@ public sealed partial class SphereGrid
         }
 
         var tile = tiles[tileIndex];
-        if (tile.vertexPoints.Length < 4)
-        {
-            return 0f;
-        }
-
         var (corner0, corner3) = useVertexPoints
             ? (tile.vertexPoints[0].GetVertexWithoutLength(), tile.vertexPoints[3].GetVertexWithoutLength())
             : (tile.vertices[0], tile.vertices[3]);
         var middle = (corner0 + corner3) * 0.5f;
         var toCorner = corner0 - middle;
         return middle.Y > 0f
-            ? -MathUtil.SignedAngle(toCorner, new Vector3(0f, 0.5f, 0f) - middle, middle) * MathUtil.Deg2Rad
-            : (180f - MathUtil.SignedAngle(toCorner, new Vector3(0f, -0.5f, 0f) - middle, middle)) * MathUtil.Deg2Rad;
+            ? -SignedAngle(toCorner, new Vector3(0f, 0.5f, 0f) - middle, middle) * MathUtil.Deg2Rad
+            : (180f - SignedAngle(toCorner, new Vector3(0f, -0.5f, 0f) - middle, middle)) * MathUtil.Deg2Rad;
     }
 
     public bool SetTileTextureRotationToNorth(int tileIndex) =>
         IsValidTile(tileIndex) && SetTileTextureRotation(tileIndex, -1.5707964f - GetTileVertex0Angle(tileIndex));
 
-    /// <summary>The slot of <see cref="textures"/> (from 1) that holds the tile's texture; 0 for none.</summary>
+    /// <summary>
+    /// The slot of <see cref="textures"/> (from 1) that holds the texture of the tile's own material; a material
+    /// with a texture property but no texture matches the first empty slot. 0 when nothing matches.
+    /// </summary>
     public int GetTileTextureIndex(int tileIndex)
     {
-        if (!IsValidTile(tileIndex) || tiles[tileIndex].customMat?.Texture is not { } texture)
+        if (!IsValidTile(tileIndex) || tiles[tileIndex].customMat is not { } material || !HasMainTextureProperty(material))
         {
             return 0;
         }
 
+        var texture = GetMainTexture(material);
         for (var slot = 1; slot < textures.Length; slot++)
         {
             if (ReferenceEquals(textures[slot], texture))
@@ -158,21 +153,22 @@ public sealed partial class SphereGrid
         }
 
         var tile = tiles[tileIndex];
-        if (tile.tempMat is not null && !ignoreTemporaryColor)
+        if (tile.tempMat is { } passing && !ignoreTemporaryColor)
         {
-            return tile.tempMat.Color;
+            return GetMaterialColor(passing);
         }
 
-        return tile.customMat?.Color ?? defaultShadedColor;
+        return tile.customMat is { } own ? GetMaterialColor(own) : defaultShadedColor;
     }
 
     /// <summary>
-    /// Drops the tile's passing look always; with <paramref name="clearAllColors"/> also its own look, and with
-    /// <paramref name="clearObstacles"/> makes it passable again.
+    /// Drops the tile's passing material and hides its overlay always; with <paramref name="clearAllColors"/> also
+    /// its own material (the tile shows the default colour), and with <paramref name="clearObstacles"/> makes it
+    /// passable again.
     /// </summary>
     public void ClearTile(int tileIndex, bool clearTemporaryColor = false, bool clearAllColors = true, bool clearObstacles = true)
     {
-        // The passing look goes whatever the caller asks; the flag stays for callers that name it.
+        // The passing material goes whatever the caller asks; the flag stays for callers that name it.
         _ = clearTemporaryColor;
         if (!IsValidTile(tileIndex))
         {
@@ -181,15 +177,21 @@ public sealed partial class SphereGrid
 
         var tile = tiles[tileIndex];
         tile.tempMat = null;
+        tile.renderer?.Enabled = false;
         if (clearAllColors)
         {
-            if (tile.customMat?.Texture is not null)
+            if (tile.customMat is { } own)
             {
-                pendingTextureArrayUpdate = true;
+                if (GetMainTexture(own) is not null)
+                {
+                    pendingTextureArrayUpdate = true;
+                }
+
+                tile.customMat = null;
             }
 
-            tile.customMat = null;
             pendingColorsUpdate = true;
+            WriteStreamSlice(colorShaded, colorShadedDirty, tile.uvShadedChunkIndex, tile.uvShadedChunkStart, tile.uvShadedChunkLength, Color32.From(defaultShadedColor));
         }
 
         if (clearObstacles)
@@ -205,19 +207,37 @@ public sealed partial class SphereGrid
         {
             ClearTile(i, clearTemporaryColors, clearAllColors, clearObstacles);
         }
+
+        ResetHighlightMaterial();
     }
 
-    /// <summary>Takes the tile's own look away.</summary>
+    /// <summary>Takes the tile's own material and its overlay away.</summary>
     public void DestroyTile(int tileIndex)
     {
-        if (!IsValidTile(tileIndex) || tiles[tileIndex].customMat is null)
+        if (!IsValidTile(tileIndex))
         {
             return;
         }
 
-        tiles[tileIndex].customMat = null;
-        pendingTextureArrayUpdate = true;
-        pendingColorsUpdate = true;
+        if (tileIndex == lastHighlightedTileIndex)
+        {
+            HideHighlightedTile();
+        }
+
+        var tile = tiles[tileIndex];
+        if (tile.customMat is not null)
+        {
+            tile.customMat = null;
+            pendingTextureArrayUpdate = true;
+            pendingColorsUpdate = true;
+            MarkChunk(colorShadedDirty, tile.uvShadedChunkIndex);
+        }
+
+        if (tile.renderer is { } overlay)
+        {
+            GameObject.DestroyImmediate(overlay.GameObject);
+            tile.renderer = null;
+        }
     }
 
     /// <summary>Shows or hides the tile; false when it already was so.</summary>
@@ -238,7 +258,7 @@ public sealed partial class SphereGrid
 
     public bool ShowTile(int tileIndex) => ToggleTile(tileIndex, true);
 
-    /// <summary>Sets the tile's extrusion, clamped to [0, 1].</summary>
+    /// <summary>Sets the tile's extrusion, clamped to [0, 1]; its overlay and highlight follow.</summary>
     public bool SetTileExtrudeAmount(int tileIndex, float extrudeAmount)
     {
         if (!IsValidTile(tileIndex))
@@ -254,6 +274,17 @@ public sealed partial class SphereGrid
         }
 
         tile.extrudeAmount = amount;
+        if (tile.renderer is not null)
+        {
+            UpdateTileMeshVertexPositions(tileIndex);
+        }
+
+        if (highlightEnabled && tileIndex == lastHighlightedTileIndex)
+        {
+            RefreshHighlightedTile();
+        }
+
+        WriteExtrusion(tile);
         pendingUVUpdateFast = true;
         return true;
     }
@@ -269,18 +300,37 @@ public sealed partial class SphereGrid
         var amount = MathUtil.Clamp01(extrudeAmount);
         foreach (var index in tileIndices)
         {
-            if (IsValidTile(index))
+            if (!IsValidTile(index))
             {
-                tiles[index].extrudeAmount = amount;
+                continue;
             }
+
+            var tile = tiles[index];
+            if (tile.extrudeAmount != amount)
+            {
+                tile.extrudeAmount = amount;
+                // Many tiles change at once: an overlay is made anew rather than moved.
+                if (tile.renderer is { } overlay)
+                {
+                    GameObject.DestroyImmediate(overlay.GameObject);
+                    tile.renderer = null;
+                }
+
+                if (highlightEnabled && index == lastHighlightedTileIndex)
+                {
+                    RefreshHighlightedTile();
+                }
+            }
+
+            WriteExtrusion(tile);
         }
 
         pendingUVUpdateFast = true;
     }
 
-    /// <summary>Sets the extrusion of every given tile of this grid; entries that are none are skipped.</summary>
+    /// <summary>Sets the extrusion of every given tile of this grid; tiles of another grid are skipped.</summary>
     public void SetTileExtrudeAmount(IEnumerable<Tile?>? tilesToRaise, float extrudeAmount) =>
-        SetTileExtrudeAmount(tilesToRaise?.Select(GetTileIndex), extrudeAmount);
+        SetTileExtrudeAmount(tilesToRaise?.Select(GetTileIndex).ToArray(), extrudeAmount);
 
     public void ClearTilesExtrusion() => SetTileExtrudeAmount(tiles, 0f);
 
@@ -337,8 +387,8 @@ public sealed partial class SphereGrid
         tile is not null && IsValidTile(tile.index) && ReferenceEquals(tiles[tile.index], tile) ? tile.index : -1;
 
     /// <summary>
-    /// One record for every tile with a look of its own or a tag, in index order, as JSON. A tile with only a tag
-    /// records the colour it shows, so importing the record keeps its appearance.
+    /// One record for every tile with a material of its own or a tag, in index order, as JSON. A tile with only a
+    /// tag records the colour it shows, so importing the record keeps its appearance.
     /// </summary>
     public string GetTilesConfigurationData()
     {
@@ -364,7 +414,7 @@ public sealed partial class SphereGrid
     }
 
     /// <summary>
-    /// Applies records written by <see cref="GetTilesConfigurationData"/>: tags and look of each recorded tile;
+    /// Applies records written by <see cref="GetTilesConfigurationData"/>: tags and material of each recorded tile;
     /// records of indices that are no tile are skipped, other tiles keep their state. Text that is not such a
     /// record is an error.
     /// </summary>
@@ -391,38 +441,48 @@ public sealed partial class SphereGrid
         }
     }
 
-    /// <summary>
-    /// Gives the tile a look, as its lasting one or as a passing one over it. False when the addressed slot already
-    /// holds that look.
-    /// </summary>
-    private bool SetTileMaterial(int tileIndex, TileLook look, bool temporary)
+    private static bool HasMainTextureProperty(Material material) =>
+        material.HasProperty(ShaderParams.MainTex) || material.HasProperty(ShaderParams.BaseMap);
+
+    private static void MarkChunk(bool[] dirty, int chunk)
     {
-        var tile = tiles[tileIndex];
-        if (temporary)
+        if ((uint)chunk < (uint)dirty.Length)
         {
-            if (tile.tempMat == look)
+            dirty[chunk] = true;
+        }
+    }
+
+    /// <summary>Writes the tile's extrusion into its slices of the shaded and wire uv streams, as far as the style draws them.</summary>
+    private void WriteExtrusion(Tile tile)
+    {
+        if (style != STYLE.Wireframe)
+        {
+            if ((uint)tile.uvShadedChunkIndex < SPHERE_GRID_MAX_PARTS && uvShaded[tile.uvShadedChunkIndex] is { } shaded &&
+                tile.uvShadedChunkStart >= 0 && tile.uvShadedChunkStart + tile.uvShadedChunkLength <= shaded.Count)
             {
-                return false;
+                foreach (ref var uv in CollectionsMarshal.AsSpan(shaded).Slice(tile.uvShadedChunkStart, tile.uvShadedChunkLength))
+                {
+                    uv.W = tile.extrudeAmount;
+                }
+
+                uvShadedDirty[tile.uvShadedChunkIndex] = true;
             }
 
-            tile.tempMat = look;
-        }
-        else
-        {
-            if (tile.customMat == look)
+            if (style == STYLE.Shaded)
             {
-                return false;
+                return;
+            }
+        }
+
+        if ((uint)tile.uvWireChunkIndex < SPHERE_GRID_MAX_PARTS && uvWire[tile.uvWireChunkIndex] is { } wire &&
+            tile.uvWireChunkStart >= 0 && tile.uvWireChunkStart + tile.uvWireChunkLength <= wire.Count)
+        {
+            foreach (ref var uv in CollectionsMarshal.AsSpan(wire).Slice(tile.uvWireChunkStart, tile.uvWireChunkLength))
+            {
+                uv.Y = tile.extrudeAmount;
             }
 
-            tile.customMat = look;
-            pendingColorsUpdate = true;
+            uvWireDirty[tile.uvWireChunkIndex] = true;
         }
-
-        if (look.Texture is not null)
-        {
-            pendingTextureArrayUpdate = true;
-        }
-
-        return true;
     }
 }
