@@ -207,7 +207,7 @@ public sealed partial class SphereGrid
     /// The pixel of a map wrapped around the sphere at the direction of a local point: longitude across, from the
     /// back (−z) round, latitude up from the south pole. The seam column wraps to the map's first column.
     /// </summary>
-    private static int PixelIndex(int width, int height, Vector3 point, bool inverted)
+    internal static int PixelIndex(int width, int height, Vector3 point, bool inverted)
     {
         var latitude = MathF.Asin(Math.Clamp(2f * point.Y, -1f, 1f));
         var longitude = MathF.Atan2(point.X, point.Z);
