@@ -224,10 +224,10 @@ public class PlanetGeneratorTests
         Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
     };
 
-    private const int GoldenLandCount = 71;
-    private const int GoldenPlanCount = 78;
-    private static readonly int[] GoldenPriorities = [4, 12, 14, 19, 20, 22, 26, 27, 31, 32];
-    private const ulong GoldenHash = 2972153763334338677;
+    private const int GoldenLandCount = 149;
+    private const int GoldenPlanCount = 159;
+    private static readonly int[] GoldenPriorities = [6, 9, 12, 13, 15, 16, 23, 25, 28, 29];
+    private const ulong GoldenHash = 16950059365062426981;
 
     /// <summary>Land, every tile's colour, the plan (tiles, covered tiles, template names, flags) and the priorities as text.</summary>
     internal static string Snapshot(PlanetFixture planet)

@@ -34,7 +34,47 @@ public sealed class DesktopHostRenderTests : IDisposable
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
 
         using var shot = new Screenshot(HostRunner.Screenshot(300, folder));
+        var survey = Survey(shot);
+        foreach (var kind in new[] { "water", "land" })
+        {
+            Assert.True(survey.Count(kind) > survey.Samples / 50, $"The planet shows {kind} tiles: {survey}.");
+        }
 
+        Assert.True(survey.Count("wire") > survey.Samples / 200, $"The wire lines are drawn between the tiles: {survey}.");
+        Assert.True(survey.Count("other") < survey.Samples / 5, $"The planet's circle is filled with tiles: {survey}.");
+        // Lit tiles of one colour take many shades.
+        Assert.True(survey.Colours.Count > 30, $"The tiles are lit: {survey.Colours.Count} distinct shades.");
+        var outside = shot.Mean((int)(survey.Centre.X + (survey.Radius * 1.25f)), shot.Height - 1 - (int)survey.Centre.Y, 3);
+        Assert.True(outside.G < 60, $"Beside the planet the background shows: {outside}.");
+        Assert.True(File.Exists(Path.Combine(folder, "preferences.json")), "Quitting saves the preferences.");
+    }
+
+    [SkippableFact]
+    public void PlanetsOfTwoStoredSeedsLookDifferentAndEachShowsLandAndWater()
+    {
+        Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
+
+        var surveys = new[] { 123456, 777 }.Select(seed =>
+        {
+            var data = Directory.CreateDirectory(Path.Combine(folder, $"seed-{seed}")).FullName;
+            File.WriteAllText(Path.Combine(data, "preferences.json"), $"{{\"version\":1,\"values\":{{\"PlanetSeed\":{{\"type\":\"Int\",\"value\":{seed}}}}}}}");
+            using var shot = new Screenshot(HostRunner.Screenshot(300, data));
+            return Survey(shot);
+        }).ToArray();
+
+        foreach (var survey in surveys)
+        {
+            Assert.True(survey.Count("water") > survey.Samples / 50, $"The planet shows water: {survey}.");
+            Assert.True(survey.Count("land") > survey.Samples / 50, $"The planet shows land: {survey}.");
+        }
+
+        var differing = surveys[0].Kinds.Zip(surveys[1].Kinds).Count(pair => pair.First != pair.Second);
+        Assert.True(differing > surveys[0].Samples / 20, $"Only {differing} of {surveys[0].Samples} samples differ between the seeds.");
+    }
+
+    /// <summary>What the planet's circle shows, sampled on a grid of points inside it.</summary>
+    private static PlanetSurvey Survey(Screenshot shot)
+    {
         // The planet's circle on screen, from the game camera's placement built headless.
         var runtime = TestEngine.Create();
         runtime.Screen.Set(shot.Width, shot.Height, 96f);
@@ -42,9 +82,8 @@ public sealed class DesktopHostRenderTests : IDisposable
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var centre = camera.WorldToScreenPoint(Vector3.Zero);
         var radius = camera.WorldToScreenPoint(new Vector3(GridPlanet.Size / 2f, 0f, 0f)).X - centre.X;
-        var kinds = new Dictionary<string, int>();
+        var kinds = new List<string>();
         var colours = new HashSet<(int, int, int)>();
-        var samples = 0;
         for (var dy = -radius * 0.85f; dy <= radius * 0.85f; dy += 2f)
         {
             for (var dx = -radius * 0.85f; dx <= radius * 0.85f; dx += 2f)
@@ -55,7 +94,6 @@ public sealed class DesktopHostRenderTests : IDisposable
                 }
 
                 var pixel = shot.Pixel((int)(centre.X + dx), shot.Height - 1 - (int)(centre.Y + dy));
-                samples++;
                 // Dark water on the planet's shaded rim is as dark as the lines, so lines are looked for in the middle.
                 var kind = Kind(pixel);
                 if (kind == "wire" && (dx * dx) + (dy * dy) > radius * radius * 0.25f)
@@ -63,25 +101,12 @@ public sealed class DesktopHostRenderTests : IDisposable
                     kind = "rim";
                 }
 
-                kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
+                kinds.Add(kind);
                 colours.Add((pixel.R / 16, pixel.G / 16, pixel.B / 16));
             }
         }
 
-        string Share(string kind) => $"{kind} {kinds.GetValueOrDefault(kind) / (double)samples:P1}";
-        var summary = string.Join(", ", new[] { "water", "land", "sand", "wire", "rim", "other" }.Select(Share));
-        foreach (var kind in new[] { "water", "land", "sand" })
-        {
-            Assert.True(kinds.GetValueOrDefault(kind) > samples / 50, $"The planet shows {kind} tiles: {summary}.");
-        }
-
-        Assert.True(kinds.GetValueOrDefault("wire") > samples / 200, $"The wire lines are drawn between the tiles: {summary}.");
-        Assert.True(kinds.GetValueOrDefault("other") < samples / 5, $"The planet's circle is filled with tiles: {summary}.");
-        // Lit tiles of one colour take many shades.
-        Assert.True(colours.Count > 30, $"The tiles are lit: {colours.Count} distinct shades.");
-        var outside = shot.Mean((int)(centre.X + (radius * 1.25f)), shot.Height - 1 - (int)centre.Y, 3);
-        Assert.True(outside.G < 60, $"Beside the planet the background shows: {outside}.");
-        Assert.True(File.Exists(Path.Combine(folder, "preferences.json")), "Quitting saves the preferences.");
+        return new PlanetSurvey(kinds, colours, new Vector2(centre.X, centre.Y), radius);
     }
 
     private static string Kind((int R, int G, int B) c) =>
@@ -90,4 +115,14 @@ public sealed class DesktopHostRenderTests : IDisposable
         : c.G > c.R && c.G > c.B ? "land"
         : c.R > c.B + 15 && c.G > c.B ? "sand"
         : "other";
+
+    private sealed record PlanetSurvey(List<string> Kinds, HashSet<(int, int, int)> Colours, Vector2 Centre, float Radius)
+    {
+        public int Samples => Kinds.Count;
+
+        public int Count(string kind) => Kinds.Count(k => k == kind);
+
+        public override string ToString() =>
+            string.Join(", ", new[] { "water", "land", "sand", "wire", "rim", "other" }.Select(kind => $"{kind} {Count(kind) / (double)Samples:P1}"));
+    }
 }
