@@ -16,6 +16,7 @@ internal static class Program
         new GridMeshBenchmark(),
         new GridDrawBenchmark(),
         new GridPathBenchmark(),
+        new Planet.PlanetGenerateBenchmark(),
         new UiFrameBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
