@@ -37,9 +37,11 @@ public sealed class GameSceneLifecycleTests
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
         ApplicationEvents.FrameTick += (_, _) => ticks++;
 
+        runtime.RunUntil(() => GameHandler.IsGameRunning);
+        var atReady = ticks;
         runtime.Run(3);
-        Assert.True(GameHandler.IsGameRunning);
-        Assert.InRange(ticks, 2, 3);
+        Assert.InRange(atReady, 0, 1);
+        Assert.Equal(atReady + 3, ticks);
 
         GameReferences.Instance!.TheGameHandler!.ReloadGameScene();
         var atReload = ticks;
@@ -61,7 +63,7 @@ public sealed class GameSceneLifecycleTests
         runtime.SetPaused(false);
         Assert.Empty(pauses);
 
-        runtime.Step(TestEngine.FrameSeconds);
+        runtime.RunUntil(() => GameHandler.IsGameRunning);
         runtime.SetPaused(true);
         runtime.SetPaused(false);
         runtime.NotifyQuitting();
