@@ -1,5 +1,6 @@
 using Accretion.Engine;
 using Accretion.Engine.Storage;
+using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
@@ -15,6 +16,7 @@ internal static class GameTestEngine
         StoreReadOutcome storeReadOutcome = StoreReadOutcome.Read,
         Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null)
     {
+        LogSink.Reset();
         GameHandler.ResetStatics();
         ApplicationEvents.ClearAll();
         SceneSwitcher.ResetStatics();
