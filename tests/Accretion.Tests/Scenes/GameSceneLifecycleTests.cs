@@ -1,4 +1,5 @@
 using Accretion.Game.Scenes;
+using Accretion.Game.Utilities;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Scenes;
@@ -70,5 +71,18 @@ public sealed class GameSceneLifecycleTests
 
         Assert.Equal([true, false], pauses);
         Assert.Equal(1, quits);
+    }
+
+    [Fact]
+    public void TheGameSceneRunsDelayedCalls()
+    {
+        var runtime = GameTestEngine.Create();
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        var ran = 0;
+
+        DelayedCalls.Schedule(0.1f, () => ran++, useUnscaledTime: false);
+        runtime.Run(10);
+
+        Assert.Equal(1, ran);
     }
 }
