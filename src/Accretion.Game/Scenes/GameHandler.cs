@@ -248,9 +248,10 @@ public sealed class GameHandler : Component
         }
     }
 
+    // After a deletion of the progress the scene still ticks, but nothing may write the deleted values back.
     private void OnFrameTick(object? sender, float deltaSeconds)
     {
-        if (saveTimer.Advance(deltaSeconds))
+        if (IsGameRunning && saveTimer.Advance(deltaSeconds))
         {
             SaveNow();
         }

@@ -279,8 +279,10 @@ public sealed class GameHandlerTests
         Assert.Contains("notifications cancelled", systems.Calls);
         Assert.False(runtime.Application.QuitRequested);
 
-        runtime.SetPaused(true);
+        runtime.SetFocused(false);
+        runtime.Run(300, 0.25f);
         Assert.Equal(0, requests);
+        Assert.Equal(0, store.Count);
     }
 
     [Fact]
