@@ -14,6 +14,8 @@ internal static class Program
         new GridGenerateBenchmark(),
         new GridPathBenchmark(),
         new UiFrameBenchmark(),
+        new World.WorldDrawBenchmark(),
+        new World.ParticlesBenchmark(),
     ];
 
     private static int Main(string[] args)

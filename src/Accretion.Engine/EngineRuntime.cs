@@ -1,8 +1,10 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Input;
+using Accretion.Engine.Physics;
 using Accretion.Engine.Platform;
 using Accretion.Engine.Randomness;
+using Accretion.Engine.Rendering;
 using Accretion.Engine.Routines;
 using Accretion.Engine.Scenes;
 using Accretion.Engine.Storage;
@@ -86,6 +88,12 @@ public sealed class EngineRuntime
     public ApplicationState Application { get; } = new();
 
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Ray casts against colliders, and the names of the object layers.</summary>
+    public PhysicsWorld Physics { get; } = new();
+
+    /// <summary>Render scale, shadow values and what the graphics device supports.</summary>
+    public RenderSettings Rendering { get; } = new();
 
     public bool RethrowComponentExceptions { get; }
 

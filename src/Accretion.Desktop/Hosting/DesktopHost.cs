@@ -2,6 +2,7 @@ using Accretion.Desktop.Rendering;
 using Accretion.Desktop.Showcase;
 using Accretion.Engine;
 using Accretion.Engine.Diagnostics;
+using Accretion.Engine.Rendering;
 using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
 using Accretion.Game.Scenes;
@@ -18,6 +19,9 @@ namespace Accretion.Desktop.Hosting;
 internal sealed class DesktopHost(HostOptions options)
 {
     public const string Title = "Accretion";
+
+    /// <summary>Frames per second while the game leaves the rate to the host (a target of −1).</summary>
+    public const int DefaultFrameRate = 60;
 
     public int Run()
     {
@@ -44,16 +48,19 @@ internal sealed class DesktopHost(HostOptions options)
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         var textures = new TextureCache();
-        var world = new WorldRenderer(log);
+        var world = new WorldRenderer(runtime, textures);
         var glyphs = new GlyphAtlas();
-        var ui = new UiRenderer(textures, glyphs);
+        var ui = new UiRenderer(textures, glyphs)
+        {
+            // Raw images showing a camera's render texture; its rows run bottom-up.
+            ResolveTexture = texture => texture is RenderTexture target ? (world.RenderTargets.Get(target).Texture, true) : null,
+        };
         var input = new RaylibInput();
         runtime.Draw = () =>
         {
             ui.Draw(runtime, behindWorld: true);
-            world.Draw(runtime);
+            world.Draw();
             ui.Draw(runtime, behindWorld: false);
         };
 
@@ -61,7 +68,15 @@ internal sealed class DesktopHost(HostOptions options)
         if (options.Showcase is not null)
         {
             var index = runtime.Scenes.SceneCountInBuildSettings;
-            runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
+            if (options.Showcase == "world")
+            {
+                runtime.Scenes.Register(index, WorldShowcase.SceneName, _ => WorldShowcase.Build());
+            }
+            else
+            {
+                runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
+            }
+
             runtime.Scenes.LoadSceneNow(index);
         }
         else
@@ -69,8 +84,15 @@ internal sealed class DesktopHost(HostOptions options)
             runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);
         }
         var frames = 0;
+        var frameRate = 0;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
         {
+            if (runtime.Application.TargetFrameRate != frameRate)
+            {
+                frameRate = runtime.Application.TargetFrameRate;
+                Raylib.SetTargetFPS(frameRate > 0 ? frameRate : DefaultFrameRate);
+            }
+
             runtime.SetPaused(Raylib.IsWindowMinimized());
             runtime.SetFocused(Raylib.IsWindowFocused());
             UpdateScreen(runtime);

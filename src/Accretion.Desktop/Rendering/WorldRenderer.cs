@@ -1,151 +1,309 @@
 using System.Numerics;
 using Accretion.Engine;
+using Accretion.Engine.Physics;
 using Accretion.Engine.World;
+using Accretion.Engine.World.Particles;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
-using EngineMesh = Accretion.Engine.World.Mesh;
-using GpuMesh = Raylib_cs.Mesh;
+using Material = Accretion.Engine.World.Material;
+using EngineColor = Accretion.Engine.Mathematics.Color;
+using EngineRenderTexture = Accretion.Engine.Rendering.RenderTexture;
+using EngineTexture = Accretion.Engine.Rendering.Texture;
+using EngineTexture2D = Accretion.Engine.Rendering.Texture2D;
+using EngineWrapMode = Accretion.Engine.Rendering.WrapMode;
 
 namespace Accretion.Desktop.Rendering;
 
 /// <summary>
-/// Draws the meshes of the loaded scenes through the main camera. The engine's world is left-handed (z forward); the
-/// GPU's is right-handed, so every placement and the camera are mirrored in z on the way out.
+/// Draws the 3D world of the loaded scenes: first every active camera with a target texture into that texture, then
+/// the screen cameras in depth order onto the window (through an off-screen target of the render scale when it is not
+/// 1). Each camera draws the meshes, lines and particles on the layers of its culling mask, in render-queue order,
+/// transparent queues back to front. An inactive camera draws nothing.
+///
+/// The engine's world is left-handed with z forward; its camera matrices project straight into OpenGL's clip space,
+/// so positions, normals and the light stay in the engine's own space and need no mirroring. Clockwise front faces
+/// then reach OpenGL as back faces, which <see cref="RenderStates"/> accounts for when culling.
 /// </summary>
-internal sealed unsafe class WorldRenderer : IDisposable
+internal sealed class WorldRenderer : IDisposable
 {
-    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, -0.6f, 0.7f));
+    private const int TrimInterval = 60;
+    private const float DefaultLightIntensity = 0.7f;
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -0.6f, 0.7f));
 
-    private readonly Dictionary<EngineMesh, (GpuMesh Gpu, int Version)> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<EngineMesh> refused = new(ReferenceEqualityComparer.Instance);
-    private readonly Shader shader;
-    private readonly Material material;
-    private readonly int litLocation;
-    private readonly int lightLocation;
-    private readonly int normalLocation;
-    private readonly Accretion.Engine.Diagnostics.EngineLog log;
+    private readonly EngineRuntime runtime;
+    private readonly TextureCache textures;
+    private readonly GlFunctions gl;
+    private readonly MeshCache meshes = new();
+    private readonly ShaderLibrary shaders;
+    private readonly DynamicGeometry geometry;
+    private readonly RibbonBuilder ribbons;
+    private readonly Func<EngineTexture?, (uint Id, bool FlipRows)> resolveTexture;
+    private readonly List<Camera> screenCameras = [];
+    private readonly List<DrawItem> items = [];
+    private List<MeshRenderer> meshRenderers = [];
+    private List<LineRenderer> lines = [];
+    private List<ParticleSystem> particleSystems = [];
+    private Vector3 lightDirection;
+    private Vector3 lightColor;
+    private int frame;
 
-    public WorldRenderer(Accretion.Engine.Diagnostics.EngineLog log)
+    public WorldRenderer(EngineRuntime runtime, TextureCache textures)
     {
-        this.log = log;
-        shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        litLocation = Raylib.GetShaderLocation(shader, "lit");
-        lightLocation = Raylib.GetShaderLocation(shader, "lightDirection");
-        normalLocation = Raylib.GetShaderLocation(shader, "normalToWorld");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        this.runtime = runtime;
+        this.textures = textures;
+        gl = GlFunctions.Load();
+        RenderTargetFormats.Probe(gl, runtime.Rendering.Capabilities);
+        shaders = new ShaderLibrary(runtime.Log);
+        geometry = new DynamicGeometry(gl);
+        ribbons = new RibbonBuilder(geometry);
+        RenderTargets = new RenderTargetCache(gl, runtime.Rendering.Capabilities, runtime.Log);
+        resolveTexture = ResolveTexture;
     }
 
-    /// <summary>The background colour of the main camera, or black.</summary>
-    public static Raylib_cs.Color Background() => (Camera.Main?.BackgroundColor ?? Accretion.Engine.Mathematics.Color.Black).ToRaylib();
-
-    public void Draw(EngineRuntime runtime)
+    private enum DrawKind
     {
-        if (Camera.Main is not { } camera)
-        {
-            return;
-        }
+        Mesh,
+        Line,
+        Particles,
+        Trails,
+    }
 
-        var eye = camera.Transform;
-        var view = new Camera3D(Mirror(eye.Position), Mirror(eye.Position + eye.Forward), Mirror(eye.Up), camera.FieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(view);
-        var light = LightDirection;
-        Raylib.SetShaderValue(shader, lightLocation, &light, ShaderUniformDataType.Vec3);
-        foreach (var renderer in runtime.Scenes.FindComponents<MeshRenderer>())
+    /// <summary>The GPU copies of render textures, for everything else that shows them.</summary>
+    public RenderTargetCache RenderTargets { get; }
+
+    /// <summary>The background colour of the main camera, or black.</summary>
+    public static Raylib_cs.Color Background() => (Camera.Main?.BackgroundColor ?? EngineColor.Black).ToRaylib();
+
+    public void Draw()
+    {
+        frame++;
+        RenderTargets.BeginFrame(frame);
+        Rlgl.DrawRenderBatchActive();
+        Gather();
+        foreach (var camera in runtime.Scenes.FindComponents<Camera>())
         {
-            if (renderer.IsActiveAndEnabled && renderer.Mesh is { } mesh && Upload(mesh) is { } gpu)
+            if (!camera.IsActiveAndEnabled)
             {
-                var lit = renderer.Material.Lit ? 1f : 0f;
-                Raylib.SetShaderValue(shader, litLocation, &lit, ShaderUniformDataType.Float);
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = renderer.Material.Color.ToRaylib();
-                var model = renderer.Transform.LocalToWorldMatrix;
-                // Normals go to world space by the inverse transpose; the GPU's column vectors transpose it once more.
-                Raylib.SetShaderValueMatrix(shader, normalLocation, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
-                Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(model * MirrorZ));
+                continue;
+            }
+
+            if (camera.TargetTexture is { } texture)
+            {
+                var target = RenderTargets.Get(texture);
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+                DrawCamera(camera, texture.Width, texture.Height);
+                Raylib.EndTextureMode();
+            }
+            else
+            {
+                InsertByDepth(camera);
             }
         }
 
-        Raylib.EndMode3D();
+        DrawScreenCameras();
+        screenCameras.Clear();
+        if (frame % TrimInterval == 0)
+        {
+            meshes.Trim(frame);
+            RenderTargets.Trim();
+        }
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in meshes.Values)
-        {
-            Raylib.UnloadMesh(gpu);
-        }
-
-        meshes.Clear();
-        Raylib.UnloadShader(shader);
+        meshes.Dispose();
+        shaders.Dispose();
+        geometry.Dispose();
+        RenderTargets.Dispose();
     }
 
-    private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+    private static bool Draws(Camera camera, int layer) => LayerTable.InMask(layer, camera.CullingMask);
 
-    private GpuMesh? Upload(EngineMesh mesh)
+    private void Gather()
     {
-        if (meshes.TryGetValue(mesh, out var entry))
+        meshRenderers = runtime.Scenes.FindComponents<MeshRenderer>();
+        lines = runtime.Scenes.FindComponents<LineRenderer>();
+        particleSystems = runtime.Scenes.FindComponents<ParticleSystem>();
+        if (Light.Main is { } light)
         {
-            if (entry.Version == mesh.Version)
-            {
-                return entry.Gpu;
-            }
-
-            Raylib.UnloadMesh(entry.Gpu);
-            meshes.Remove(mesh);
+            lightDirection = light.Transform.Forward;
+            lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         }
-
-        var vertexCount = mesh.Vertices.Length;
-        if (vertexCount == 0 || mesh.Triangles.Length == 0)
+        else
         {
-            return null;
+            lightDirection = DefaultLightDirection;
+            lightColor = new Vector3(DefaultLightIntensity);
         }
-
-        if (vertexCount > ushort.MaxValue + 1)
-        {
-            if (refused.Add(mesh))
-            {
-                log.Warning($"The mesh '{mesh.Name}' has {vertexCount} vertices; a drawn mesh holds at most 65536, so it is not drawn.");
-            }
-
-            return null;
-        }
-
-        var gpu = new GpuMesh(vertexCount, mesh.Triangles.Length / 3);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocColors();
-        gpu.AllocIndices();
-        mesh.Vertices.CopyTo(gpu.VerticesAs<Vector3>());
-        var normals = gpu.NormalsAs<Vector3>();
-        for (var i = 0; i < vertexCount; i++)
-        {
-            normals[i] = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
-        }
-
-        var colors = gpu.ColorsAs<byte>();
-        for (var i = 0; i < vertexCount; i++)
-        {
-            var c = i < mesh.Colors.Length ? mesh.Colors[i] : new Accretion.Engine.Mathematics.Color32(255, 255, 255);
-            colors[i * 4] = c.R;
-            colors[(i * 4) + 1] = c.G;
-            colors[(i * 4) + 2] = c.B;
-            colors[(i * 4) + 3] = c.A;
-        }
-
-        // The mirrored camera shows the same picture, so triangles keep their clockwise turn on screen; the GPU takes
-        // counter-clockwise as the front, so each triangle's last two corners swap.
-        var indices = gpu.IndicesAs<ushort>();
-        var triangles = mesh.Triangles;
-        for (var i = 0; i < triangles.Length; i += 3)
-        {
-            indices[i] = (ushort)triangles[i];
-            indices[i + 1] = (ushort)triangles[i + 2];
-            indices[i + 2] = (ushort)triangles[i + 1];
-        }
-
-        Raylib.UploadMesh(ref gpu, false);
-        meshes[mesh] = (gpu, mesh.Version);
-        return gpu;
     }
+
+    /// <summary>Keeps the screen cameras sorted by depth, equal depths in scene order.</summary>
+    private void InsertByDepth(Camera camera)
+    {
+        var index = screenCameras.Count;
+        while (index > 0 && screenCameras[index - 1].Depth > camera.Depth)
+        {
+            index--;
+        }
+
+        screenCameras.Insert(index, camera);
+    }
+
+    private void DrawScreenCameras()
+    {
+        if (screenCameras.Count == 0)
+        {
+            return;
+        }
+
+        var (width, height) = (runtime.Screen.Width, runtime.Screen.Height);
+        var scale = runtime.Rendering.RenderScale;
+        if (scale == 1f)
+        {
+            foreach (var camera in screenCameras)
+            {
+                gl.ClearDepth();
+                DrawCamera(camera, width, height);
+            }
+
+            return;
+        }
+
+        // The world goes into a smaller or larger picture first, cleared to transparent so that the UI drawn behind
+        // the world shows through, then laid over the window with premultiplied alpha.
+        var target = RenderTargets.Scaled(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        foreach (var camera in screenCameras)
+        {
+            gl.ClearDepth();
+            DrawCamera(camera, target.Texture.Width, target.Texture.Height);
+        }
+
+        Raylib.EndTextureMode();
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        var source = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawCamera(Camera camera, int targetWidth, int targetHeight)
+    {
+        var rect = camera.ViewportRect;
+        Rlgl.Viewport((int)(rect.X * targetWidth), (int)(rect.Y * targetHeight), (int)(rect.Width * targetWidth), (int)(rect.Height * targetHeight));
+        var worldToClip = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        ribbons.Face(camera);
+        Collect(camera);
+        Rlgl.EnableDepthTest();
+        foreach (var item in items)
+        {
+            Draw(item, camera, worldToClip);
+        }
+
+        RenderStates.Restore();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    private void Collect(Camera camera)
+    {
+        items.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var renderer in meshRenderers)
+        {
+            if (renderer.IsActiveAndEnabled && renderer.Mesh is { VertexCount: > 0 } mesh && Draws(camera, renderer.GameObject.Layer))
+            {
+                Add(DrawKind.Mesh, renderer, renderer.Material, renderer.Transform.TransformPoint(mesh.Bounds.Center), eye);
+            }
+        }
+
+        foreach (var line in lines)
+        {
+            if (line.IsActiveAndEnabled && line.PositionCount >= 2 && Draws(camera, line.GameObject.Layer))
+            {
+                Add(DrawKind.Line, line, line.Material, (line.GetWorldPosition(0) + line.GetWorldPosition(line.PositionCount - 1)) / 2f, eye);
+            }
+        }
+
+        foreach (var system in particleSystems)
+        {
+            if (system.IsActiveAndEnabled && system.ParticleCount > 0 && Draws(camera, system.GameObject.Layer))
+            {
+                Add(DrawKind.Particles, system, system.Material, system.Transform.Position, eye);
+                if (system.Trails.Enabled)
+                {
+                    Add(DrawKind.Trails, system, system.TrailMaterial, system.Transform.Position, eye);
+                }
+            }
+        }
+
+        items.Sort(static (a, b) =>
+        {
+            var byQueue = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            if (byQueue != 0)
+            {
+                return byQueue;
+            }
+
+            var byDistance = a.Material.RenderQueue > Material.LastOpaqueQueue ? b.DistanceSquared.CompareTo(a.DistanceSquared) : 0;
+            return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
+        });
+    }
+
+    private void Add(DrawKind kind, object source, Material material, Vector3 position, Vector3 eye) =>
+        items.Add(new DrawItem(kind, source, material, Vector3.DistanceSquared(position, eye), items.Count));
+
+    private void Draw(DrawItem item, Camera camera, Matrix4x4 worldToClip)
+    {
+        // States first: a change of blending makes Raylib draw out its 2D batch, which leaves no program in use.
+        RenderStates.Apply(item.Material);
+        var program = shaders.Get(item.Material);
+        program.Use();
+        program.SetFrame(lightDirection, lightColor, camera.Transform.Position);
+        program.Apply(item.Material, resolveTexture);
+        switch (item.Kind)
+        {
+            case DrawKind.Mesh:
+                var renderer = (MeshRenderer)item.Source;
+                if (meshes.Get(renderer.Mesh!, frame) is { } gpu)
+                {
+                    program.SetTransform(renderer.Transform.LocalToWorldMatrix, worldToClip);
+                    gpu.Draw(gl, renderer.Mesh!.Topology, renderer.Mesh.Indices.Length);
+                }
+
+                return;
+            case DrawKind.Line:
+                program.SetTransform(Matrix4x4.Identity, worldToClip);
+                ribbons.AddLine((LineRenderer)item.Source);
+                break;
+            case DrawKind.Particles:
+                program.SetTransform(Matrix4x4.Identity, worldToClip);
+                ribbons.AddParticles((ParticleSystem)item.Source);
+                break;
+            default:
+                program.SetTransform(Matrix4x4.Identity, worldToClip);
+                ribbons.AddTrails((ParticleSystem)item.Source);
+                break;
+        }
+
+        geometry.Submit();
+    }
+
+    /// <summary>The GPU texture of an engine texture, and whether its rows run from the top; white when there is none.</summary>
+    private (uint Id, bool FlipRows) ResolveTexture(EngineTexture? texture)
+    {
+        switch (texture)
+        {
+            case EngineTexture2D picture:
+                var id = textures.Get(picture).Id;
+                var wrap = picture.WrapMode == EngineWrapMode.Repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+                Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
+                Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
+                return (id, true);
+            case EngineRenderTexture target:
+                return (RenderTargets.Get(target).Texture.Id, false);
+            default:
+                return (textures.White.Id, false);
+        }
+    }
+
+    private readonly record struct DrawItem(DrawKind Kind, object Source, Material Material, float DistanceSquared, int Order);
 }

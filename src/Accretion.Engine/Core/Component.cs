@@ -105,16 +105,18 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        if (routines is null)
+        if (routines is not { Count: > 0 })
         {
             return;
         }
 
-        foreach (var routine in routines.ToArray())
+        var running = ScratchList<Routine>.Rent(routines);
+        foreach (var routine in running)
         {
             routine.Stop();
         }
 
+        ScratchList<Routine>.Return(running);
         routines.Clear();
     }
 

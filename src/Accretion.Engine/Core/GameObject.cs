@@ -321,24 +321,26 @@ public sealed class GameObject
 
         activeInHierarchy = nowActive;
         var lifecycle = Runtime.Lifecycle;
-        if (nowActive)
+        var current = ScratchList<Component>.Rent(components);
+        foreach (var component in current)
         {
-            foreach (var component in components.ToArray())
+            if (nowActive)
             {
                 lifecycle.Activate(component);
             }
-        }
-        else
-        {
-            foreach (var component in components.ToArray())
+            else
             {
                 lifecycle.Deactivate(component, stopRoutines: true);
             }
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        ScratchList<Component>.Return(current);
+        var children = ScratchList<Transform>.Rent(Transform.Children);
+        foreach (var child in children)
         {
             child.GameObject.RefreshActiveInHierarchy();
         }
+
+        ScratchList<Transform>.Return(children);
     }
 }

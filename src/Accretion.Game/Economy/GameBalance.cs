@@ -124,13 +124,15 @@ public static partial class GameBalance
         }
     }
 
-    private static void RequirePlanet(int planetIndex)
+    /// <summary>Fails with <see cref="ArgumentOutOfRangeException"/> unless the planet index is 0..5.</summary>
+    internal static void RequirePlanet(int planetIndex)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(planetIndex);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(planetIndex, PlanetCount);
     }
 
-    private static int FlatIndex(int planetIndex, int upgradeIndex)
+    /// <summary>The flat index planet × 40 + upgrade of the tables and the stored upgrade levels; both must be in range.</summary>
+    internal static int FlatIndex(int planetIndex, int upgradeIndex)
     {
         RequirePlanet(planetIndex);
         ArgumentOutOfRangeException.ThrowIfNegative(upgradeIndex);

@@ -89,13 +89,14 @@ public sealed class GameHandler : Component
             ABTestGroup = GamePrefs.GetABTestGroup();
         }
 
-        GameBalance.Initialize(ABTestGroup, systems.EconomyLevels, systems.EconomyRandom);
+        GameBalance.Initialize(ABTestGroup, EconomyLevelStores.Instance, systems.EconomyRandom);
         GameReferences.Instance?.TheParallaxBackground?.Initialize();
-        systems.ScoreSystem.Initialise();
-        systems.UpgradeLevels.Initialise();
+        var scoreSystem = systems.ScoreSystem;
+        scoreSystem.Initialise();
+        UpgradeLevels.Initialise(() => scoreSystem.CurrentScore);
         systems.BuffsSystem.Initialise();
         systems.GravityBooster.Initialise();
-        systems.MatterLevels.Initialise();
+        MatterLevels.Initialize();
         systems.Drops.Initialise();
         systems.Input.Initialise();
         systems.WorldMap.Initialise();
@@ -106,7 +107,7 @@ public sealed class GameHandler : Component
 
         session = SceneSessionGuard.Capture();
         systems.PlanetGenerator.Initialise(
-            systems.UpgradeLevels.CountLevels(currentPlanetOnly: true, includeDoubleTap: true),
+            UpgradeLevels.CountLevels(currentPlanetOnly: true, includeDoubleTap: true),
             CurrentPlanetIndex,
             GamePrefs.GetPlanetSeed(),
             OnPlanetGenerated);

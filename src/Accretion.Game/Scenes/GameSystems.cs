@@ -4,7 +4,8 @@ namespace Accretion.Game.Scenes;
 
 /// <summary>
 /// The game handler's neighbours: the systems it starts, in the order it starts them, and the ones it calls when the
-/// planet is ready or the scene is left. Until a system exists, a stand-in of <c>StandIns</c> fills its place.
+/// planet is ready or the scene is left. Until a system exists, a stand-in of <c>StandIns</c> fills its place; the
+/// systems that exist already (the balance, the upgrade and matter levels) the handler calls directly.
 /// </summary>
 public sealed class GameSystems
 {
@@ -13,21 +14,14 @@ public sealed class GameSystems
     /// <summary>The shared utilities (number culture and the like), started first.</summary>
     public required IGameSystem Utilities { get; init; }
 
-    /// <summary>The owned levels the economy's formulas read.</summary>
-    public required IEconomyLevels EconomyLevels { get; init; }
-
     /// <summary>The random source of the economy's draws.</summary>
     public required IRandomRange EconomyRandom { get; init; }
 
     public required IScoreSystem ScoreSystem { get; init; }
 
-    public required IUpgradeLevels UpgradeLevels { get; init; }
-
     public required IGameSystem BuffsSystem { get; init; }
 
     public required IGameSystem GravityBooster { get; init; }
-
-    public required IGameSystem MatterLevels { get; init; }
 
     public required IGameSystem Drops { get; init; }
 

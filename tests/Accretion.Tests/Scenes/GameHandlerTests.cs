@@ -1,5 +1,6 @@
 using Accretion.Engine;
 using Accretion.Engine.Diagnostics;
+using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
@@ -80,23 +81,26 @@ public sealed class GameHandlerTests
     {
         GamePrefs.ClearIsNewPlayer();
         GamePrefs.SetCurrentActivePlanetIndex(2);
+        GamePrefs.SetLastUnlockedPlanetIndex(2);
         GamePrefs.SetPlanetSeed(4321);
         GamePrefs.SetUpgradeLevel(2, 0, 3);
         GamePrefs.SetUpgradeLevel(2, 39, 45);
         GamePrefs.SetDoubleTapLevel(2, 2);
         GamePrefs.SetUpgradeLevel(1, 5, 7);
+        GamePrefs.SetCurrentPlanetMatterLevel(2, 4);
 
         StartScene();
         runtime.Step(TestEngine.FrameSeconds);
         Handler.Initialise();
 
-        // Levels of planet 2 only, each capped at 30: 3 + 30 + 2 double-tap levels.
+        // The upgrade levels are loaded before the planet is asked for: planet 2 only, each capped at 30, 3 + 30 + 2 double-tap levels.
         string[] startUp =
         [
-            "utilities", "score", "upgrade levels", "buffs", "gravity booster", "matter levels", "drops", "input",
+            "utilities", "score", "buffs", "gravity booster", "drops", "input",
             "world map", "notifications", "tutorial", "loading screen", "offline reward", "planet 35 2 4321",
         ];
         Assert.Equal(startUp, systems.Calls);
+        Assert.Equal((30, 4), (UpgradeLevels.GetUpgradeLevel(2, 39), MatterLevels.GetCurrentPlanetMatterLevel(2)));
         Assert.False(GameHandler.IsGameRunning);
         Assert.Null(Handler.ThePlanet);
 

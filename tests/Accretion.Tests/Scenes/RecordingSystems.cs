@@ -26,13 +26,10 @@ internal sealed class RecordingSystems
         {
             AppController = AppController,
             Utilities = Step("utilities"),
-            EconomyLevels = standIns.EconomyLevels,
             EconomyRandom = standIns.EconomyRandom,
             ScoreSystem = new RecordingScoreSystem(Calls),
-            UpgradeLevels = new RecordingUpgradeLevels(Calls),
             BuffsSystem = Step("buffs"),
             GravityBooster = Step("gravity booster"),
-            MatterLevels = Step("matter levels"),
             Drops = Step("drops"),
             Input = Step("input"),
             WorldMap = Step("world map"),
@@ -61,6 +58,8 @@ internal sealed class RecordingSystems
     {
         private readonly StoredScoreSystem stored = new();
 
+        public double CurrentScore => stored.CurrentScore;
+
         public void Initialise() => calls.Add("score");
 
         public void CreditPremiumCurrency(ScoreSystem.PremiumSource source, int amount, bool ignoreCap, float delaySeconds, bool storeNow)
@@ -74,15 +73,6 @@ internal sealed class RecordingSystems
             calls.Add($"deduct {amount}");
             stored.DeductLifetimePremium(amount);
         }
-    }
-
-    internal sealed class RecordingUpgradeLevels(List<string> calls) : IUpgradeLevels
-    {
-        private readonly StoredLevels stored = new();
-
-        public void Initialise() => calls.Add("upgrade levels");
-
-        public int CountLevels(bool currentPlanetOnly, bool includeDoubleTap) => stored.CountLevels(currentPlanetOnly, includeDoubleTap);
     }
 
     /// <summary>Passes the request on to the scene's generator and keeps its callback, so a test can call it late.</summary>

@@ -22,6 +22,8 @@ internal static class GameTestEngine
         SceneSwitcher.ResetStatics();
         DelayedCalls.ResetStatics();
         GameBalance.ResetForTests();
+        UpgradeLevels.ResetForTests();
+        MatterLevels.ResetForTests();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems);
         return runtime;

@@ -10,18 +10,14 @@ public static class StandInSystems
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(planetGenerator);
         var inactive = new InactiveStandIn();
-        var levels = new StoredLevels();
         return new GameSystems
         {
             AppController = new StandInAppController(runtime.Application.Version),
             Utilities = inactive,
-            EconomyLevels = levels,
             EconomyRandom = new EngineRandomRange(runtime.Random),
             ScoreSystem = new StoredScoreSystem(),
-            UpgradeLevels = levels,
             BuffsSystem = inactive,
             GravityBooster = inactive,
-            MatterLevels = inactive,
             Drops = inactive,
             Input = inactive,
             WorldMap = inactive,

@@ -6,6 +6,8 @@ namespace Accretion.Game.Scenes.StandIns;
 /// <summary>Stands in for the score system: premium currency goes straight to the stored values, with no display.</summary>
 public sealed class StoredScoreSystem : IScoreSystem
 {
+    public double CurrentScore => GamePrefs.GetPlayerCurrentScore();
+
     public void Initialise()
     {
     }

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Accretion.Tests.World;
+
+internal static class WorldAssert
+{
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    public static void Near(float expected, float actual, float tolerance = 1e-3f) =>
+        Assert.True(MathF.Abs(expected - actual) < tolerance, $"expected {expected}, got {actual}");
+}
