@@ -189,6 +189,47 @@ public sealed class GameHandlerTests
     }
 
     [Fact]
+    public void AfterEveryReloadAPauseStillRequestsASaveAndReachesTheStore()
+    {
+        StartScene();
+        runtime.RunUntil(() => GameHandler.IsGameRunning);
+        for (var reload = 0; reload < 3; reload++)
+        {
+            Handler.ReloadGameScene();
+            runtime.RunUntil(() => GameHandler.IsGameRunning);
+        }
+
+        var requests = 0;
+        Handler.SaveRequested += (_, _) => requests++;
+        var savesBefore = store.SaveCount;
+        runtime.SetPaused(true);
+
+        Assert.Equal(1, requests);
+        Assert.Equal(savesBefore + 1, store.SaveCount);
+    }
+
+    [Fact]
+    public void ThreeReloadsCountThreeSessionsAndWorkFromBeforeTheFirstIsStale()
+    {
+        StartScene();
+        runtime.RunUntil(() => GameHandler.IsGameRunning);
+        var guard = SceneSessionGuard.Capture();
+        var staleRuns = 0;
+        runtime.Tweens.DelayedCall(0.5f, () => staleRuns += guard.IsCurrent ? 100 : 1);
+
+        for (var reload = 0; reload < 3; reload++)
+        {
+            Handler.ReloadGameScene();
+            runtime.RunUntil(() => GameHandler.IsGameRunning);
+        }
+
+        runtime.Run(60);
+        Assert.Equal(3, GameHandler.SceneSession);
+        Assert.False(guard.IsCurrent);
+        Assert.Equal(0, staleRuns);
+    }
+
+    [Fact]
     public void EveryMinuteOfPlayRequestsASaveAndSaves()
     {
         const float Frame = 0.25f;
