@@ -1,8 +1,11 @@
 using System.Numerics;
+using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
+using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.Ui;
+using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -12,11 +15,14 @@ namespace Accretion.Game.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
-    public static void Build()
+    /// <summary>Builds the scene; <paramref name="systems"/> makes the game handler's neighbours around the scene's planet generator.</summary>
+    public static void Build(EngineRuntime runtime, Func<EngineRuntime, IPlanetGenerator, GameSystems> systems)
     {
         var references = new GameObject("Game References").AddComponent<GameReferences>();
-        references.TheGameHandler = new GameObject("Game Handler").AddComponent<GameHandler>();
+        var handler = new GameObject("Game Handler").AddComponent<GameHandler>();
+        references.TheGameHandler = handler;
         new GameObject("Application Events").AddComponent<ApplicationEvents>();
+        new GameObject("Delayed Calls").AddComponent<DelayedCalls>();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -30,6 +36,9 @@ internal static class GameSceneBuilder
         var planet = new GameObject("Planet").AddComponent<MeshRenderer>();
         planet.Mesh = MeshShapes.UvSphere(24, 48, new Color32(70, 140, 220));
         planet.Transform.LocalScale = new Vector3(4.5f, 4.5f, 4.5f);
+        var generator = new GameObject("Planet Generator").AddComponent<StandInPlanetGenerator>();
+        generator.ThePlanet = planet.GameObject.AddComponent<StandInPlanet>();
+        handler.Systems = systems(runtime, generator);
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);
         references.TheMainCanvas = main;
