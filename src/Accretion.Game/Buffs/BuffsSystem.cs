@@ -132,7 +132,7 @@ public static class BuffsSystem
         ClearEvents();
     }
 
-    private static void OnTick(object? sender, float seconds)
+    internal static void OnTick(object? sender, float seconds)
     {
         stepAccumulator += seconds;
         if (!(stepAccumulator > StepSeconds))

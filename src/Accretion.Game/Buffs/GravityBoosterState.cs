@@ -36,6 +36,10 @@ public static class GravityBoosterState
         ApplicationEvents.SceneUnloading += OnSceneUnloading;
         ApplicationEvents.PauseChanged += OnPauseChanged;
         BuffsSystem.BuffRemoved += OnBuffRemoved;
+        if (GameReferences.Instance?.TheGameHandler is { } handler)
+        {
+            handler.SaveRequested += OnSaveRequested;
+        }
 
         ActiveBooster = null;
         int seconds = GamePrefs.GetActiveGravityBoosterRemainingSeconds();

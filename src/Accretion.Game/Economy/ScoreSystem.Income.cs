@@ -112,7 +112,7 @@ public static partial class ScoreSystem
     }
 
     /// <summary>The frame's game time: income, the tap window, the passive premium and the save clock, in that order.</summary>
-    private static void OnFrameTick(object? sender, float seconds)
+    internal static void OnFrameTick(object? sender, float seconds)
     {
         // A paused application runs nothing; a frame that says otherwise belongs to no running game.
         if (isPaused || !(seconds >= 0))

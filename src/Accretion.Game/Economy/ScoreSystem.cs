@@ -164,6 +164,7 @@ public static partial class ScoreSystem
         if (GameReferences.Instance?.TheGameHandler is { } handler)
         {
             handler.PlanetReady += OnGameStarted;
+            handler.SaveRequested += OnGameStopping;
         }
 
         RewardedAdGate.AddAdRevenueListener(GrantIncomeForSeconds);
@@ -432,6 +433,15 @@ public static partial class ScoreSystem
     {
         isPaused = paused;
         if (paused)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>The game asks every system to save; only while it runs.</summary>
+    internal static void OnGameStopping(object? sender, EventArgs e)
+    {
+        if (GameHandler.IsGameRunning && isInitialized)
         {
             Save();
         }

@@ -1,7 +1,9 @@
 using Accretion.Engine;
 using Accretion.Engine.Storage;
+using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
+using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Utilities;
@@ -24,6 +26,10 @@ internal static class GameTestEngine
         GameBalance.ResetForTests();
         UpgradeLevels.ResetForTests();
         MatterLevels.ResetForTests();
+        ScoreSystem.ResetForTests();
+        BuffsSystem.ResetForTests();
+        GravityBoosterState.ResetForTests();
+        RewardedAdGate.ResetForTests();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems);
         return runtime;

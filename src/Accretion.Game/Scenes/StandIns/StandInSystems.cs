@@ -1,4 +1,5 @@
 using Accretion.Engine;
+using Accretion.Game.Scenes.Links;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Scenes.StandIns;
@@ -16,9 +17,9 @@ public static class StandInSystems
             AppController = new StandInAppController(runtime.Application.Version),
             Utilities = new CultureSystem(),
             EconomyRandom = new EngineRandomRange(runtime.Random),
-            ScoreSystem = new StoredScoreSystem(),
-            BuffsSystem = inactive,
-            GravityBooster = inactive,
+            ScoreSystem = new ScoreSystemLink(),
+            BuffsSystem = new BuffsSystemLink(),
+            GravityBooster = new GravityBoosterLink(),
             Drops = inactive,
             Input = inactive,
             WorldMap = inactive,
