@@ -1,6 +1,7 @@
 using Accretion.Engine;
 using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Storage;
+using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Tests.Support;
@@ -47,12 +48,13 @@ public sealed class GameHandlerStorageTests : IDisposable
     {
         var store = new FilePreferenceStore(FilePath, log);
         var runtime = StartGame(store);
-        GamePrefs.SetPlayerCurrentScore(10);
+        // The score system owns the stored score and writes it on every pause.
+        ScoreSystem.AddScore(10);
         Pause(runtime);
         var ids = Identity();
 
         store.BeforeReplace = () => throw new IOException("The process was killed.");
-        GamePrefs.SetPlayerCurrentScore(20);
+        ScoreSystem.AddScore(10);
         Pause(runtime);
 
         var afterKill = new FilePreferenceStore(FilePath, log);
