@@ -171,7 +171,7 @@ public static class BuffsSystem
     }
 
     /// <summary>The scene ends: every buff is removed while the old panel still listens, then the handlers go.</summary>
-    private static void OnSceneUnloading(object? sender, EventArgs e)
+    internal static void OnSceneUnloading(object? sender, EventArgs e)
     {
         while (ActiveBuffs.Count > 0)
         {
