@@ -114,8 +114,9 @@ public static partial class ScoreSystem
     /// <summary>The frame's game time: income, the tap window, the passive premium and the save clock, in that order.</summary>
     internal static void OnFrameTick(object? sender, float seconds)
     {
-        // A paused application runs nothing; a frame that says otherwise belongs to no running game.
-        if (isPaused || !(seconds >= 0))
+        // A paused application runs nothing. Once the game stopped (its progress deleted) no income may refill the
+        // wiped store; a frame time that is no number of seconds is no frame.
+        if (isPaused || !GameHandler.IsGameRunning || !(seconds >= 0))
         {
             return;
         }

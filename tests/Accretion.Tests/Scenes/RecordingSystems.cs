@@ -1,6 +1,7 @@
 using Accretion.Engine;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
+using Accretion.Game.Scenes.Links;
 using Accretion.Game.Scenes.StandIns;
 
 namespace Accretion.Tests.Scenes;
@@ -56,11 +57,15 @@ internal sealed class RecordingSystems
 
     internal sealed class RecordingScoreSystem(List<string> calls) : IScoreSystem
     {
-        private readonly StoredScoreSystem stored = new();
+        private readonly ScoreSystemLink stored = new();
 
         public double CurrentScore => stored.CurrentScore;
 
-        public void Initialise() => calls.Add("score");
+        public void Initialise()
+        {
+            calls.Add("score");
+            stored.Initialise();
+        }
 
         public void CreditPremiumCurrency(ScoreSystem.PremiumSource source, int amount, bool ignoreCap, float delaySeconds, bool storeNow)
         {
