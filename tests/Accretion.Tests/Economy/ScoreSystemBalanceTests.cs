@@ -7,13 +7,6 @@ namespace Accretion.Tests.Economy;
 
 public sealed class ScoreSystemBalanceTests
 {
-    public static TheoryData<string, Action> Overspends => new()
-    {
-        { "score", () => ScoreSystem.SpendScore(ScoreSystem.Score + 1) },
-        { "premium", () => ScoreSystem.SpendPremium(ScoreSystem.Premium + 1) },
-        { "ad tickets", () => ScoreSystem.SpendAdTickets(ScoreSystem.AdTickets + 1) },
-    };
-
     public static TheoryData<string, Action> BadAmounts => new()
     {
         { "negative score spend", () => ScoreSystem.SpendScore(-5) },
@@ -46,8 +39,10 @@ public sealed class ScoreSystemBalanceTests
     }
 
     [Theory]
-    [MemberData(nameof(Overspends))]
-    public void SpendingMoreThanABalanceFailsAndChangesNothing(string balance, Action spend)
+    [InlineData("score")]
+    [InlineData("premium")]
+    [InlineData("ad tickets")]
+    public void SpendingMoreThanABalanceFailsAndChangesNothing(string balance)
     {
         StartWithBalances();
         var events = 0;
@@ -55,11 +50,24 @@ public sealed class ScoreSystemBalanceTests
         ScoreSystem.PremiumChanged += (_, _) => events++;
         ScoreSystem.AdTicketsChanged += (_, _) => events++;
 
-        Assert.Throws<InvalidOperationException>(spend);
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            switch (balance)
+            {
+                case "score":
+                    ScoreSystem.SpendScore(ScoreSystem.Score + 1);
+                    break;
+                case "premium":
+                    ScoreSystem.SpendPremium(ScoreSystem.Premium + 1);
+                    break;
+                default:
+                    ScoreSystem.SpendAdTickets(ScoreSystem.AdTickets + 1);
+                    break;
+            }
+        });
 
         Assert.Equal((100d, 10, 3, 0), (ScoreSystem.Score, ScoreSystem.Premium, ScoreSystem.AdTickets, events));
         Assert.Equal(100, GamePrefs.GetPlayerCurrentScore());
-        Assert.NotEmpty(balance);
     }
 
     [Theory]
@@ -68,10 +76,11 @@ public sealed class ScoreSystemBalanceTests
     {
         StartWithBalances();
 
-        Assert.Throws<ArgumentOutOfRangeException>(change);
+        var error = Record.Exception(change);
 
+        Assert.True(error is ArgumentOutOfRangeException, $"The {operation} was not refused as out of range: {error}");
         Assert.Equal((100d, 400d, 10, 30, 3), (ScoreSystem.Score, ScoreSystem.TotalScore, ScoreSystem.Premium, ScoreSystem.PremiumEarned, ScoreSystem.AdTickets));
-        Assert.NotEmpty(operation);
+        Assert.Equal(100, GamePrefs.GetPlayerCurrentScore());
     }
 
     [Fact]
