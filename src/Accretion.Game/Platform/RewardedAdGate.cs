@@ -1,11 +1,12 @@
 using Accretion.Engine.Core;
+using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 
 namespace Accretion.Game.Platform;
 
 /// <summary>
 /// Decides whether the player gets a reward that the game offers for watching an advert. No advert is ever shown: the
-/// reward comes with the no-ads purchase, or for one ad ticket; otherwise nothing happens. The gate also answers the
+/// reward comes with the no-ads purchase, or for one ad ticket; otherwise the caller hears that no video is available. The gate also answers the
 /// game menu's questions about the advert button and the banner. A scene component whose state is all static.
 /// Main thread only.
 /// </summary>
@@ -39,10 +40,11 @@ public sealed class RewardedAdGate : Component
     public static void SetNoAdsSource(Func<bool> source) => isNoAdsPurchased = source ?? throw new ArgumentNullException(nameof(source));
 
     /// <summary>
-    /// Grants the reward: for free with the no-ads purchase, else for one ad ticket; with neither, nothing happens
-    /// (no reward, no ticket, no call of <paramref name="onFailed"/>). Callers ask <see cref="CanGetRewardWithoutAd"/> first.
+    /// Grants the reward: for free with the no-ads purchase, else for one ad ticket. With neither there is no video to
+    /// show: no reward, no ticket, and the caller hears so through <paramref name="onFailed"/>. Callers ask
+    /// <see cref="CanGetRewardWithoutAd"/> first.
     /// </summary>
-    /// <param name="onFailed">Accepted for an advertising integration; never called here.</param>
+    /// <param name="onFailed">Called when no video is available; may be none.</param>
     public static void TryGetReward(AdPlacement placement, Action<AdPlacement> onReward, Action? onFailed)
     {
         ArgumentNullException.ThrowIfNull(onReward);
@@ -56,7 +58,11 @@ public sealed class RewardedAdGate : Component
         {
             ScoreSystem.SpendAdTickets(1);
             onReward(placement);
+            return;
         }
+
+        LogSink.Log(LogType.Log, $"No rewarded video is available for {placement}: no advert is shown on this platform.");
+        onFailed?.Invoke();
     }
 
     /// <summary>True when a reward can be had now: the no-ads purchase is owned or an ad ticket is held.</summary>

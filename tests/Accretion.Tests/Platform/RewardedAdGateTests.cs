@@ -28,7 +28,7 @@ public sealed class RewardedAdGateTests
     }
 
     [Fact]
-    public void WithoutThePurchaseARewardCostsOneTicketAndWithoutTicketsNothingHappens()
+    public void WithoutThePurchaseARewardCostsOneTicketAndWithoutTicketsNoVideoIsAvailable()
     {
         StartWithTickets(1, noAds: false);
         var failures = 0;
@@ -40,7 +40,7 @@ public sealed class RewardedAdGateTests
 
         Assert.Equal([RewardedAdGate.AdPlacement.BOOSTER_X2], rewards);
         Assert.Equal(0, ScoreSystem.AdTickets);
-        Assert.Equal(0, failures);
+        Assert.Equal(1, failures);
     }
 
     [Theory]
