@@ -256,7 +256,7 @@ public static partial class ScoreSystem
 
         if (amount <= 1)
         {
-            Feedback.ShowPremiumIncreaseText(1, isLast: true, finishedCallback);
+            ShowPremiumIncreaseText(1, isLast: true, finishedCallback);
             Feedback.PlayPremiumHaptic();
             return;
         }
@@ -266,7 +266,7 @@ public static partial class ScoreSystem
         for (int i = 0; i < count; i++)
         {
             bool isLast = i + 1 == count;
-            RunAfter(delay + (PremiumTextInterval * i), () => Feedback.ShowPremiumIncreaseText(valuePerText, isLast, finishedCallback));
+            RunAfter(delay + (PremiumTextInterval * i), () => ShowPremiumIncreaseText(valuePerText, isLast, finishedCallback));
         }
     }
 
@@ -333,7 +333,7 @@ public static partial class ScoreSystem
         for (int i = 0; i < count; i++)
         {
             bool isLast = i + 1 == count;
-            RunAfter(AdTicketsTextInterval * i, () => Feedback.ShowAdTicketsIncreaseText(valuePerText, isLast));
+            RunAfter(AdTicketsTextInterval * i, () => ShowAdTicketsIncreaseText(valuePerText, isLast));
         }
     }
 
@@ -364,6 +364,13 @@ public static partial class ScoreSystem
         AdTicketsChanged?.Invoke(null, AdTickets);
         Save();
     }
+
+    /// <summary>Plays the black-hole sound and flies one premium text; the last of a series runs <paramref name="finishedCallback"/> on arrival.</summary>
+    public static void ShowPremiumIncreaseText(int value, bool isLast, Action? finishedCallback) =>
+        Feedback.ShowPremiumIncreaseText(value, isLast, finishedCallback);
+
+    /// <summary>Plays the black-hole sound and flies one ad-ticket text.</summary>
+    public static void ShowAdTicketsIncreaseText(int value, bool isLast) => Feedback.ShowAdTicketsIncreaseText(value, isLast);
 
     /// <summary>A gravity booster starts: its value becomes the multiplier, or adds to the boosters already running.</summary>
     public static void AddGravityBooster(int value) =>

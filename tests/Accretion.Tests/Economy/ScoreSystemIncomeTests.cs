@@ -190,6 +190,23 @@ public sealed class ScoreSystemIncomeTests
     }
 
     [Fact]
+    public void TheTapWindowsCapFollowsThePlanetBeingPlayed()
+    {
+        var scene = EconomyScene.Start(() =>
+        {
+            GamePrefs.SetLastUnlockedPlanetIndex(2);
+            GamePrefs.SetCurrentActivePlanetIndex(2);
+        });
+        Assert.Equal(4, ScoreSystem.TapPremiumCap);
+
+        GameHandler.CurrentPlanetIndex = 1;
+        scene.RunFor(ScoreSystem.TapWindowClock + 0.1);
+
+        Assert.Equal(3, ScoreSystem.TapPremiumCap);
+        Assert.InRange(ScoreSystem.TapWindowClock, 24.5f, 25f);
+    }
+
+    [Fact]
     public void TheBalancesAreSavedEveryMinuteOfPlay()
     {
         var scene = EconomyScene.Start();
