@@ -118,7 +118,7 @@ public static class GravityBoosterState
     }
 
     /// <summary>The game asks every system to save while it runs.</summary>
-    internal static void OnSaveRequested(object? sender, EventArgs e)
+    private static void OnSaveRequested(object? sender, EventArgs e)
     {
         if (GameHandler.IsGameRunning && isInitialized)
         {

@@ -154,7 +154,7 @@ public static partial class ScoreSystem
     }
 
     /// <summary>The game runs in the scene: the displays get the loaded values, and the premium clocks are armed.</summary>
-    internal static void OnGameStarted(object? sender, EventArgs e)
+    private static void OnGameStarted(object? sender, EventArgs e)
     {
         ScoreChanged?.Invoke(null, Score);
         TotalScoreChanged?.Invoke(null, TotalScore);

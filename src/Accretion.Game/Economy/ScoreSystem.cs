@@ -446,7 +446,7 @@ public static partial class ScoreSystem
     }
 
     /// <summary>The game asks every system to save; only while it runs.</summary>
-    internal static void OnGameStopping(object? sender, EventArgs e)
+    private static void OnGameStopping(object? sender, EventArgs e)
     {
         if (GameHandler.IsGameRunning && isInitialized)
         {

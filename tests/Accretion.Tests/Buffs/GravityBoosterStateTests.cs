@@ -86,6 +86,19 @@ public sealed class GravityBoosterStateTests
     }
 
     [Fact]
+    public void TheGamesSaveRequestStoresTheTimeLeftRoundedUp()
+    {
+        var scene = StartWithStoredBooster(50);
+        scene.RunFor(2.25, BoosterFrame);
+        float left = GravityBoosterState.ActiveBooster!.RemainingTime;
+
+        scene.Handler.RequestSave();
+
+        Assert.Equal((int)Math.Ceiling(left), GamePrefs.GetActiveGravityBoosterRemainingSeconds());
+        Assert.Equal(48, GamePrefs.GetActiveGravityBoosterRemainingSeconds());
+    }
+
+    [Fact]
     public void ANewBoosterReplacesTheRunningOneWithItsFullTime()
     {
         var scene = EconomyScene.Start();
