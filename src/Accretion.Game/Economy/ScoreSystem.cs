@@ -123,8 +123,8 @@ public static partial class ScoreSystem
 
     /// <summary>
     /// Loads the values, arms the prestige buff and the first premium, and subscribes the income clock and the save
-    /// points. The game handler calls it first among the game's systems in every start-up; a second call in one scene
-    /// does nothing.
+    /// points. The game handler calls it in every start-up, before the level stores and the buffs system; a second call
+    /// in one scene does nothing.
     /// </summary>
     public static void Initialize()
     {

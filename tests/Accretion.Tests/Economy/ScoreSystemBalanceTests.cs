@@ -71,6 +71,19 @@ public sealed class ScoreSystemBalanceTests
     }
 
     [Theory]
+    [InlineData(double.NaN, 0)]
+    [InlineData(double.PositiveInfinity, double.MaxValue)]
+    [InlineData(double.NegativeInfinity, -double.MaxValue)]
+    public void AStoredAmountThatIsNotFiniteIsReadAsTheNearestFiniteOne(double stored, double loaded)
+    {
+        EconomyScene.Start(() => GamePrefs.SetPlayerCurrentScore(stored));
+
+        Assert.Equal(loaded, ScoreSystem.Score);
+        ScoreSystem.AddScore(1);
+        Assert.True(double.IsFinite(ScoreSystem.Score));
+    }
+
+    [Theory]
     [MemberData(nameof(BadAmounts))]
     public void NegativeOrNonFiniteSpendsAndCreditsAreRefusedAndChangeNothing(string operation, Action change)
     {
