@@ -264,19 +264,19 @@ public sealed class ScoreSystemBalanceTests
     }
 
     [Fact]
-    public void AStoreRewrittenDuringTheSceneIsKeptWhenTheSceneEnds()
+    public void APrestigeResetOfTheStoredRunIsKeptWhenTheSceneEnds()
     {
-        var scene = EconomyScene.Start();
+        var scene = EconomyScene.Start(() => GamePrefs.SetPremiumCurrencyCount(7));
         ScoreSystem.AddScore(250);
-        ScoreSystem.Save();
-        ScoreSystem.AddScore(50);
 
-        // A prestige resets the stored run behind the score system, then reloads the scene.
-        GamePrefs.SetPlayerCurrentScore(0);
-        GamePrefs.SetPlayerTotalScore(0);
+        // The prestige: the next level and multiplicator, a save of every system, the reset of the stored run, the reload.
+        int endingLevel = PrestigeRunReset.AdvancePrestige(GameBalance.PrestigeMultiplierGain(ScoreSystem.TotalScore));
+        scene.Handler.RequestSave();
+        ScoreSystem.AddScore(50);
+        PrestigeRunReset.ResetRun(0, endingLevel, 0, new Random(3));
         scene.Reload();
 
-        Assert.Equal((0d, 0d), (ScoreSystem.Score, ScoreSystem.TotalScore));
+        Assert.Equal((0d, 0d, 7, 1), (ScoreSystem.Score, ScoreSystem.TotalScore, ScoreSystem.Premium, ScoreSystem.PrestigeCount));
     }
 
     [Fact]
