@@ -86,7 +86,7 @@ public static class GravityBoosterState
         var span = GameBalance.BoosterTimeSpan(duration);
         ScoreSystem.Feedback.PlayScoreCountUp(3f);
         double rate = Math.Max(ScoreSystem.ComputeIncome(-1, true, true, false), 1);
-        double amount = rate * span.TotalSeconds;
+        double amount = ScoreSystem.Saturated(rate * span.TotalSeconds);
         ScoreSystem.Feedback.ShowBigReward(amount, true);
         ScoreSystem.AddScore(amount);
         ScoreSystem.Save();

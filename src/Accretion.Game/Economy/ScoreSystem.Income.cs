@@ -68,11 +68,14 @@ public static partial class ScoreSystem
             income += production;
         }
 
-        return withMultipliers ? income * PrestigeMultiplier * StarterPackMultiplier : income;
+        return Saturated(withMultipliers ? income * PrestigeMultiplier * StarterPackMultiplier : income);
     }
 
     /// <summary>Adds the income of <paramref name="seconds"/> at once (an advertising integration's reward).</summary>
-    public static void GrantIncomeForSeconds(float seconds) => AddScore(ComputeIncome(-1, true, true, true) * seconds);
+    public static void GrantIncomeForSeconds(float seconds) => AddScore(Saturated(ComputeIncome(-1, true, true, true) * seconds));
+
+    /// <summary>An amount of matter that grew past the largest finite value is that value: a gain is never lost to an overflow.</summary>
+    internal static double Saturated(double amount) => Math.Min(amount, double.MaxValue);
 
     /// <summary>
     /// One step of income: a tenth of a second of the production with every multiplier and the booster, then the
@@ -82,7 +85,7 @@ public static partial class ScoreSystem
     {
         double income = ComputeIncome(-1, true, true, true);
         int booster = GravityBoosterMultiplier;
-        ScorePerTick = income * booster / 10;
+        ScorePerTick = Saturated(income * booster) / 10;
         AddScore(ScorePerTick);
 
         int recentTaps = Taps.TapsLastThreeSeconds;
@@ -95,7 +98,7 @@ public static partial class ScoreSystem
                 * GameBalance.PowerOfTwo(UpgradeLevels.TotalDoubleTapLevels) / RecentTapSeconds;
         }
 
-        double perSecond = (income * booster) + tapEstimate;
+        double perSecond = Saturated((income * booster) + tapEstimate);
         if (perSecond != ScorePerSecond)
         {
             ScorePerSecond = perSecond;

@@ -67,5 +67,10 @@ public sealed class RewardedAdGateTests
         RewardedAdGate.ReportAdRevenue(30);
 
         Assert.Equal(EconomyScene.YieldPerLevel(0) * 2 * 30, ScoreSystem.Score, 6);
+
+        // A reward too large for a double is paid as the largest one instead of being lost.
+        ScoreSystem.SetPrestigeBonus(1e300);
+        RewardedAdGate.ReportAdRevenue(float.MaxValue);
+        Assert.Equal(double.MaxValue, ScoreSystem.Score);
     }
 }
