@@ -498,6 +498,12 @@ public sealed partial class SphereGrid
         {
             if (!tile.visible)
             {
+                if (fullPass)
+                {
+                    // Its old slice now belongs to other tiles: a later colour change must not write there.
+                    tile.uvShadedChunkLength = 0;
+                }
+
                 continue;
             }
 
