@@ -11,6 +11,7 @@ internal static class Program
     private static readonly IBenchmark[] Benchmarks =
     [
         new FrameLoopBenchmark(),
+        new NumberFormatBenchmark(),
         new GridGenerateBenchmark(),
         new GridMeshBenchmark(),
         new GridDrawBenchmark(),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.World;
 
 namespace Accretion.Engine.Ui;
 
@@ -151,6 +152,21 @@ public class RectTransform : Transform
         corners[1] = Vector3.Transform(new Vector3(r.X, r.YMax, 0f), m);
         corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
         corners[3] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0f), m);
+    }
+
+    /// <summary>The smallest box in the local space of <paramref name="reference"/> around the element's four corners.</summary>
+    public Bounds GetBoundsIn(Transform reference)
+    {
+        ArgumentNullException.ThrowIfNull(reference);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        var toReference = reference.WorldToLocalMatrix;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            corners[i] = Vector3.Transform(corners[i], toReference);
+        }
+
+        return Bounds.Enclosing(corners);
     }
 
     /// <summary>The smallest upright rectangle in world space (screen pixels inside a canvas) around the element.</summary>

@@ -1,3 +1,4 @@
+using System.Text;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui.Fonts;
 using Accretion.Engine.Ui.Layout;
@@ -34,6 +35,19 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get => value;
         set => Set(ref this.value, value ?? "");
+    }
+
+    /// <summary>
+    /// Takes the builder's content as the text. A label set every frame to what it already shows (a counter that did
+    /// not change) compares the characters and makes no new string.
+    /// </summary>
+    public void SetText(StringBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        if (!builder.Equals(value.AsSpan()))
+        {
+            Value = builder.ToString();
+        }
     }
 
     /// <summary>The font; the shipped default when none is set.</summary>

@@ -281,19 +281,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             return (view, view);
         }
 
-        Span<Vector3> corners = stackalloc Vector3[4];
-        Content.GetWorldCorners(corners);
-        var toView = ViewRect.WorldToLocalMatrix;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var local = Vector3.Transform(corner, toView);
-            min = Vector2.Min(min, new Vector2(local.X, local.Y));
-            max = Vector2.Max(max, new Vector2(local.X, local.Y));
-        }
-
-        return (view, Rect.FromMinMax(min, max));
+        var content = Content.GetBoundsIn(ViewRect);
+        return (view, Rect.FromMinMax(new Vector2(content.Min.X, content.Min.Y), new Vector2(content.Max.X, content.Max.Y)));
     }
 
     /// <summary>How far the content must move (for a move of <paramref name="delta"/>) to lie within its limits.</summary>

@@ -23,7 +23,7 @@ internal static class UiRaycaster
 
         // Collected in drawing order: the last drawn is the topmost.
         results.Reverse();
-        SortByDistance(results);
+        RaycastResult.SortByDistance(results);
     }
 
     private static void Collect(Transform node, int sortOrder, Vector2 point, List<RaycastResult> results, bool blocked, ref int depth)
@@ -60,23 +60,6 @@ internal static class UiRaycaster
         for (var i = 0; i < children.Count; i++)
         {
             Collect(children[i], sortOrder, point, results, blocked, ref depth);
-        }
-    }
-
-    // Insertion sort: stable, and it allocates nothing.
-    private static void SortByDistance(List<RaycastResult> results)
-    {
-        for (var i = 1; i < results.Count; i++)
-        {
-            var item = results[i];
-            var j = i - 1;
-            while (j >= 0 && results[j].Distance > item.Distance)
-            {
-                results[j + 1] = results[j];
-                j--;
-            }
-
-            results[j + 1] = item;
         }
     }
 }
