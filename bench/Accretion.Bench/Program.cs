@@ -14,6 +14,8 @@ internal static class Program
         new NumberFormatBenchmark(),
         new IncomeBenchmark(),
         new GridGenerateBenchmark(),
+        new GridMeshBenchmark(),
+        new GridDrawBenchmark(),
         new GridPathBenchmark(),
         new UiFrameBenchmark(),
         new World.WorldDrawBenchmark(),

@@ -116,7 +116,8 @@ internal sealed unsafe class WorldDrawBenchmark : IBenchmark
         return TimeFrames(() => runtime.Step(1f / 60f));
     }
 
-    private static double MeasureRaylib(List<EngineMesh> chunks)
+    /// <summary>Milliseconds per frame of the chunks drawn through Raylib's own mesh drawing with our lit shader.</summary>
+    internal static double MeasureRaylib(IReadOnlyList<EngineMesh> chunks)
     {
         var defines = new[] { "LIGHTING", ShaderSources.OpaqueKeyword };
         var shader = Raylib.LoadShaderFromMemory(ShaderSources.Compose(LitShader.Vertex, defines), ShaderSources.Compose(LitShader.Fragment, defines));
@@ -192,7 +193,7 @@ internal sealed unsafe class WorldDrawBenchmark : IBenchmark
     }
 
     /// <summary>Milliseconds per frame of drawing, the swap included.</summary>
-    private static double TimeFrames(Action draw)
+    internal static double TimeFrames(Action draw)
     {
         for (var i = 0; i < WarmUpFrames; i++)
         {

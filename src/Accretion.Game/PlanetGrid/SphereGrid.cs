@@ -49,69 +49,11 @@ public sealed partial class SphereGrid : Component
     /// </summary>
     public const int MaxDivisions = 286;
 
-    private const int DefaultDivisions = 8;
-
-    private int _numDivisions = DefaultDivisions;
-    private bool _extruded;
-    private bool _invertedMode;
-
     /// <summary>Every grid point of the current grid, keyed by exact raw coordinates, in order of first appearance.</summary>
     public OrderedDictionary<Point, Point> points { get; } = [];
 
     /// <summary>One tile per grid point; the tile at position i has index i. Empty until the first generation.</summary>
     public Tile[] tiles { get; private set; } = [];
-
-    /// <summary>Subdivision frequency n, kept within 1 to <see cref="MaxDivisions"/>; takes effect at the next generation.</summary>
-    public int numDivisions
-    {
-        get => _numDivisions;
-        set => _numDivisions = Math.Clamp(value, 1, MaxDivisions);
-    }
-
-    /// <summary>Euler angles in degrees (about z, then x, then y) that turn the base icosahedron.</summary>
-    public Vector3 rotationShift { get; set; }
-
-    public STYLE style { get; set; } = STYLE.ShadedWireframe;
-
-    /// <summary>Tiles are raised by their extrusion; never on in inverted mode.</summary>
-    public bool extruded
-    {
-        get => _extruded;
-        set
-        {
-            var stored = value && !_invertedMode;
-            if (stored == _extruded)
-            {
-                return;
-            }
-
-            _extruded = stored;
-            // The extrusion penalty of path finding depends on it.
-            needRefreshRouteMatrix = true;
-        }
-    }
-
-    public bool bevel { get; set; }
-
-    /// <summary>The grid is seen from inside; turning it on turns <see cref="extruded"/> off.</summary>
-    public bool invertedMode
-    {
-        get => _invertedMode;
-        set
-        {
-            _invertedMode = value;
-            if (value)
-            {
-                extruded = false;
-            }
-        }
-    }
-
-    /// <summary>Radial scale of a fully extruded tile's top above 1.</summary>
-    public float extrudeMultiplier { get; set; } = 0.05f;
-
-    /// <summary>Colour of a tile without a material of its own.</summary>
-    public Color defaultShadedColor { get; set; } = new(0.56f, 0.71f, 0.54f);
 
     // The settings the current grid was built with.
     public int currentDivisions { get; private set; }
@@ -138,6 +80,10 @@ public sealed partial class SphereGrid : Component
         currentRotationShift = rotationShift;
         currentInvertedMode = invertedMode;
         currentDefaultShadedColor = defaultShadedColor;
+        // Without texture arrays nothing else records the size, and a snapshot that never matched would make every
+        // material update regenerate the grid and drop every tile's colour and elevation.
+        currentTextureSize = tileTextureSize;
+        DestroyCachedTiles(preserveMaterials: false);
 
         points.Clear();
         points.EnsureCapacity((10 * currentDivisions * currentDivisions) + 2);
@@ -158,8 +104,16 @@ public sealed partial class SphereGrid : Component
             RotatePoints(currentRotationShift);
         }
 
-        BuildTiles();
+        CreateTiles();
+        lastHighlightedTile = null;
         lastHitTileIndex = -1;
+        lastHighlightedTileIndex = -1;
+        lastClickedTile = -1;
+
+        DestroyChildMeshObjects();
+        BuildWireframe();
+        BuildTiles();
+        UpdateMeshRenderersShadowSupport();
         needRefreshRouteMatrix = true;
     }
 
@@ -217,7 +171,7 @@ public sealed partial class SphereGrid : Component
         }
     }
 
-    private void BuildTiles()
+    private void CreateTiles()
     {
         Point.flag = 0;
         var built = new Tile[points.Count];

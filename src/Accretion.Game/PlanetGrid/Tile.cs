@@ -1,4 +1,5 @@
 using System.Numerics;
+using Accretion.Engine.World;
 
 namespace Accretion.Game.PlanetGrid;
 
@@ -42,6 +43,32 @@ public sealed class Tile
 
     /// <summary>The entry cost the path-finding cost table worked out; 0 means the tile is never entered.</summary>
     public float computedCrossCost;
+
+    /// <summary>Hidden tiles are left out of every mesh.</summary>
+    public bool visible = true;
+
+    /// <summary>Bit i set: edge i is drawn by the smart-edge wireframe.</summary>
+    public int borders;
+
+    /// <summary>Texture rotation in radians.</summary>
+    public float rotation;
+
+    /// <summary>The renderer of the tile's own overlay object, when one was made.</summary>
+    public MeshRenderer? renderer;
+
+    /// <summary>The tile's lasting material (colour or texture).</summary>
+    public Material? customMat;
+
+    /// <summary>A material shown for a while on the overlay; the highlight is never stored here.</summary>
+    public Material? tempMat;
+
+    // Where the tile's vertices lie in the shaded meshes and in the extruded wireframe: chunk, first vertex, count.
+    public int uvShadedChunkIndex;
+    public int uvShadedChunkStart;
+    public int uvShadedChunkLength;
+    public int uvWireChunkIndex;
+    public int uvWireChunkStart;
+    public int uvWireChunkLength;
 
     private Vector3[]? _vertices;
     private Tile[]? _neighbours;

@@ -3,6 +3,7 @@ using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
+using Accretion.Game.PlanetGrid;
 using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
@@ -33,9 +34,7 @@ internal static class GameSceneBuilder
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
 
-        var planet = new GameObject("Planet").AddComponent<MeshRenderer>();
-        planet.Mesh = MeshShapes.UvSphere(24, 48, new Color32(70, 140, 220));
-        planet.Transform.LocalScale = new Vector3(4.5f, 4.5f, 4.5f);
+        var planet = GridPlanet.Build();
         var generator = new GameObject("Planet Generator").AddComponent<StandInPlanetGenerator>();
         generator.ThePlanet = planet.GameObject.AddComponent<StandInPlanet>();
         handler.Systems = systems(runtime, generator);
