@@ -12,6 +12,7 @@ internal static class Program
     [
         new FrameLoopBenchmark(),
         new NumberFormatBenchmark(),
+        new IncomeBenchmark(),
         new GridGenerateBenchmark(),
         new GridMeshBenchmark(),
         new GridDrawBenchmark(),

@@ -3,8 +3,9 @@ namespace Accretion.Desktop.Rendering;
 /// <summary>
 /// The lit vertex-colour shader: vertex colour × tint × texture; with LIGHTING, lit by the main light (ambient plus
 /// diffuse, at least the minimum light, plus a Blinn-Phong highlight of the specular tint with Smoothness as its
-/// exponent); with EXTRUDE, each vertex moved out from the mesh origin by 1 + uv0.w × ExtrudeMultiplier. Lighting is
-/// computed in the engine's world space.
+/// exponent); with EXTRUDE, each vertex moved out from the mesh origin by 1 + uv0.w × ExtrudeMultiplier; with BEVEL,
+/// darkened towards the tile's rim by the red channel of BevelTex at the tile's uv. Lighting is computed in the
+/// engine's world space.
 /// </summary>
 internal static class LitShader
 {
@@ -39,6 +40,7 @@ internal static class LitShader
         uniform vec4 SpecularTint;
         uniform float Smoothness;
         uniform float TileAlpha;
+        uniform sampler2D BevelTex;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 cameraPosition;
@@ -47,6 +49,9 @@ internal static class LitShader
         {
             vec4 albedo = fragColor * Color * texture(MainTex, fragUv * MainTex_ST.xy + MainTex_ST.zw);
             vec3 rgb = albedo.rgb;
+        #ifdef BEVEL
+            rgb *= mix(0.55, 1.0, texture(BevelTex, fragUv).r);
+        #endif
         #ifdef LIGHTING
             vec3 normal = normalize(fragNormal);
             float diffuse = max(dot(normal, -lightDirection), 0.0);

@@ -37,7 +37,8 @@ public sealed class Shader
     /// Vertex colour times the <c>Color</c> tint and the main texture. With the lighting keyword it is lit by the main
     /// light: ambient plus diffuse, never darker than the minimum light, plus a specular highlight of the given tint
     /// and sharpness. With the extrusion keyword each vertex is lifted away from the mesh origin by the factor
-    /// 1 + (uv0.w × <c>ExtrudeMultiplier</c>).
+    /// 1 + (uv0.w × <c>ExtrudeMultiplier</c>). With the bevel keyword the colour darkens towards a tile's rim as the red
+    /// channel of <c>BevelTex</c> at uv0.xy falls from 1 to 0.
     /// </summary>
     public static Shader Lit { get; } = new(
         "Accretion/Lit",
@@ -50,8 +51,9 @@ public sealed class Shader
             Float(ShaderPropertyNames.Smoothness, 30f),
             Float(ShaderPropertyNames.TileAlpha, 1f),
             Float(ShaderPropertyNames.ExtrudeMultiplier, 0.05f),
+            Texture(ShaderPropertyNames.BevelTex),
         ],
-        [ShaderKeywords.Lighting, ShaderKeywords.Extrude]);
+        [ShaderKeywords.Lighting, ShaderKeywords.Extrude, ShaderKeywords.Bevel]);
 
     /// <summary>Vertex colour times the <c>Color</c> tint and the main texture, without light.</summary>
     public static Shader Unlit { get; } = new(
@@ -128,6 +130,7 @@ public static class ShaderPropertyNames
     public const string TileAlpha = "TileAlpha";
     public const string ExtrudeMultiplier = "ExtrudeMultiplier";
     public const string Pulse = "Pulse";
+    public const string BevelTex = "BevelTex";
 }
 
 /// <summary>Keywords that switch variants of the built-in shaders.</summary>
@@ -135,4 +138,5 @@ public static class ShaderKeywords
 {
     public const string Lighting = "LIGHTING";
     public const string Extrude = "EXTRUDE";
+    public const string Bevel = "BEVEL";
 }

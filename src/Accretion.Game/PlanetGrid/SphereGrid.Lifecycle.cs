@@ -52,7 +52,7 @@ public sealed partial class SphereGrid
         allowedTextureArray = Runtime.Rendering.Capabilities.SupportsTextureArrays;
         if (!allowedTextureArray)
         {
-            Runtime.Log.Warning("The graphics device has no 2D texture arrays: the sphere grid draws tile textures without them.");
+            Runtime.Log.Info("The graphics device has no 2D texture arrays: the sphere grid draws tile textures without them.");
         }
 
         if (!invertedMode && cameraMain is not null)

@@ -52,7 +52,7 @@ public sealed partial class SphereGrid
 
     public Material gridMatNoExtrusion => _gridMatNoExtrusion ??= new Material(Shader.Wireframe, "Grid");
 
-    public Material tileShadedFrameMatBevel => _tileShadedFrameMatBevel ??= Extruding(new Material(Shader.Lit, "Tiles Bevel"));
+    public Material tileShadedFrameMatBevel => _tileShadedFrameMatBevel ??= Bevelled(Extruding(new Material(Shader.Lit, "Tiles Bevel")));
 
     public Material tileShadedFrameMatExtrusion => _tileShadedFrameMatExtrusion ??= Extruding(new Material(Shader.Lit, "Tiles Extrusion"));
 
@@ -395,7 +395,7 @@ public sealed partial class SphereGrid
         if (bevel && _tileShadedFrameMatBevel is not null)
         {
             GenerateBevenNormalsTexture();
-            _tileShadedFrameMatBevel.SetTexture(BevelTextureName, bevelNormals);
+            _tileShadedFrameMatBevel.SetTexture(ShaderPropertyNames.BevelTex, bevelNormals);
         }
     }
 
@@ -404,8 +404,6 @@ public sealed partial class SphereGrid
         material.HasProperty(ShaderParams.Color) ? material.GetColor(ShaderParams.Color)
         : material.HasProperty(ShaderParams.BaseColor) ? material.GetColor(ShaderParams.BaseColor)
         : Color.White;
-
-    private const string BevelTextureName = "BevelTex";
 
     private static Texture? GetMainTexture(Material material) =>
         material.HasProperty(ShaderParams.MainTex) ? material.GetTexture(ShaderParams.MainTex)
@@ -418,9 +416,13 @@ public sealed partial class SphereGrid
         return r ^ (g << 2) ^ (b >> 2) ^ (a >> 1);
     }
 
-    private static Material Extruding(Material material)
+    private static Material Extruding(Material material) => WithKeyword(material, ShaderKeywords.Extrude);
+
+    private static Material Bevelled(Material material) => WithKeyword(material, ShaderKeywords.Bevel);
+
+    private static Material WithKeyword(Material material, string keyword)
     {
-        material.EnableKeyword(ShaderKeywords.Extrude);
+        material.EnableKeyword(keyword);
         return material;
     }
 
@@ -496,6 +498,12 @@ public sealed partial class SphereGrid
         {
             if (!tile.visible)
             {
+                if (fullPass)
+                {
+                    // Its old slice now belongs to other tiles: a later colour change must not write there.
+                    tile.uvShadedChunkLength = 0;
+                }
+
                 continue;
             }
 

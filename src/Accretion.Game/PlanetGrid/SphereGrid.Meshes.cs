@@ -244,6 +244,7 @@ public sealed partial class SphereGrid
         {
             if (!tile.visible)
             {
+                tile.uvWireChunkLength = 0;
                 continue;
             }
 

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
 using Accretion.Game.PlanetGrid;
+using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.Ui;
+using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -13,11 +16,14 @@ namespace Accretion.Game.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
-    public static void Build()
+    /// <summary>Builds the scene; <paramref name="systems"/> makes the game handler's neighbours around the scene's planet generator.</summary>
+    public static void Build(EngineRuntime runtime, Func<EngineRuntime, IPlanetGenerator, GameSystems> systems)
     {
         var references = new GameObject("Game References").AddComponent<GameReferences>();
-        references.TheGameHandler = new GameObject("Game Handler").AddComponent<GameHandler>();
+        var handler = new GameObject("Game Handler").AddComponent<GameHandler>();
+        references.TheGameHandler = handler;
         new GameObject("Application Events").AddComponent<ApplicationEvents>();
+        new GameObject("Delayed Calls").AddComponent<DelayedCalls>();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -28,7 +34,10 @@ internal static class GameSceneBuilder
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
 
-        GridPlanet.Build();
+        var planet = GridPlanet.Build();
+        var generator = new GameObject("Planet Generator").AddComponent<StandInPlanetGenerator>();
+        generator.ThePlanet = planet.GameObject.AddComponent<StandInPlanet>();
+        handler.Systems = systems(runtime, generator);
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);
         references.TheMainCanvas = main;

@@ -1,5 +1,6 @@
 using Accretion.Engine;
 using Accretion.Game.Diagnostics;
+using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Scenes;
@@ -12,14 +13,18 @@ public static class GameScenes
 
     /// <summary>
     /// Connects the game to the engine (its store and its log) and adds the scenes to the build list.
-    /// <paramref name="storeReadOutcome"/> tells whether the store could be read at start.
+    /// <paramref name="storeReadOutcome"/> tells whether the store could be read at start; <paramref name="systems"/>
+    /// makes the game handler's neighbours for each game scene (by default the stand-ins of the systems not built yet).
     /// </summary>
-    public static void Register(EngineRuntime runtime, StoreReadOutcome storeReadOutcome = StoreReadOutcome.Read)
+    public static void Register(
+        EngineRuntime runtime,
+        StoreReadOutcome storeReadOutcome = StoreReadOutcome.Read,
+        Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         LogSink.SetWriter(new EngineLogWriter(runtime.Log));
         GamePrefs.Initialize(runtime.Preferences, storeReadOutcome);
         runtime.Scenes.Register(StartSceneIndex, "Start", _ => StartSceneBuilder.Build());
-        runtime.Scenes.Register(GameSceneIndex, "Game", _ => GameSceneBuilder.Build());
+        runtime.Scenes.Register(GameSceneIndex, "Game", _ => GameSceneBuilder.Build(runtime, systems ?? StandInSystems.Create));
     }
 }

@@ -218,6 +218,8 @@ public sealed class MatterLevelsTests : LevelsTestBase
         var runtime = GameTestEngine.Create();
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
         GamePrefs.Initialize(Store);
+        // A fresh game engine starts without a balance until its scene starts; this test starts the stores itself.
+        Balance.Start(Balance.NewPlayerGroup, EconomyLevelStores.Instance);
         StartScene(currentPlanet: 1, lastUnlockedPlanet: 1);
         var raised = 0;
         MatterLevels.CurrentPlanetMatterLevelRaised += (_, _) => raised++;

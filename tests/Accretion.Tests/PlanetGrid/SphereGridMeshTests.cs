@@ -97,6 +97,15 @@ public sealed class SphereGridMeshTests
 
         Assert.Equal(shaded - 8, grid.GetShadedMesh(0)!.VertexCount);
         Assert.Equal(wire - 6, grid.GetWireMesh(0)!.VertexCount);
+
+        // Colouring the hidden tile leaves the tiles that took over its place in the streams alone.
+        var colours = grid.GetShadedMesh(0)!.Colors.ToArray();
+        var wireColours = grid.GetWireMesh(0)!.Colors.ToArray();
+        grid.wireframeColorFromTile = true;
+        Assert.True(grid.SetTileMaterial(hexagon, grid.GetCachedMaterial(new(1f, 0f, 0f)), temporary: false));
+        runtime.Run(1);
+        Assert.Equal(colours, grid.GetShadedMesh(0)!.Colors);
+        Assert.Equal(wireColours, grid.GetWireMesh(0)!.Colors);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Accretion.Game.Scenes;
+using Accretion.Game.Utilities;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Scenes;
@@ -37,9 +38,11 @@ public sealed class GameSceneLifecycleTests
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
         ApplicationEvents.FrameTick += (_, _) => ticks++;
 
+        runtime.RunUntil(() => GameHandler.IsGameRunning);
+        var atReady = ticks;
         runtime.Run(3);
-        Assert.True(GameHandler.IsGameRunning);
-        Assert.InRange(ticks, 2, 3);
+        Assert.InRange(atReady, 0, 1);
+        Assert.Equal(atReady + 3, ticks);
 
         GameReferences.Instance!.TheGameHandler!.ReloadGameScene();
         var atReload = ticks;
@@ -61,12 +64,25 @@ public sealed class GameSceneLifecycleTests
         runtime.SetPaused(false);
         Assert.Empty(pauses);
 
-        runtime.Step(TestEngine.FrameSeconds);
+        runtime.RunUntil(() => GameHandler.IsGameRunning);
         runtime.SetPaused(true);
         runtime.SetPaused(false);
         runtime.NotifyQuitting();
 
         Assert.Equal([true, false], pauses);
         Assert.Equal(1, quits);
+    }
+
+    [Fact]
+    public void TheGameSceneRunsDelayedCalls()
+    {
+        var runtime = GameTestEngine.Create();
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        var ran = 0;
+
+        DelayedCalls.Schedule(0.1f, () => ran++, useUnscaledTime: false);
+        runtime.Run(10);
+
+        Assert.Equal(1, ran);
     }
 }

@@ -1,18 +1,37 @@
 using Accretion.Engine;
+using Accretion.Engine.Storage;
+using Accretion.Game.Buffs;
+using Accretion.Game.Diagnostics;
+using Accretion.Game.Economy;
+using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
+using Accretion.Game.State;
+using Accretion.Game.Utilities;
 
 namespace Accretion.Tests.Support;
 
 /// <summary>A fresh engine with the game's scenes registered and the game's process-wide state cleared.</summary>
 internal static class GameTestEngine
 {
-    public static EngineRuntime Create()
+    public static EngineRuntime Create(
+        IPreferenceStore? preferences = null,
+        StoreReadOutcome storeReadOutcome = StoreReadOutcome.Read,
+        Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null)
     {
+        LogSink.Reset();
         GameHandler.ResetStatics();
         ApplicationEvents.ClearAll();
         SceneSwitcher.ResetStatics();
-        var runtime = TestEngine.Create();
-        GameScenes.Register(runtime);
+        DelayedCalls.ResetStatics();
+        GameBalance.ResetForTests();
+        UpgradeLevels.ResetForTests();
+        MatterLevels.ResetForTests();
+        ScoreSystem.ResetForTests();
+        BuffsSystem.ResetForTests();
+        GravityBoosterState.ResetForTests();
+        RewardedAdGate.ResetForTests();
+        var runtime = TestEngine.Create(preferences: preferences);
+        GameScenes.Register(runtime, storeReadOutcome, systems);
         return runtime;
     }
 }

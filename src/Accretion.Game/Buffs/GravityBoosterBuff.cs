@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text;
+using Accretion.Game.Economy;
+
+namespace Accretion.Game.Buffs;
+
+/// <summary>
+/// The gravity booster: for a few minutes the passive income is multiplied by the booster's value (2 for a watched
+/// advert, 3 for a collected drop). It ends by itself when its time is up and writes its count-down into its view
+/// about once a second, when the seconds digit changes. <see cref="GravityBoosterState"/> starts, replaces, stores and
+/// restores the one booster of the game.
+/// </summary>
+public sealed class GravityBoosterBuff : TimedBuff
+{
+    private static readonly CompositeFormat DaysFormat = CompositeFormat.Parse("{0}d {1}{2}");
+    private static readonly CompositeFormat HoursFormat = CompositeFormat.Parse("{0}h {1}{2}");
+    private static readonly CompositeFormat MinutesFormat = CompositeFormat.Parse("{0}m {1}s");
+    private static readonly CompositeFormat SecondsFormat = CompositeFormat.Parse("{0}s");
+    private const string HoursUnit = "h";
+    private const string MinutesUnit = "m";
+    private const string Filler = "";
+
+    private readonly StringBuilder timeText = new();
+    private float textTimer = StepSeconds;
+    private int lastShownSeconds;
+
+    /// <summary>A booster of the kind's standard duration.</summary>
+    public GravityBoosterBuff(GravityBoosterKind kind)
+        : this(kind, GameBalance.MultiplicatorDurationSeconds(kind))
+    {
+    }
+
+    /// <summary>A booster with <paramref name="seconds"/> left: a restored one, whose duration is what was stored.</summary>
+    public GravityBoosterBuff(GravityBoosterKind kind, int seconds)
+        : base(isMergeable: false, durationSeconds: RequirePositive(seconds), stacksDuration: false)
+    {
+        Kind = kind;
+        Multiplier = GameBalance.MultiplicatorValue(kind);
+    }
+
+    public GravityBoosterKind Kind { get; }
+
+    /// <summary>The booster's value on the gravity-booster multiplier.</summary>
+    public int Multiplier { get; }
+
+    public override BuffType Type => BuffType.GRAVITY_BOOSTER;
+
+    public override bool EndsWhenTimeIsUp => true;
+
+    private static float StepSeconds => BuffsSystem.StepSeconds;
+
+    public override void Apply()
+    {
+        ScoreSystem.Feedback.PlayGravityBoosterSound();
+        ScoreSystem.AddGravityBooster(Multiplier);
+    }
+
+    public override void Tick(float seconds)
+    {
+        base.Tick(seconds);
+        textTimer += seconds;
+        if (!(textTimer > StepSeconds))
+        {
+            return;
+        }
+
+        var remaining = RemainingSpan();
+        if (remaining.Seconds != lastShownSeconds)
+        {
+            UpdateTimeText(remaining);
+            lastShownSeconds = remaining.Seconds;
+        }
+
+        textTimer = 0;
+    }
+
+    /// <summary>Writes the count-down of <paramref name="remaining"/> into the view: the two largest units, nothing once under a second.</summary>
+    public void UpdateTimeText(TimeSpan remaining)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        timeText.Clear();
+        if (remaining.Days >= 1)
+        {
+            bool hours = remaining.Hours > 0;
+            timeText.AppendFormat(culture, DaysFormat, remaining.Days, hours ? remaining.Hours.ToString(culture) : Filler, hours ? HoursUnit : Filler);
+        }
+        else if (remaining.Hours >= 1)
+        {
+            bool minutes = remaining.Minutes > 0;
+            timeText.AppendFormat(culture, HoursFormat, remaining.Hours, minutes ? remaining.Minutes.ToString(culture) : Filler, minutes ? MinutesUnit : Filler);
+        }
+        else if (remaining.Minutes >= 1)
+        {
+            timeText.AppendFormat(culture, MinutesFormat, remaining.Minutes, remaining.Seconds);
+        }
+        else if (remaining.Seconds > 0)
+        {
+            timeText.AppendFormat(culture, SecondsFormat, remaining.Seconds);
+        }
+
+        View?.SetTimeText(timeText.ToString().TrimEnd());
+    }
+
+    protected override void OnEnd() => ScoreSystem.RemoveGravityBooster(Multiplier);
+
+    protected override void OnViewAttached(IBuffView view)
+    {
+        base.OnViewAttached(view);
+        UpdateTimeText(RemainingSpan());
+    }
+
+    private TimeSpan RemainingSpan() => TimeSpan.FromMilliseconds(Math.Round((double)RemainingTime * 1000, MidpointRounding.ToZero));
+
+    private static int RequirePositive(int seconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
+        return seconds;
+    }
+}
