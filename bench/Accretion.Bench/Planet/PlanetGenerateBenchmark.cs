@@ -55,7 +55,7 @@ internal sealed class PlanetGenerateBenchmark : IBenchmark
         var done = false;
         var started = Stopwatch.GetTimestamp();
         planet.SetActive(true);
-        generator.Initialise(reveal, 0, seed, () => done = true);
+        generator.Initialise(reveal, 0, seed, _ => done = true);
         while (!done)
         {
             runtime.Step(1f / 60f);

@@ -58,14 +58,14 @@ public sealed partial class PlanetGenerator
 
     public bool Initialised { get; private set; }
 
-    private Action? OnGenerated { get; set; }
+    private Action<IPlanet>? OnGenerated { get; set; }
 
     /// <summary>
     /// Generates the planet of <paramref name="seed"/> with the settings at <paramref name="settingsIndex"/> and
     /// shows the <paramref name="revealCount"/> decorations already earned; <paramref name="onGenerated"/> is called
     /// once when they stand. Then follows earned decorations. Once per scene.
     /// </summary>
-    public void Initialise(int revealCount, int settingsIndex, int seed, Action? onGenerated)
+    public void Initialise(int revealCount, int settingsIndex, int seed, Action<IPlanet>? onGenerated)
     {
         if (Initialised)
         {
@@ -280,7 +280,7 @@ public sealed partial class PlanetGenerator
             AnnounceRevealedFraction(Fraction(spawned, SpawnTotal));
             var onGenerated = OnGenerated;
             OnGenerated = null;
-            onGenerated?.Invoke();
+            onGenerated?.Invoke(this);
         }
 
         while (!reveal.AnimationsFinished)

@@ -2,6 +2,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.World;
 using Accretion.Game.Economy;
 using Accretion.Game.PlanetGrid;
+using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Planet;
@@ -13,7 +14,7 @@ namespace Accretion.Game.Planet;
 /// generator, in a fixed order. The land is flattened again at the end; it rises tile by tile as the plan is
 /// revealed (see the reveal part of this class).
 /// </summary>
-public sealed partial class PlanetGenerator : Component
+public sealed partial class PlanetGenerator : Component, IPlanetGenerator, IPlanet
 {
     // A patch, a large decoration or a road is tried this often before it is dropped.
     private const int AttemptLimit = 50;
@@ -48,6 +49,9 @@ public sealed partial class PlanetGenerator : Component
     /// <summary>The grid's transform; its world scale sizes every decoration.</summary>
     public Transform? GridTransform { get; set; }
 
+    /// <summary>The planet's root: the grid's transform.</summary>
+    public Transform PlanetTransform => GridTransform ?? Grid.Transform;
+
     public PlanetSettings? CurrentSettings { get; set; }
 
     public int Seed { get; set; }
@@ -75,7 +79,7 @@ public sealed partial class PlanetGenerator : Component
 
     private PlanetSettings Settings => CurrentSettings ?? throw new InvalidOperationException("The planet generator has no settings: set CurrentSettings before generating.");
 
-    private float PlacementScale => (GridTransform ?? Grid.Transform).LossyScale.X;
+    private float PlacementScale => PlanetTransform.LossyScale.X;
 
     /// <summary>Builds the planet into the grid for <see cref="CurrentSettings"/> from <paramref name="seed"/>.</summary>
     public void Generate(int seed)

@@ -23,7 +23,11 @@ public class PlanetRevealTests
         var calls = 0;
         var fractions = new List<float>();
         PlanetGenerator.RevealedFractionChanged += (_, f) => fractions.Add(f);
-        planet.Generator.Initialise(6, 0, 55, () => calls++);
+        planet.Generator.Initialise(6, 0, 55, generated =>
+        {
+            Assert.Same(planet.Grid.Transform, generated.PlanetTransform);
+            calls++;
+        });
         planet.Runtime.Run(3);
 
         var generator = planet.Generator;
@@ -81,7 +85,7 @@ public class PlanetRevealTests
         var fractions = new List<float>();
         PlanetGenerator.RevealedFractionChanged += (_, f) => fractions.Add(f);
         var called = false;
-        planet.Generator.Initialise(0, 0, 1, () => called = true);
+        planet.Generator.Initialise(0, 0, 1, _ => called = true);
         planet.Runtime.Run(2);
 
         Assert.Equal(0, planet.Generator.SpawnTotal);
