@@ -22,6 +22,7 @@ public sealed partial class PlanetGenerator
     private const float FlatLandAltitude = 0.133333f;
     private const float StartRevealProgressFrom = 0.75f;
     private const float StartRevealProgressSpan = 0.24f;
+    private const float FlyToSeconds = 0.5f;
 
     private static float[]? revealedFractions;
 
@@ -214,6 +215,12 @@ public sealed partial class PlanetGenerator
 
             reveal.Entry = TakeNextEntry();
             var entry = reveal.Entry;
+            if (!gameStart)
+            {
+                // The planet turns the tile to the camera before it rises.
+                yield return Grid.FlyToSync(entry.TileIndex, FlyToSeconds);
+            }
+
             if (entry.IsWater)
             {
                 var decoration = CreateDecoration(entry, WaterAltitude);

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.World;
 using Accretion.Game.Economy;
 using Accretion.Game.Planet;
 using Accretion.Game.Scenes;
@@ -173,6 +176,27 @@ public class PlanetRevealTests
         // Each reveal ran to its end: none was cut short by a second chain.
         Assert.Equal(3, generator.RevealedGroundTiles.Count);
         Assert.False(generator.IsGenerating);
+    }
+
+    [Fact]
+    public void AnEarnedDecorationsTileIsTurnedToTheCameraBeforeItRises()
+    {
+        var planet = PlanetFixture.Create();
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        planet.Grid.cameraMain = camera;
+        planet.Generator.Initialise(0, 0, 6, null);
+        planet.Runtime.Run(2);
+        var finished = 0;
+        PlanetGenerator.GenerationFinished += (_, _) => finished++;
+        planet.Generator.OnDecorationsEarned(null, new LevelChangedArgs(0, 1));
+        planet.Runtime.RunUntil(() => finished > 0);
+
+        var entry = planet.Generator.SpawnTotal - planet.Generator.SpawnList.Count;
+        Assert.Equal(1, entry);
+        var revealed = Assert.Single(planet.Generator.RevealedGroundTiles);
+        var facing = Vector3.Normalize(planet.Grid.GetTileCenter(revealed, worldSpace: true, includeExtrusion: false));
+        Assert.True(facing.Z < -0.99f, $"The revealed tile faces {facing}, not the camera.");
     }
 
     [Fact]
