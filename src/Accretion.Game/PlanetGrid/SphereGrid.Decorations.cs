@@ -75,6 +75,14 @@ public sealed partial class SphereGrid
             if (diagonal > 0f && float.IsFinite(diagonal))
             {
                 var scale = decoration.ScaleOffset * (scaleRatio * scaleOffset * (TileWidth(tileIndex, useVertexPoints) / (diagonal * DecorationWidthRatio)));
+                // The tile's width is measured in the grid's own units and the decoration is the grid's child, so the
+                // grid's own scale is already applied once: a scaled grid must not enlarge its decorations twice.
+                var gridScale = Transform.LossyScale.X;
+                if (gridScale > 0f)
+                {
+                    scale /= gridScale;
+                }
+
                 t.LocalScale = new Vector3(scale, scale, scale);
             }
         }

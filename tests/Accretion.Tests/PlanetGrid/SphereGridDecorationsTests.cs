@@ -73,6 +73,23 @@ public class SphereGridDecorationsTests
         Assert.Equal(expected, decoration.Transform.LocalScale.X, 5);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4.5f)]
+    public void AFittedDecorationKeepsItsSizeAgainstTheTileWhateverTheGridsScale(float gridScale)
+    {
+        var grid = GridFixture.Generate(4);
+        grid.Transform.LocalScale = new Vector3(gridScale);
+        var decoration = Decoration(Vector3.Zero);
+        grid.ParentAndAlignToTile(decoration, 0, scaleRatio: 2.1f, useVertexPoints: true, scaleOffset: gridScale);
+
+        var corners = grid.tiles[0].vertexPoints;
+        var tileWidth = Vector3.Distance(corners[0].GetVertexWithoutLength(), corners[2].GetVertexWithoutLength()) * gridScale;
+        var bounds = decoration.Mesh!.Bounds;
+        var worldDiagonal = (bounds.Max - bounds.Min).Length() * decoration.Transform.LossyScale.X;
+        Assert.Equal(2.1f / 1.75f, worldDiagonal / tileWidth, 3);
+    }
+
     [Fact]
     public void TheOwnOffsetMovesTheDecorationInTwentiethsAlongItsUpAxis()
     {
