@@ -199,6 +199,16 @@ public class PlanetRevealTests
         Assert.True(facing.Z < -0.99f, $"The revealed tile faces {facing}, not the camera.");
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(6)]
+    public void AStoredSettingsIndexOutsideTheSettingsFallsBackToTheFirst(int index)
+    {
+        var planet = PlanetFixture.Create(4);
+        planet.Generator.Initialise(0, index, 1, null);
+        Assert.Same(planet.Generator.PlanetSettings[0], planet.Generator.CurrentSettings);
+    }
+
     [Fact]
     public void ASecondInitialisationIsAnError()
     {

@@ -114,6 +114,17 @@ public class SphereGridDecorationsTests
     }
 
     [Fact]
+    public void ADecorationWithoutAMeshIsPlacedWithoutFitting()
+    {
+        var grid = GridFixture.Generate(4);
+        var bare = new GameObject("bare").AddComponent<DecorationObject>();
+        bare.Transform.LocalScale = new Vector3(0.7f);
+        grid.ParentAndAlignToTile(bare, 30, scaleOffset: 3f);
+        Assert.Same(grid.Transform, bare.Transform.Parent);
+        Assert.Equal(new Vector3(0.7f), bare.Transform.LocalScale);
+    }
+
+    [Fact]
     public void ASampleAtTheSeaLevelIsWaterFlatAndImpassable()
     {
         var grid = GridFixture.Generate(3);
