@@ -196,7 +196,7 @@ public static class PlanetContent
         return new PlanetSettings
         {
             SettingsType = data.SettingsType,
-            TessaglobeWaterMaterial = new Material($"{type} water") { Color = Color.FromHex(data.TessaglobeWaterColor) },
+            TessaglobeWaterMaterial = WaterMaterial($"{type} water", Color.FromHex(data.TessaglobeWaterColor)),
             TessaglobeDefaultColor = Color.FromHex(data.TessaglobeDefaultColor),
             TessaglobeWaterEdgeColor = Color.FromHex(data.TessaglobeWaterEdgeColor),
             WindShaderMaterialsContainers =
@@ -229,6 +229,11 @@ public static class PlanetContent
             RoadTilesDecorationPrefabContainers = Chances(data.RoadTilesDecorationPrefabContainers),
         };
     }
+
+    /// <summary>The water sphere's material: see-through when its colour is, so the sunken land shows below.</summary>
+    private static Material WaterMaterial(string name, Color color) => color.A >= 1f
+        ? new Material(name) { Color = color }
+        : new Material(name) { Color = color, BlendMode = BlendMode.Alpha, RenderQueue = Material.TransparentQueue, DepthWrite = false };
 
     private static IEnumerable<string> NamedDecorations(PlanetSettingsData data) =>
         data.PrioritizedGroundDecorationPrefabContainers.Select(d => d.DecorationObject)

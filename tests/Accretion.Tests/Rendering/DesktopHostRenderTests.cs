@@ -33,6 +33,8 @@ public sealed class DesktopHostRenderTests : IDisposable
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
 
+        // A fresh planet lies under its sea; decorations earned on it raise its land.
+        WritePreferences(folder, seed: 123456);
         using var shot = new Screenshot(HostRunner.Screenshot(300, folder));
         var survey = Survey(shot);
         foreach (var kind in new[] { "water", "land" })
@@ -57,7 +59,7 @@ public sealed class DesktopHostRenderTests : IDisposable
         var surveys = new[] { 123456, 777 }.Select(seed =>
         {
             var data = Directory.CreateDirectory(Path.Combine(folder, $"seed-{seed}")).FullName;
-            File.WriteAllText(Path.Combine(data, "preferences.json"), $"{{\"version\":1,\"values\":{{\"PlanetSeed\":{{\"type\":\"Int\",\"value\":{seed}}}}}}}");
+            WritePreferences(data, seed);
             using var shot = new Screenshot(HostRunner.Screenshot(300, data));
             return Survey(shot);
         }).ToArray();
@@ -70,6 +72,13 @@ public sealed class DesktopHostRenderTests : IDisposable
 
         var differing = surveys[0].Kinds.Zip(surveys[1].Kinds).Count(pair => pair.First != pair.Second);
         Assert.True(differing > surveys[0].Samples / 20, $"Only {differing} of {surveys[0].Samples} samples differ between the seeds.");
+    }
+
+    /// <summary>A store with the planet seed and twelve upgrades of the first planet at level 30: 360 decorations earned, about the whole plan.</summary>
+    private static void WritePreferences(string directory, int seed)
+    {
+        var levels = string.Concat(Enumerable.Range(0, 12).Select(u => $",\"UpgradeLevel_0_{u}\":{{\"type\":\"Int\",\"value\":30}}"));
+        File.WriteAllText(Path.Combine(directory, "preferences.json"), $"{{\"version\":1,\"values\":{{\"PlanetSeed\":{{\"type\":\"Int\",\"value\":{seed}}}{levels}}}}}");
     }
 
     /// <summary>What the planet's circle shows, sampled on a grid of points inside it.</summary>
