@@ -1,3 +1,4 @@
+using System.Numerics;
 using Accretion.Engine.Physics;
 using Accretion.Game.PlanetGrid;
 
@@ -242,7 +243,7 @@ public sealed partial class PlanetGenerator
         {
             var origin = grid.GetTileCenter(tile, worldSpace: true, includeExtrusion: false, fitToSphere: true);
             var outward = origin - centre;
-            if (outward.LengthSquared() > 0f && Runtime.Physics.Raycast(new Ray(origin, System.Numerics.Vector3.Normalize(outward)), out _, CoverRayLength, mask))
+            if (outward.LengthSquared() > 0f && Runtime.Physics.Raycast(new Ray(origin, Vector3.Normalize(outward)), out _, CoverRayLength, mask))
             {
                 continue;
             }

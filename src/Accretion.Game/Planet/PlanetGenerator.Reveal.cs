@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Accretion.Engine.Routines;
 using Accretion.Engine.Tweens;
@@ -100,7 +101,7 @@ public sealed partial class PlanetGenerator
     }
 
     /// <summary>The tile under a world position.</summary>
-    public int TileAtPosition(System.Numerics.Vector3 worldPosition) => Grid.GetTileAtPos(worldPosition);
+    public int TileAtPosition(Vector3 worldPosition) => Grid.GetTileAtPos(worldPosition);
 
     /// <summary>True for land tiles whose reveal has finished.</summary>
     public bool IsRevealedGroundTile(int tile) => RevealedGroundTiles.Contains(tile);
