@@ -2,6 +2,7 @@ using System.Text.Json;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Rendering;
 using Accretion.Game.PlanetGrid;
+using Accretion.Tests.Support;
 
 namespace Accretion.Tests.PlanetGrid;
 
@@ -173,5 +174,24 @@ public class SphereGridTileOperationsTests
         Assert.Equal(Color.Red, grid.GetTileColor(7, ignoreTemporaryColor: true));
         grid.ClearTile(7, clearAllColors: false);
         Assert.Equal(Color.Red, grid.GetTileColor(7));
+    }
+
+    [Fact]
+    public void ExtrusionAndClearingReachTheTilesSliceOfTheDrawnMeshAtTheNextFrame()
+    {
+        var (grid, runtime) = GridFixture.Live(4, g => g.extruded = true);
+        var tile = grid.tiles[9];
+        grid.SetTileColor(9, Color.Red);
+        grid.SetTileExtrudeAmount(9, 0.6f);
+        runtime.Run(1);
+
+        var mesh = grid.GetShadedMesh(tile.uvShadedChunkIndex)!;
+        var slice = Enumerable.Range(tile.uvShadedChunkStart, tile.uvShadedChunkLength).ToArray();
+        Assert.All(slice, v => Assert.Equal(0.6f, mesh.GetUVs(0)[v].W));
+        Assert.All(slice, v => Assert.Equal(new Color32(255, 0, 0, 255), mesh.Colors[v]));
+
+        grid.ClearTile(9);
+        runtime.Run(1);
+        Assert.All(slice, v => Assert.Equal(Color32.From(grid.defaultShadedColor), grid.GetShadedMesh(tile.uvShadedChunkIndex)!.Colors[v]));
     }
 }
