@@ -34,9 +34,6 @@ public sealed partial class PlanetGenerator : Component, IPlanetGenerator, IPlan
     private const string WindPhaseProperty = "WindPhase";
     private const string WindStrengthProperty = "WindStrength";
 
-    /// <summary>The scene is a test bench without the rest of the game.</summary>
-    public bool IsTestScene { get; set; }
-
     /// <summary>The settings of every planet kind, by stored settings index.</summary>
     public IReadOnlyList<PlanetSettings> PlanetSettings { get; set; } = [];
 
