@@ -3,6 +3,7 @@ using Accretion.Engine.Storage;
 using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
+using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
@@ -30,6 +31,7 @@ internal static class GameTestEngine
         BuffsSystem.ResetForTests();
         GravityBoosterState.ResetForTests();
         RewardedAdGate.ResetForTests();
+        PlanetGenerator.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems);
         return runtime;
