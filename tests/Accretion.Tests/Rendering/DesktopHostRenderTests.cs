@@ -42,11 +42,13 @@ public sealed class DesktopHostRenderTests : IDisposable
             Assert.True(survey.Count(kind) > survey.Samples / 50, $"The planet shows {kind} tiles: {survey}.");
         }
 
-        Assert.True(survey.Count("wire") > survey.Samples / 200, $"The wire lines are drawn between the tiles: {survey}.");
+        // Under the sea the lines take the water's colour; between the risen land tiles they show dark.
+        Assert.True(survey.Count("wire") > survey.Count("land") / 400, $"The wire lines are drawn between the land tiles: {survey}.");
         Assert.True(survey.Count("other") < survey.Samples / 5, $"The planet's circle is filled with tiles: {survey}.");
         // Lit tiles of one colour take many shades.
         Assert.True(survey.Colours.Count > 30, $"The tiles are lit: {survey.Colours.Count} distinct shades.");
-        var outside = shot.Mean((int)(survey.Centre.X + (survey.Radius * 1.25f)), shot.Height - 1 - (int)survey.Centre.Y, 3);
+        // Below the planet, clear of the decorations that stand out over its rim.
+        var outside = shot.Mean((int)survey.Centre.X, shot.Height - 1 - (int)(survey.Centre.Y - (survey.Radius * 1.6f)), 3);
         Assert.True(outside.G < 60, $"Beside the planet the background shows: {outside}.");
         Assert.True(File.Exists(Path.Combine(folder, "preferences.json")), "Quitting saves the preferences.");
     }
@@ -74,10 +76,10 @@ public sealed class DesktopHostRenderTests : IDisposable
         Assert.True(differing > surveys[0].Samples / 20, $"Only {differing} of {surveys[0].Samples} samples differ between the seeds.");
     }
 
-    /// <summary>A store with the planet seed and twelve upgrades of the first planet at level 30: 360 decorations earned, about the whole plan.</summary>
+    /// <summary>A store with the planet seed and every upgrade of the first planet at level 30: more decorations earned than the plan holds, so all its land has risen.</summary>
     private static void WritePreferences(string directory, int seed)
     {
-        var levels = string.Concat(Enumerable.Range(0, 12).Select(u => $",\"UpgradeLevel_0_{u}\":{{\"type\":\"Int\",\"value\":30}}"));
+        var levels = string.Concat(Enumerable.Range(0, 40).Select(u => $",\"UpgradeLevel_0_{u}\":{{\"type\":\"Int\",\"value\":30}}"));
         File.WriteAllText(Path.Combine(directory, "preferences.json"), $"{{\"version\":1,\"values\":{{\"PlanetSeed\":{{\"type\":\"Int\",\"value\":{seed}}}{levels}}}}}");
     }
 
