@@ -284,6 +284,9 @@ public sealed partial class PlanetGenerator
 
         if (gameStart)
         {
+            // The planet is reported in a later frame, never inside the request: the game handler asks for it in
+            // the middle of its start-up and subscribes the rest of its handlers after asking.
+            yield return null;
             RevealedCount = spawned;
             AnnounceRevealedFraction(Fraction(spawned, SpawnTotal));
             var onGenerated = OnGenerated;

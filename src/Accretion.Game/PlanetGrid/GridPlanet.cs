@@ -1,11 +1,10 @@
 using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
-using Accretion.Game.Planet;
 
 namespace Accretion.Game.PlanetGrid;
 
-/// <summary>The game scene's planet: a lit sphere grid on the planet layer, generated from the stored seed, that turns tapped tiles to the camera.</summary>
+/// <summary>The game scene's planet: a lit sphere grid on the planet layer that turns tapped tiles to the camera.</summary>
 public static class GridPlanet
 {
     /// <summary>Width of the planet in world units.</summary>
@@ -22,7 +21,6 @@ public static class GridPlanet
         grid.specularTint = new Color(0.15f, 0.15f, 0.15f);
         grid.smoothness = 0.3f;
         grid.wireframeColor = new Color(0.05f, 0.09f, 0.12f);
-        planet.AddComponent<PlanetSetUp>();
         planet.AddComponent<GridTileTapper>();
         return grid;
     }

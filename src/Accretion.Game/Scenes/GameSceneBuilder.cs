@@ -3,8 +3,8 @@ using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
+using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
-using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
@@ -34,9 +34,8 @@ internal static class GameSceneBuilder
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
 
-        var planet = GridPlanet.Build();
-        var generator = new GameObject("Planet Generator").AddComponent<StandInPlanetGenerator>();
-        generator.ThePlanet = planet.GameObject.AddComponent<StandInPlanet>();
+        // The handler starts the generator in its start-up, after the systems the planet depends on.
+        var generator = PlanetSetUp.AddGenerator(GridPlanet.Build());
         handler.Systems = systems(runtime, generator);
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);

@@ -15,7 +15,7 @@ public class PlanetSceneTests
         runtime.Run(3);
 
         // The first start stores a new player's seed; the planet is that seed's.
-        var generator = Assert.Single(runtime.Scenes.FindComponents<PlanetSetUp>()).Generator!;
+        var generator = Assert.Single(runtime.Scenes.FindComponents<PlanetGenerator>());
         Assert.True(generator.Initialised);
         Assert.Equal(GamePrefs.GetPlanetSeed(), generator.Seed);
         Assert.Same(generator.PlanetSettings[GameHandler.CurrentPlanetIndex], generator.CurrentSettings);

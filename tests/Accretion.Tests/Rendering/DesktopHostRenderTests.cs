@@ -33,8 +33,9 @@ public sealed class DesktopHostRenderTests : IDisposable
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
 
-        // A fresh planet lies under its sea; decorations earned on it raise its land.
-        WritePreferences(folder, seed: 123456);
+        // A fresh planet lies under its sea; decorations earned on it raise its land. The planet of this seed shows
+        // land in the middle of the view, where the lines between risen tiles are looked for.
+        WritePreferences(folder, seed: 2024);
         using var shot = new Screenshot(HostRunner.Screenshot(300, folder));
         var survey = Survey(shot);
         foreach (var kind in new[] { "water", "land" })
@@ -80,7 +81,9 @@ public sealed class DesktopHostRenderTests : IDisposable
     private static void WritePreferences(string directory, int seed)
     {
         var levels = string.Concat(Enumerable.Range(0, 40).Select(u => $",\"UpgradeLevel_0_{u}\":{{\"type\":\"Int\",\"value\":30}}"));
-        File.WriteAllText(Path.Combine(directory, "preferences.json"), $"{{\"version\":1,\"values\":{{\"PlanetSeed\":{{\"type\":\"Int\",\"value\":{seed}}}{levels}}}}}");
+        // An existing player, so the first-start path does not draw a new seed over the stored one.
+        const string existingPlayer = ",\"IsNewPlayer\":{\"type\":\"Bool\",\"value\":0}";
+        File.WriteAllText(Path.Combine(directory, "preferences.json"), $"{{\"version\":1,\"values\":{{\"PlanetSeed\":{{\"type\":\"Int\",\"value\":{seed}}}{existingPlayer}{levels}}}}}");
     }
 
     /// <summary>What the planet's circle shows, sampled on a grid of points inside it.</summary>

@@ -1,3 +1,4 @@
+using Accretion.Game.Planet;
 using Accretion.Engine;
 using Accretion.Engine.Diagnostics;
 using Accretion.Game.Economy;
@@ -104,10 +105,9 @@ public sealed class GameHandlerTests
         Assert.False(GameHandler.IsGameRunning);
         Assert.Null(Handler.ThePlanet);
 
-        runtime.Step(TestEngine.FrameSeconds);
+        runtime.RunUntil(() => GameHandler.IsGameRunning);
 
-        Assert.True(GameHandler.IsGameRunning);
-        Assert.IsType<StandInPlanet>(Handler.ThePlanet);
+        Assert.IsType<PlanetGenerator>(Handler.ThePlanet);
         Assert.Equal([.. startUp, "camera placed the planet", "gravity objects"], systems.Calls);
     }
 
@@ -148,7 +148,7 @@ public sealed class GameHandlerTests
         runtime.Step(TestEngine.FrameSeconds);
         var oldHandler = Handler;
         var lateCallback = systems.PlanetGenerator!.Callback!;
-        var planet = runtime.Scenes.FindComponents<StandInPlanet>().Single();
+        var planet = runtime.Scenes.FindComponents<PlanetGenerator>().Single();
         var raised = 0;
         oldHandler.PlanetReady += (_, _) => raised++;
 
