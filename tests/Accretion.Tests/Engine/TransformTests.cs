@@ -8,7 +8,7 @@ namespace Accretion.Tests.Engine;
 public sealed class TransformTests
 {
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+        VectorAssert.Near(expected, actual, tolerance);
 
     [Fact]
     public void WorldPlacementComposesParentScaleRotationAndPosition()

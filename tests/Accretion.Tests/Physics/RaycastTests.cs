@@ -3,7 +3,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Physics;
 using Accretion.Engine.World;
 using Accretion.Tests.Support;
-using static Accretion.Tests.World.WorldAssert;
+using static Accretion.Tests.Support.VectorAssert;
 
 namespace Accretion.Tests.Physics;
 

@@ -3,13 +3,14 @@ using Accretion.Engine.Mathematics;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.PlanetGrid;
 using Accretion.Tests.Diagnostics;
+using Accretion.Tests.Support;
 
 namespace Accretion.Tests.PlanetGrid;
 
 public sealed class SphereGridQueryTests
 {
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-5f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+        VectorAssert.Near(expected, actual, tolerance);
 
     private static SphereGrid PlacedGrid(int n)
     {

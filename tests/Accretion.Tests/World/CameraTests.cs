@@ -6,7 +6,7 @@ using Accretion.Engine.Physics;
 using Accretion.Engine.Rendering;
 using Accretion.Engine.World;
 using Accretion.Tests.Support;
-using static Accretion.Tests.World.WorldAssert;
+using static Accretion.Tests.Support.VectorAssert;
 
 namespace Accretion.Tests.World;
 

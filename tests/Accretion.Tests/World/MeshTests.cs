@@ -1,7 +1,9 @@
 using System.Numerics;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
-using static Accretion.Tests.World.WorldAssert;
+using static Accretion.Tests.Support.VectorAssert;
+
+using Accretion.Tests.Support;
 
 namespace Accretion.Tests.World;
 

@@ -4,7 +4,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World.Particles;
 using Accretion.Tests.Support;
-using static Accretion.Tests.World.WorldAssert;
+using static Accretion.Tests.Support.VectorAssert;
 
 namespace Accretion.Tests.World;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 
-namespace Accretion.Tests.World;
+namespace Accretion.Tests.Support;
 
-internal static class WorldAssert
+/// <summary>Assertions on vectors and floats within a tolerance.</summary>
+internal static class VectorAssert
 {
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
