@@ -21,7 +21,9 @@ internal sealed class Lifecycle
     private readonly ComponentList lateUpdaters = new(c => c.LateUpdateSlot, (c, s) => c.LateUpdateSlot = s);
     private readonly Action<Component> callUpdate;
     private readonly Action<Component> callLateUpdate;
-    private int batchDepth;
+    // Where each open batch began in the queue: a batch opened while another delivers (a copy made in an Awake)
+    // delivers only its own objects when it closes.
+    private readonly Stack<int> batchStarts = new();
 
     public Lifecycle(EngineRuntime runtime)
     {
@@ -30,28 +32,29 @@ internal sealed class Lifecycle
         callLateUpdate = c => Invoke(c, static x => x.LateUpdate());
     }
 
-    public void BeginBatch() => batchDepth++;
+    public void BeginBatch() => batchStarts.Push(batched.Count);
 
     public void EndBatch()
     {
-        if (--batchDepth > 0)
+        var start = batchStarts.Pop();
+        if (batchStarts.Count > 0)
         {
             return;
         }
 
         // Awake may create more objects; they are delivered in this same pass.
-        for (var i = 0; i < batched.Count; i++)
+        for (var i = start; i < batched.Count; i++)
         {
             Deliver(batched[i]);
         }
 
-        batched.Clear();
+        batched.RemoveRange(start, batched.Count - start);
     }
 
     /// <summary>The component's object became active, or the component was added to an active object.</summary>
     public void Activate(Component component)
     {
-        if (batchDepth > 0)
+        if (batchStarts.Count > 0)
         {
             batched.Add(component);
             return;

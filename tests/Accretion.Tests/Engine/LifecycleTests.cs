@@ -37,7 +37,43 @@ public sealed class LifecycleTests
         }
     }
 
+    private sealed class CopyMaker : Recorder
+    {
+        public Recorder? Template { get; set; }
+
+        protected internal override void Awake()
+        {
+            Calls.Add($"{Tag}.Awake begins");
+            var copy = GameObject.Instantiate(Template!);
+            copy.Tag = "copy";
+            Calls.Add($"{Tag}.Awake ends");
+        }
+    }
+
     public LifecycleTests() => Calls.Clear();
+
+    [Fact]
+    public void ACopyMadeInAwakeWhileTheSceneIsBuiltWakesAloneBeforeInstantiateReturns()
+    {
+        var runtime = TestEngine.Create();
+        var template = GameObject.CreateTemplate("template").AddComponent<Recorder>();
+        template.Tag = "template";
+        runtime.Scenes.Register(0, "scene", _ =>
+        {
+            var maker = new GameObject("maker").AddComponent<CopyMaker>();
+            maker.Tag = "maker";
+            maker.Template = template;
+            new GameObject("later").AddComponent<Recorder>().Tag = "later";
+        });
+
+        runtime.Scenes.LoadSceneNow(0);
+
+        // The copy's own hooks run inside Instantiate; the objects queued by the scene keep their order and
+        // nothing wakes twice or before the Awake that is still running.
+        Assert.Equal(
+            ["maker.Awake begins", "template.Awake", "template.OnEnable", "maker.Awake ends", "maker.OnEnable", "later.Awake", "later.OnEnable"],
+            Calls);
+    }
 
     [Fact]
     public void HooksRunInOrderOverAComponentsLife()
