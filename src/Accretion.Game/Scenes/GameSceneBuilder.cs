@@ -5,6 +5,7 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
+using Accretion.Game.Platform;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
@@ -16,6 +17,9 @@ namespace Accretion.Game.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
+    /// <summary>The colour the popups' background dims the scene with, at its full alpha.</summary>
+    public static readonly Color PopupDimColor = new(0.02f, 0.03f, 0.08f, 0.75f);
+
     /// <summary>Builds the scene; <paramref name="systems"/> makes the game handler's neighbours around the scene's planet generator.</summary>
     public static void Build(EngineRuntime runtime, Func<EngineRuntime, IPlanetGenerator, GameSystems> systems)
     {
@@ -42,5 +46,9 @@ internal static class GameSceneBuilder
         references.TheMainCanvas = main;
         var label = UiBuilder.Placed("Title", main.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
+
+        // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
+        references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, PopupDimColor);
+        references.TheAudioSystem = new RecordedSoundEffects();
     }
 }
