@@ -17,9 +17,6 @@ namespace Accretion.Game.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
-    /// <summary>The colour the popups' background dims the scene with, at its full alpha.</summary>
-    public static readonly Color PopupDimColor = new(0.02f, 0.03f, 0.08f, 0.75f);
-
     /// <summary>Builds the scene; <paramref name="systems"/> makes the game handler's neighbours around the scene's planet generator.</summary>
     public static void Build(EngineRuntime runtime, Func<EngineRuntime, IPlanetGenerator, GameSystems> systems)
     {
@@ -48,7 +45,7 @@ internal static class GameSceneBuilder
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
-        references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, PopupDimColor);
+        references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
         references.TheAudioSystem = new RecordedSoundEffects();
     }
 }

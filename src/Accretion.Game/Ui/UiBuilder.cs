@@ -10,6 +10,9 @@ namespace Accretion.Game.Ui;
 /// <summary>Builds the UI objects of the scenes in code.</summary>
 public static class UiBuilder
 {
+    /// <summary>The colour the popups' background dims the scene with, at its full alpha.</summary>
+    public static readonly Color PopupDimColor = new(0.02f, 0.03f, 0.08f, 0.75f);
+
     public static Canvas Canvas(string name, int sortOrder)
     {
         var canvas = GameObject.Create<RectTransform>(name).AddComponent<Canvas>();
