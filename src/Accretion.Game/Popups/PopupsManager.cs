@@ -59,12 +59,12 @@ public sealed class PopupsManager : Component
             return;
         }
 
+        var root = popup.Root;
         if (closeOpenPopups)
         {
             CloseAll(keepBackground: true);
         }
 
-        var root = popup.Root;
         if (foreground)
         {
             root.SetAsLastSibling();
