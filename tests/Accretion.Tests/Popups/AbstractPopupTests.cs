@@ -107,11 +107,14 @@ public sealed class AbstractPopupTests : IDisposable
     }
 
     [Fact]
-    public void APopupWithoutItsRootIsRefusedWithAClearError()
+    public void APopupWithoutItsRootIsRefusedWithAClearErrorBeforeAnythingChanges()
     {
+        scene.Manager.Show(PopupType.QUIT_GAME);
         Popup.mRectTransform = null;
 
-        var error = Assert.Throws<InvalidOperationException>(() => scene.Manager.Show(PopupType.SETTINGS));
+        var error = Assert.Throws<InvalidOperationException>(() => scene.Manager.Show(PopupType.SETTINGS, closeOpenPopups: true));
         Assert.Contains("SETTINGS", error.Message);
+        Assert.False(Popup.IsOpen);
+        Assert.True(scene.Manager.IsOnTop(PopupType.QUIT_GAME));
     }
 }
