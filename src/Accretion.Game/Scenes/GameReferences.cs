@@ -1,6 +1,8 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
+using Accretion.Game.Platform;
+using Accretion.Game.Popups;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -24,6 +26,8 @@ public sealed class GameReferences : Component
     public RectTransform? MainCanvasSafeAreaRectTransform;
     public RectTransform? BottomMenuCanvasSafeAreaRectTransform;
     public ParallaxBackground? TheParallaxBackground;
+    public PopupsManager? ThePopupsManager;
+    public ISoundEffects? TheAudioSystem;
 
     protected override void Awake() => Instance = this;
 }

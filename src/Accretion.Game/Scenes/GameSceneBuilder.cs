@@ -5,6 +5,7 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
+using Accretion.Game.Platform;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
@@ -42,5 +43,9 @@ internal static class GameSceneBuilder
         references.TheMainCanvas = main;
         var label = UiBuilder.Placed("Title", main.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
+
+        // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
+        references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
+        references.TheAudioSystem = new RecordedSoundEffects();
     }
 }

@@ -3,12 +3,16 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
+using Accretion.Game.Popups;
 
 namespace Accretion.Game.Ui;
 
 /// <summary>Builds the UI objects of the scenes in code.</summary>
 public static class UiBuilder
 {
+    /// <summary>The colour the popups' background dims the scene with, at its full alpha.</summary>
+    public static readonly Color PopupDimColor = new(0.02f, 0.03f, 0.08f, 0.75f);
+
     public static Canvas Canvas(string name, int sortOrder)
     {
         var canvas = GameObject.Create<RectTransform>(name).AddComponent<Canvas>();
@@ -50,5 +54,22 @@ public static class UiBuilder
         text.Color = color;
         text.Alignment = alignment;
         return text;
+    }
+
+    /// <summary>
+    /// The popups layer: a parent stretched over <paramref name="parent"/> holding the dimming background (inactive
+    /// until a popup opens) and the manager. Popups built under <see cref="PopupsManager.PopupsParentRectTransform"/>
+    /// before the manager wakes are the ones it manages.
+    /// </summary>
+    public static PopupsManager PopupsLayer(Transform parent, Color dimColor)
+    {
+        var layer = Stretched("Popups", parent);
+        var background = Image(Stretched("Background", layer), null, dimColor.WithAlpha(0f));
+        background.GameObject.SetActive(false);
+        var manager = layer.GameObject.AddComponent<PopupsManager>();
+        manager.PopupsParentRectTransform = layer;
+        manager.BackgroundImage = background;
+        manager.BackgroundImageFinalColor = dimColor;
+        return manager;
     }
 }

@@ -1,0 +1,28 @@
+namespace Accretion.Game.Platform;
+
+/// <summary>
+/// Stands in for the audio system until it exists: plays nothing and keeps, in order, the newest
+/// <see cref="Capacity"/> sounds the game asked for, so tests and tools can hear what the player would have heard.
+/// </summary>
+public sealed class RecordedSoundEffects : ISoundEffects
+{
+    public const int Capacity = 512;
+
+    private readonly Queue<(string SoundGroup, float Volume)> played = new();
+
+    /// <summary>The requested sounds, oldest first.</summary>
+    public IReadOnlyCollection<(string SoundGroup, float Volume)> Played => played;
+
+    public void PlaySound(string soundGroup, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(soundGroup);
+        if (played.Count == Capacity)
+        {
+            played.Dequeue();
+        }
+
+        played.Enqueue((soundGroup, volume));
+    }
+
+    public void Clear() => played.Clear();
+}

@@ -1,0 +1,23 @@
+using Accretion.Desktop.Hosting;
+
+namespace Accretion.Tests.Hosting;
+
+public sealed class HostOptionsTests
+{
+    [Theory]
+    [InlineData("ui")]
+    [InlineData("world")]
+    [InlineData("popups")]
+    public void EveryShowcaseIsKnownByItsName(string name) =>
+        Assert.Equal(name, HostOptions.Parse(["--showcase", name], "/data").Showcase);
+
+    [Theory]
+    [InlineData("popup")]
+    [InlineData("UI")]
+    [InlineData("")]
+    public void AnUnknownShowcaseIsRefusedWithTheNamesThatAreKnown(string name)
+    {
+        var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--showcase", name], "/data"));
+        Assert.Contains("'popups'", error.Message);
+    }
+}
