@@ -1,6 +1,7 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
+using Accretion.Game.Effects;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -24,6 +25,8 @@ public sealed class GameReferences : Component
     public RectTransform? MainCanvasSafeAreaRectTransform;
     public RectTransform? BottomMenuCanvasSafeAreaRectTransform;
     public ParallaxBackground? TheParallaxBackground;
+    public ImpactEffectPool? TheWaterImpactPool;
+    public ImpactEffectPool? TheGroundImpactPool;
 
     protected override void Awake() => Instance = this;
 }
