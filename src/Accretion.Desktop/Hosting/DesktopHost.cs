@@ -68,13 +68,17 @@ internal sealed class DesktopHost(HostOptions options)
         if (options.Showcase is not null)
         {
             var index = runtime.Scenes.SceneCountInBuildSettings;
-            if (options.Showcase == "world")
+            switch (options.Showcase)
             {
-                runtime.Scenes.Register(index, WorldShowcase.SceneName, _ => WorldShowcase.Build());
-            }
-            else
-            {
-                runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
+                case "world":
+                    runtime.Scenes.Register(index, WorldShowcase.SceneName, _ => WorldShowcase.Build());
+                    break;
+                case "impacts":
+                    runtime.Scenes.Register(index, ImpactShowcase.SceneName, _ => ImpactShowcase.Build());
+                    break;
+                default:
+                    runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
+                    break;
             }
 
             runtime.Scenes.LoadSceneNow(index);
