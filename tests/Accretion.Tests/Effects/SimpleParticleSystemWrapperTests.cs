@@ -130,24 +130,52 @@ public sealed class SimpleParticleSystemWrapperTests
     public void AfterTheGameSceneStartedAgainAnEffectFirstPlayedBeforeIgnoresPlaysAndFinishes()
     {
         var runtime = GameTestEngine.Create();
-        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
-        runtime.Step(TestEngine.FrameSeconds);
-        var kept = GameObject.Instantiate(EffectTemplate());
-        GameObject.DontDestroyOnLoad(kept.GameObject);
-        kept.PlayAt(Where, Angles);
-        runtime.Step(TestEngine.FrameSeconds);
-
-        GameReferences.Instance!.TheGameHandler!.ReloadGameScene();
-        runtime.Step(TestEngine.FrameSeconds);
+        var kept = EffectKeptAcrossAReload(runtime, playBeforeReload: true);
         var tweens = runtime.Tweens.Count;
+
         kept.PlayAt(-Where, Vector3.Zero);
         kept.OnPlayFinished();
 
-        Assert.False(kept.IsDestroyed);
         VectorAssert.Near(Where, kept.Transform.Position);
         Assert.Equal(tweens, runtime.Tweens.Count);
         Assert.True(kept.GameObject.ActiveSelf);
         Assert.Equal(5, kept.mParticleSystem!.ParticleCount);
+    }
+
+    [Fact]
+    public void AnEffectBelongsToTheSceneSessionOfItsFirstPlayNotOfItsCreation()
+    {
+        var runtime = GameTestEngine.Create();
+        var kept = EffectKeptAcrossAReload(runtime, playBeforeReload: false);
+
+        kept.PlayAt(-Where, Vector3.Zero);
+        runtime.Run(1);
+        VectorAssert.Near(-Where, kept.Transform.Position);
+        Assert.Equal(5, kept.mParticleSystem!.ParticleCount);
+
+        runtime.Run(62);
+        Assert.False(kept.GameObject.ActiveSelf);
+    }
+
+    /// <summary>An effect made in the game scene on an object kept across loads, then the game scene reloaded.</summary>
+    private static SimpleParticleSystemWrapper EffectKeptAcrossAReload(EngineRuntime runtime, bool playBeforeReload)
+    {
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        runtime.Step(TestEngine.FrameSeconds);
+        var kept = GameObject.Instantiate(EffectTemplate());
+        GameObject.DontDestroyOnLoad(kept.GameObject);
+        if (playBeforeReload)
+        {
+            kept.PlayAt(Where, Angles);
+        }
+
+        runtime.Step(TestEngine.FrameSeconds);
+        var session = GameHandler.SceneSession;
+        GameReferences.Instance!.TheGameHandler!.ReloadGameScene();
+        runtime.Step(TestEngine.FrameSeconds);
+        Assert.Equal(session + 1, GameHandler.SceneSession);
+        Assert.False(kept.IsDestroyed);
+        return kept;
     }
 
     [Fact]
