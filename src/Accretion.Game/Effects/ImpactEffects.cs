@@ -38,20 +38,22 @@ public static class ImpactEffects
     /// <summary>A template of the ground impact: brown and orange debris thrown out, and a slow dusty puff.</summary>
     public static SimpleParticleSystemWrapper GroundImpact() => Effect(
         "Ground Impact",
+        "Dust Puff",
         new Burst(26, ParticleShapeType.Hemisphere, 0.06f, new(0.3f, 0.7f), new(0.4f, 1.1f), new(0.05f, 0.12f), new(DebrisDark, DebrisBright)),
         new Burst(7, ParticleShapeType.Hemisphere, 0.12f, new(0.6f, 0.95f), new(0.1f, 0.3f), new(0.2f, 0.35f), new(DustPuff.WithAlpha(0.7f), DebrisBright.WithAlpha(0.5f))));
 
     /// <summary>A template of the water impact: blue and white droplets splashing up, and a ring of foam.</summary>
     public static SimpleParticleSystemWrapper WaterImpact() => Effect(
         "Water Impact",
+        "Foam Ring",
         new Burst(30, ParticleShapeType.Cone, 0.05f, new(0.35f, 0.7f), new(0.6f, 1.2f), new(0.04f, 0.1f), new(DropletBlue, DropletWhite)),
         new Burst(12, ParticleShapeType.Circle, 0.1f, new(0.5f, 0.9f), new(0.25f, 0.45f), new(0.1f, 0.18f), new(Foam.WithAlpha(0.75f), DropletWhite.WithAlpha(0.6f))));
 
-    private static SimpleParticleSystemWrapper Effect(string name, Burst spray, Burst soft)
+    private static SimpleParticleSystemWrapper Effect(string name, string softName, Burst spray, Burst soft)
     {
         var template = GameObject.CreateTemplate(name);
         var main = AddBurst(template, spray);
-        AddBurst(new GameObject("Puff", template.Transform), soft);
+        AddBurst(new GameObject(softName, template.Transform), soft);
         var wrapper = template.AddComponent<SimpleParticleSystemWrapper>();
         wrapper.mParticleSystem = main;
         wrapper.mTransform = template.Transform;
