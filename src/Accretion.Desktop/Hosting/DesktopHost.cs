@@ -76,6 +76,9 @@ internal sealed class DesktopHost(HostOptions options)
                 case "popups":
                     runtime.Scenes.Register(index, PopupsShowcase.SceneName, _ => PopupsShowcase.Build());
                     break;
+                case "impacts":
+                    runtime.Scenes.Register(index, ImpactShowcase.SceneName, _ => ImpactShowcase.Build());
+                    break;
                 default:
                     runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
                     break;

@@ -1,6 +1,7 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
+using Accretion.Game.Effects;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Visuals;
@@ -28,6 +29,8 @@ public sealed class GameReferences : Component
     public ParallaxBackground? TheParallaxBackground;
     public PopupsManager? ThePopupsManager;
     public ISoundEffects? TheAudioSystem;
+    public ImpactEffectPool? TheWaterImpactPool;
+    public ImpactEffectPool? TheGroundImpactPool;
 
     protected override void Awake() => Instance = this;
 }

@@ -3,6 +3,7 @@ using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
+using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
@@ -38,6 +39,8 @@ internal static class GameSceneBuilder
         // The handler starts the generator in its start-up, after the systems the planet depends on.
         var generator = PlanetSetUp.AddGenerator(GridPlanet.Build());
         handler.Systems = systems(runtime, generator);
+        references.TheGroundImpactPool = ImpactEffects.BuildPool("Ground Impact Pool", ImpactEffects.GroundImpact());
+        references.TheWaterImpactPool = ImpactEffects.BuildPool("Water Impact Pool", ImpactEffects.WaterImpact());
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);
         references.TheMainCanvas = main;

@@ -8,6 +8,7 @@ public sealed class HostOptionsTests
     [InlineData("ui")]
     [InlineData("world")]
     [InlineData("popups")]
+    [InlineData("impacts")]
     public void EveryShowcaseIsKnownByItsName(string name) =>
         Assert.Equal(name, HostOptions.Parse(["--showcase", name], "/data").Showcase);
 
@@ -19,5 +20,6 @@ public sealed class HostOptionsTests
     {
         var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--showcase", name], "/data"));
         Assert.Contains("'popups'", error.Message);
+        Assert.Contains("'impacts'", error.Message);
     }
 }
