@@ -57,6 +57,7 @@ public sealed class EngineRuntime
         Clock = options.Clock ?? new SystemClock();
         Preferences = options.Preferences ?? new PreferenceStore();
         Log = options.Log ?? new EngineLog();
+        Rendering = new RenderSettings(Log);
         Random = new EngineRandom(options.RandomSeed ?? (int)(Clock.UtcNow.Ticks & int.MaxValue));
         RethrowComponentExceptions = options.RethrowComponentExceptions;
         lastInput = noInput;
@@ -93,7 +94,7 @@ public sealed class EngineRuntime
     public PhysicsWorld Physics { get; } = new();
 
     /// <summary>Render scale, shadow values and what the graphics device supports.</summary>
-    public RenderSettings Rendering { get; } = new();
+    public RenderSettings Rendering { get; }
 
     public bool RethrowComponentExceptions { get; }
 

@@ -12,7 +12,10 @@ internal static class HostRunner
     public const string NoDisplayReason = "No display: run the tests under 'xvfb-run -a' to include the render tests.";
 
     /// <summary>Runs <paramref name="frames"/> frames and returns the screenshot path; fails with the host's output when it does not exit cleanly.</summary>
-    public static string Screenshot(int frames, string dataDirectory, string? extraArguments = null)
+    public static string Screenshot(int frames, string dataDirectory, string? extraArguments = null) => Run(frames, dataDirectory, extraArguments).Shot;
+
+    /// <summary>As <see cref="Screenshot"/>, also handing back what the host wrote to its error output (its log).</summary>
+    public static (string Shot, string Log) Run(int frames, string dataDirectory, string? extraArguments = null)
     {
         var shot = Path.Combine(dataDirectory, $"frame-{frames}.png");
         var host = Path.Combine(AppContext.BaseDirectory, "Accretion.Desktop.dll");
@@ -33,6 +36,6 @@ internal static class HostRunner
 
         Assert.True(process.ExitCode == 0, $"The host exited with {process.ExitCode}: {errors.Result}{output.Result}");
         Assert.True(File.Exists(shot), $"No screenshot was written: {errors.Result}");
-        return shot;
+        return (shot, errors.Result);
     }
 }
