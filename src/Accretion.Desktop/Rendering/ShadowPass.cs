@@ -12,10 +12,11 @@ namespace Accretion.Desktop.Rendering;
 
 /// <summary>
 /// The main light's shadow map: per camera, the depth of every shadow caster seen from the light, drawn into a square
-/// depth texture of the render settings' size over the box of <see cref="ShadowFrustum"/>. Casters are the enabled
-/// mesh renderers on the camera's layers that cast shadows, with an opaque material and a triangle mesh; lines,
-/// particles and see-through materials cast none. Without casters, or with a shadow distance of 0, no depth pass is
-/// drawn and nothing is shadowed.
+/// depth texture of the render settings' size over the box of <see cref="ShadowFrustum"/>, fitted to the receivers.
+/// Casters are the enabled mesh renderers on the camera's layers that cast shadows, with an opaque material and a
+/// triangle mesh; lines, particles and see-through materials cast none. Receivers are the lit ones that receive
+/// shadows. Without a light in the scene (the fixed stand-in light casts none), without casters or receivers, or
+/// with a shadow distance of 0, no depth pass is drawn and nothing is shadowed.
 /// </summary>
 internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, EngineLog log) : IDisposable
 {
@@ -48,15 +49,15 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
     /// <see cref="ShaderProgram.ShadowMapUnit"/>; null when nothing is shadowed. The framebuffer drawn into before is
     /// bound again; the viewport is left for the caller to set.
     /// </summary>
-    public Frame? Render(Camera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 lightDirection, MeshCache meshes, int frame)
+    public Frame? Render(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? light, MeshCache meshes, int frame)
     {
         Frustum = null;
-        if (settings.ShadowDistance <= 0f || !Collect(camera, renderers, out var bounds) || !EnsureTarget())
+        if (light is null || settings.ShadowDistance <= 0f || !Collect(camera, renderers, out var casterBounds, out var receiverBounds) || !EnsureTarget())
         {
             return null;
         }
 
-        if (ShadowFrustum.Fit(camera, lightDirection, settings.ShadowDistance, target.Size, bounds) is not { } frustum)
+        if (ShadowFrustum.Fit(camera, light.Transform.Forward, settings.ShadowDistance, target.Size, casterBounds, receiverBounds) is not { } frustum)
         {
             return null;
         }
@@ -110,30 +111,41 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         return 1.5f * texel * depthPerUnit;
     }
 
-    private static bool Casts(MeshRenderer renderer, Camera camera) =>
-        renderer.CastShadows && renderer.IsActiveAndEnabled
-        && renderer.Mesh is { VertexCount: > 0, Topology: MeshTopology.Triangles }
-        && renderer.Material.BlendMode == BlendMode.Opaque && renderer.Material.RenderQueue <= Material.LastOpaqueQueue
-        && LayerTable.InMask(renderer.GameObject.Layer, camera.CullingMask);
+    private static bool Casts(MeshRenderer renderer) =>
+        renderer.CastShadows && renderer.Mesh is { Topology: MeshTopology.Triangles }
+        && renderer.Material.BlendMode == BlendMode.Opaque && renderer.Material.RenderQueue <= Material.LastOpaqueQueue;
 
-    private bool Collect(Camera camera, IReadOnlyList<MeshRenderer> renderers, out Bounds bounds)
+    /// <summary>Lists the casters; false when nothing casts or nothing receives.</summary>
+    private bool Collect(Camera camera, IReadOnlyList<MeshRenderer> renderers, out Bounds casterBounds, out Bounds receiverBounds)
     {
         casters.Clear();
-        bounds = default;
+        var anyReceiver = false;
+        (casterBounds, receiverBounds) = (default, default);
         foreach (var renderer in renderers)
         {
-            if (!Casts(renderer, camera))
+            if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { VertexCount: > 0 } || !LayerTable.InMask(renderer.GameObject.Layer, camera.CullingMask))
             {
                 continue;
             }
 
             var world = WorldBounds(renderer);
-            bounds = casters.Count == 0 ? world : Bounds.FromMinMax(Vector3.Min(bounds.Min, world.Min), Vector3.Max(bounds.Max, world.Max));
-            casters.Add(renderer);
+            if (Receives(renderer))
+            {
+                receiverBounds = anyReceiver ? Union(receiverBounds, world) : world;
+                anyReceiver = true;
+            }
+
+            if (Casts(renderer))
+            {
+                casterBounds = casters.Count == 0 ? world : Union(casterBounds, world);
+                casters.Add(renderer);
+            }
         }
 
-        return casters.Count > 0;
+        return casters.Count > 0 && anyReceiver;
     }
+
+    private static Bounds Union(Bounds a, Bounds b) => Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
     /// <summary>The world box around a renderer's mesh, with room for an extrusion of up to a tenth.</summary>
     private static Bounds WorldBounds(MeshRenderer renderer)

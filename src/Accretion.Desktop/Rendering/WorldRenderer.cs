@@ -19,7 +19,8 @@ namespace Accretion.Desktop.Rendering;
 /// the screen cameras in depth order onto the window (through an off-screen target of the render scale when it is not
 /// 1). Each camera draws the meshes, lines and particles on the layers of its culling mask, in render-queue order,
 /// transparent queues back to front. An inactive camera draws nothing. Before a camera draws, the main light's shadow
-/// map is drawn for it (<see cref="ShadowPass"/>), and lit renderers that receive shadows read it.
+/// map is drawn for it (<see cref="ShadowPass"/>), and lit renderers that receive shadows read it. The fixed light of
+/// a scene without one casts no shadows.
 ///
 /// The engine's world is left-handed with z forward; its camera matrices project straight into OpenGL's clip space,
 /// so positions, normals and the light stay in the engine's own space and need no mirroring. Clockwise front faces
@@ -49,6 +50,7 @@ internal sealed class WorldRenderer : IDisposable
     private List<ParticleSystem> particleSystems = [];
     private Vector3 lightDirection;
     private Vector3 lightColor;
+    private Light? light;
     private ShadowPass.Frame? shadows;
     private int frame;
 
@@ -138,7 +140,8 @@ internal sealed class WorldRenderer : IDisposable
         meshRenderers = runtime.Scenes.FindComponents<MeshRenderer>();
         lines = runtime.Scenes.FindComponents<LineRenderer>();
         particleSystems = runtime.Scenes.FindComponents<ParticleSystem>();
-        if (Light.Main is { } light)
+        light = Light.Main;
+        if (light is not null)
         {
             lightDirection = light.Transform.Forward;
             lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
@@ -202,7 +205,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawCamera(Camera camera, int targetWidth, int targetHeight)
     {
-        shadows = shadowPass.Render(camera, meshRenderers, lightDirection, meshes, frame);
+        shadows = shadowPass.Render(camera, meshRenderers, light, meshes, frame);
         var rect = camera.ViewportRect;
         Rlgl.Viewport((int)(rect.X * targetWidth), (int)(rect.Y * targetHeight), (int)(rect.Width * targetWidth), (int)(rect.Height * targetHeight));
         var worldToClip = camera.WorldToCameraMatrix * camera.ProjectionMatrix;

@@ -4,17 +4,20 @@ namespace Accretion.Engine.World;
 
 /// <summary>
 /// The box the main light's shadow map covers: an orthographic view along the light around the sphere that encloses
-/// the camera's view from its near plane up to the shadow distance, stretched towards the light so that casters
-/// between the light and that view still cast. The centre moves in steps of one shadow-map pixel, so shadows do not
-/// shimmer while the camera moves. Only points within the shadow distance of the camera are shadowed.
+/// the camera's view from its near plane up to the shadow distance, narrowed to the receivers within it (so a small
+/// scene gets the whole map's resolution however far the shadows reach) and stretched towards the light so that
+/// casters between the light and that view still cast. The centre moves in steps of one shadow-map pixel, so shadows
+/// do not shimmer while the camera moves. Only points within the shadow distance of the camera are shadowed.
 /// </summary>
 public readonly record struct ShadowFrustum(Matrix4x4 WorldToShadowClip, Vector3 Center, float Radius, Vector3 CameraPosition, float Distance)
 {
     /// <summary>
     /// The frustum for a camera and a light shining along <paramref name="lightDirection"/>; null when the distance
-    /// is 0 (no shadows). <paramref name="casters"/>, when given, encloses every caster; the box reaches back to it.
+    /// is 0 (no shadows) or the receivers lie outside the view's shadowed part. <paramref name="casters"/>, when
+    /// given, encloses every caster; the box reaches back to it. <paramref name="receivers"/>, when given, encloses
+    /// everything that may be shadowed; the box shrinks to it.
     /// </summary>
-    public static ShadowFrustum? Fit(Camera camera, Vector3 lightDirection, float distance, int mapSize, Bounds? casters = null)
+    public static ShadowFrustum? Fit(Camera camera, Vector3 lightDirection, float distance, int mapSize, Bounds? casters = null, Bounds? receivers = null)
     {
         ArgumentNullException.ThrowIfNull(camera);
         var far = MathF.Min(distance, camera.FarClip);
@@ -45,17 +48,39 @@ public readonly record struct ShadowFrustum(Matrix4x4 WorldToShadowClip, Vector3
             radius = MathF.Max(radius, Vector3.Distance(center, corner));
         }
 
-        // A whole number of texels keeps the picture of a still object the same from frame to frame.
-        var texel = 2f * radius / Math.Max(1, mapSize);
-        radius = MathF.Ceiling(radius / texel) * texel;
         var forward = Vector3.Normalize(lightDirection);
         var helper = MathF.Abs(forward.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
         var right = Vector3.Normalize(Vector3.Cross(helper, forward));
         var up = Vector3.Cross(forward, right);
-        var (cx, cy, cz) = (Snap(Vector3.Dot(center, right), texel), Snap(Vector3.Dot(center, up), texel), Vector3.Dot(center, forward));
+        var (cx, cy, cz) = (Vector3.Dot(center, right), Vector3.Dot(center, up), Vector3.Dot(center, forward));
+        var (near, farSide) = (cz - radius, cz + radius);
+        if (receivers is { } focus)
+        {
+            // The receivers' box across the light, cut to the view's sphere.
+            var (min, max) = (new Vector2(cx - radius, cy - radius), new Vector2(cx + radius, cy + radius));
+            var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (var corner in Corners(focus))
+            {
+                var across = new Vector2(Vector3.Dot(corner, right), Vector3.Dot(corner, up));
+                (low, high) = (Vector2.Min(low, across), Vector2.Max(high, across));
+            }
+
+            (low, high) = (Vector2.Max(low, min), Vector2.Min(high, max));
+            if (low.X > high.X || low.Y > high.Y)
+            {
+                return null;
+            }
+
+            (cx, cy) = ((low.X + high.X) / 2f, (low.Y + high.Y) / 2f);
+            radius = MathF.Max(MathF.Max(high.X - low.X, high.Y - low.Y) / 2f, 1e-3f);
+        }
+
+        // A whole number of texels keeps the picture of a still object the same from frame to frame.
+        var texel = 2f * radius / Math.Max(1, mapSize);
+        radius = MathF.Ceiling(radius / texel) * texel;
+        (cx, cy) = (Snap(cx, texel), Snap(cy, texel));
         center = (right * cx) + (up * cy) + (forward * cz);
 
-        var (near, farSide) = (cz - radius, cz + radius);
         if (casters is { } bounds)
         {
             foreach (var corner in Corners(bounds))
