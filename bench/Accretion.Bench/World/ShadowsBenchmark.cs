@@ -14,8 +14,8 @@ namespace Accretion.Bench.World;
 
 /// <summary>
 /// The game's planet with 150 earned decorations standing, seen and lit as in the game scene, drawn in a window
-/// through the engine's world renderer with shadows off (a shadow distance of 0) and then on (the default distance
-/// and shadow-map size). The ratio is on over off; goal 1.6 or less. Needs a display (Xvfb will do).
+/// through the engine's world renderer with shadows on (the default distance and shadow-map size) and off (a
+/// shadow distance of 0), in turns. The ratio is on over off; goal 1.6 or less. Needs a display (Xvfb will do).
 /// </summary>
 internal sealed class ShadowsBenchmark : IBenchmark
 {
@@ -49,19 +49,29 @@ internal sealed class ShadowsBenchmark : IBenchmark
             using var world = new WorldRenderer(runtime, textures);
             runtime.Draw = world.Draw;
             var distance = runtime.Rendering.ShadowDistance;
-            runtime.Rendering.ShadowDistance = 0f;
-            var off = WorldDrawBenchmark.TimeFrames(() => runtime.Step(1f / 60f));
+            var ratio = DrawComparison.Alternate(
+                report,
+                "on",
+                () =>
+                {
+                    runtime.Rendering.ShadowDistance = distance;
+                    runtime.Step(1f / 60f);
+                },
+                "off",
+                () =>
+                {
+                    runtime.Rendering.ShadowDistance = 0f;
+                    runtime.Step(1f / 60f);
+                });
             runtime.Rendering.ShadowDistance = distance;
-            var on = WorldDrawBenchmark.TimeFrames(() => runtime.Step(1f / 60f));
+            runtime.Step(1f / 60f);
             if (world.ShadowFrustum is null)
             {
                 Console.Error.WriteLine("shadows: the renderer drew no shadow map with shadows on.");
             }
 
             runtime.Draw = null;
-            report.Figure("off", off, "ms/frame");
-            report.Figure("on", on, "ms/frame");
-            report.Ratio(on / off);
+            report.Ratio(ratio);
         }
         finally
         {
