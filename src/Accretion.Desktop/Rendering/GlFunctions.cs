@@ -5,7 +5,7 @@ namespace Accretion.Desktop.Rendering;
 
 /// <summary>
 /// The OpenGL calls that Raylib's rlgl layer does not offer: drawing indexed lines, clearing only the depth buffer,
-/// textures of any pixel format, 2D texture arrays, depth textures for shadow maps, multisampled renderbuffers and
+/// textures of any pixel format, 2D texture arrays, shadow-map targets, multisampled renderbuffers and
 /// framebuffer blits, and the device's limits. They are taken from the loader inside Raylib's own library where it
 /// exports one (it loads every OpenGL 3.3 function), otherwise from the system's OpenGL library. Load after the window
 /// exists.
@@ -31,25 +31,16 @@ internal sealed unsafe class GlFunctions
     private const uint TextureMagFilter = 0x2800;
     private const uint TextureWrapS = 0x2802;
     private const uint TextureWrapT = 0x2803;
-    private const uint TextureCompareMode = 0x884C;
-    private const uint TextureCompareFunc = 0x884D;
-    private const int CompareRefToTexture = 0x884E;
-    private const int Lequal = 0x0203;
     private const int Linear = 0x2601;
     private const int LinearMipmapLinear = 0x2703;
     private const int Repeat = 0x2901;
     private const int ClampToEdge = 0x812F;
-    private const int ClampToBorder = 0x812D;
-    private const uint TextureBorderColor = 0x1004;
     private const int Rgba8 = 0x8058;
     private const int DepthComponent24 = 0x81A6;
-    private const uint DepthComponent = 0x1902;
-    private const uint UnsignedInt = 0x1405;
     private const uint Renderbuffer = 0x8D41;
     private const uint ColorAttachment0 = 0x8CE0;
     private const uint DepthAttachment = 0x8D00;
     private const uint FramebufferComplete = 0x8CD5;
-    private const uint None = 0;
     private const uint Nearest = 0x2600;
     private const uint MaxTextureSizeParameter = 0x0D33;
     private const uint MaxArrayTextureLayersParameter = 0x88FF;
@@ -64,7 +55,6 @@ internal sealed unsafe class GlFunctions
     private readonly delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void> texImage3D;
     private readonly delegate* unmanaged<uint, void> generateMipmap;
     private readonly delegate* unmanaged<uint, uint, int, void> texParameteri;
-    private readonly delegate* unmanaged<uint, uint, float*, void> texParameterfv;
     private readonly delegate* unmanaged<int, uint*, void> deleteTextures;
     private readonly delegate* unmanaged<uint, int*, void> getIntegerv;
     private readonly delegate* unmanaged<int, uint*, void> genFramebuffers;
@@ -78,8 +68,6 @@ internal sealed unsafe class GlFunctions
     private readonly delegate* unmanaged<uint, int, uint, int, int, void> renderbufferStorageMultisample;
     private readonly delegate* unmanaged<uint, uint, uint, uint, void> framebufferRenderbuffer;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
-    private readonly delegate* unmanaged<uint, void> drawBuffer;
-    private readonly delegate* unmanaged<uint, void> readBuffer;
 
     private GlFunctions(Func<string, nint> resolve)
     {
@@ -91,7 +79,6 @@ internal sealed unsafe class GlFunctions
         texImage3D = (delegate* unmanaged<uint, int, int, int, int, int, int, uint, uint, void*, void>)resolve("glTexImage3D");
         generateMipmap = (delegate* unmanaged<uint, void>)resolve("glGenerateMipmap");
         texParameteri = (delegate* unmanaged<uint, uint, int, void>)resolve("glTexParameteri");
-        texParameterfv = (delegate* unmanaged<uint, uint, float*, void>)resolve("glTexParameterfv");
         deleteTextures = (delegate* unmanaged<int, uint*, void>)resolve("glDeleteTextures");
         getIntegerv = (delegate* unmanaged<uint, int*, void>)resolve("glGetIntegerv");
         genFramebuffers = (delegate* unmanaged<int, uint*, void>)resolve("glGenFramebuffers");
@@ -105,8 +92,6 @@ internal sealed unsafe class GlFunctions
         renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)resolve("glRenderbufferStorageMultisample");
         framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)resolve("glFramebufferRenderbuffer");
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)resolve("glBlitFramebuffer");
-        drawBuffer = (delegate* unmanaged<uint, void>)resolve("glDrawBuffer");
-        readBuffer = (delegate* unmanaged<uint, void>)resolve("glReadBuffer");
     }
 
     public static GlFunctions Load()
@@ -134,6 +119,8 @@ internal sealed unsafe class GlFunctions
     public void DrawElements(uint mode, int count) => drawElements(mode, count, UnsignedShort, null);
 
     public void ClearDepth() => clear(DepthBufferBit);
+
+    public void ClearColorAndDepth() => clear(ColorBufferBit | DepthBufferBit);
 
     /// <summary>A new 2D texture of the given internal format with undefined pixels, left bound.</summary>
     public uint CreateTexture(int width, int height, int internalFormat, uint pixelType)
@@ -194,42 +181,52 @@ internal sealed unsafe class GlFunctions
     }
 
     /// <summary>
-    /// A framebuffer with only a 24-bit depth texture of the size, read by comparing against it (for a shadow sampler,
-    /// filtered linearly) and counting as lit outside its edges. Null when the device cannot draw into it.
+    /// A framebuffer for a shadow map: an 8-bit RGBA texture of the size, read texel by texel, in which the depth pass
+    /// packs its depths, and a 24-bit depth buffer for the pass's own depth test. Null when the device cannot draw
+    /// into it.
     /// </summary>
-    public (uint Framebuffer, uint Depth)? CreateDepthTarget(int size)
+    public (uint Framebuffer, uint Color, uint Depth)? CreateShadowTarget(int size)
     {
-        uint depth;
-        genTextures(1, &depth);
-        bindTexture(Texture2D, depth);
-        texImage2D(Texture2D, 0, DepthComponent24, size, size, 0, DepthComponent, UnsignedInt, null);
-        texParameteri(Texture2D, TextureMinFilter, Linear);
-        texParameteri(Texture2D, TextureMagFilter, Linear);
-        texParameteri(Texture2D, TextureWrapS, ClampToBorder);
-        texParameteri(Texture2D, TextureWrapT, ClampToBorder);
-        var far = stackalloc float[] { 1f, 1f, 1f, 1f };
-        texParameterfv(Texture2D, TextureBorderColor, far);
-        texParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
-        texParameteri(Texture2D, TextureCompareFunc, Lequal);
+        uint color;
+        genTextures(1, &color);
+        bindTexture(Texture2D, color);
+        texImage2D(Texture2D, 0, Rgba8, size, size, 0, Rgba, UnsignedByte, null);
+        texParameteri(Texture2D, TextureMinFilter, (int)Nearest);
+        texParameteri(Texture2D, TextureMagFilter, (int)Nearest);
+        texParameteri(Texture2D, TextureWrapS, ClampToEdge);
+        texParameteri(Texture2D, TextureWrapT, ClampToEdge);
         bindTexture(Texture2D, 0);
+        uint depth;
+        genRenderbuffers(1, &depth);
+        bindRenderbuffer(Renderbuffer, depth);
+        renderbufferStorageMultisample(Renderbuffer, 0, DepthComponent24, size, size);
+        bindRenderbuffer(Renderbuffer, 0);
 
         var previous = CurrentFramebuffer;
         uint framebuffer;
         genFramebuffers(1, &framebuffer);
         bindFramebuffer(Framebuffer, framebuffer);
-        framebufferTexture2D(Framebuffer, DepthAttachment, Texture2D, depth, 0);
-        drawBuffer(None);
-        readBuffer(None);
+        framebufferTexture2D(Framebuffer, ColorAttachment0, Texture2D, color, 0);
+        framebufferRenderbuffer(Framebuffer, DepthAttachment, Renderbuffer, depth);
         var complete = checkFramebufferStatus(Framebuffer) == FramebufferComplete;
         bindFramebuffer(Framebuffer, previous);
         if (complete)
         {
-            return (framebuffer, depth);
+            return (framebuffer, color, depth);
         }
 
-        DeleteFramebuffer(framebuffer);
-        DeleteTexture(depth);
+        DeleteShadowTarget(framebuffer, color, depth);
         return null;
+    }
+
+    public void DeleteShadowTarget(uint framebuffer, uint color, uint depth)
+    {
+        DeleteFramebuffer(framebuffer);
+        DeleteTexture(color);
+        if (depth != 0)
+        {
+            deleteRenderbuffers(1, &depth);
+        }
     }
 
     /// <summary>

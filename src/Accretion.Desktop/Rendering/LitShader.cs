@@ -12,42 +12,62 @@ namespace Accretion.Desktop.Rendering;
 internal static class LitShader
 {
     /// <summary>
-    /// The share of the main light that reaches a point: four comparisons with the shadow map half a texel around the
-    /// point, each filtered by the device between its four nearest texels. The point is moved out along its normal by
-    /// a texel and compared a little nearer the light, so a surface does not shadow itself. Points beyond the shadow
-    /// distance or outside the map are lit. Without SHADOWS everything is lit.
+    /// Where a vertex falls in the shadow map: its map coordinates and depth from the light in xyz (the light's view is
+    /// orthographic, so they interpolate exactly) and in w how far inside the shadow distance it lies. The point is
+    /// moved out along its normal by a texel first, so a surface does not shadow itself.
     /// </summary>
-    public const string Shadows = """
+    public const string ShadowCoordinates = """
         #ifdef SHADOWS
-        uniform sampler2DShadow shadowMap;
         uniform mat4 worldToShadow;
         uniform float shadowDistance;
         uniform float shadowTexel;
-        uniform float shadowBias;
-        float shadowFactor(vec3 position, vec3 normal)
+        uniform vec3 cameraPosition;
+        out vec4 fragShadow;
+        #endif
+        void shadowCoordinates(vec3 position, vec3 normal)
         {
-            if (distance(position, cameraPosition) > shadowDistance)
-            {
-                return 1.0;
-            }
-
+        #ifdef SHADOWS
             vec4 clip = worldToShadow * vec4(position + normal * shadowTexel, 1.0);
-            vec3 coord = clip.xyz * 0.5 + 0.5;
-            if (coord.z >= 1.0)
+            fragShadow = vec4(clip.xyz * 0.5 + 0.5, shadowDistance - distance(position, cameraPosition));
+        #endif
+        }
+        """;
+
+    /// <summary>
+    /// The share of the main light that reaches a fragment: its depth, taken a little nearer the light, compared with
+    /// the four texels of the shadow map around it (depths packed in their colour channels), the four answers blended
+    /// by the fragment's place between them. Fragments beyond the shadow distance or outside the map are lit.
+    /// Without SHADOWS everything is lit.
+    /// </summary>
+    public const string Shadows = """
+        #ifdef SHADOWS
+        uniform sampler2D shadowMap;
+        uniform float shadowBias;
+        uniform float shadowMapSize;
+        in vec4 fragShadow;
+        float litAt(vec2 texel, float depth)
+        {
+            vec3 digits = texture(shadowMap, (texel + 0.5) / shadowMapSize).rgb;
+            return depth <= dot(digits, vec3(1.0, 1.0 / 255.0, 1.0 / 65025.0)) ? 1.0 : 0.0;
+        }
+
+        float shadowFactor()
+        {
+            if (fragShadow.w < 0.0 || fragShadow.z >= 1.0 || any(lessThan(fragShadow.xy, vec2(0.0))) || any(greaterThan(fragShadow.xy, vec2(1.0))))
             {
                 return 1.0;
             }
 
-            vec2 step = vec2(0.5 / float(textureSize(shadowMap, 0).x));
-            float depth = coord.z - shadowBias;
-            float lit = texture(shadowMap, vec3(coord.xy + vec2(-step.x, -step.y), depth));
-            lit += texture(shadowMap, vec3(coord.xy + vec2(step.x, -step.y), depth));
-            lit += texture(shadowMap, vec3(coord.xy + vec2(-step.x, step.y), depth));
-            lit += texture(shadowMap, vec3(coord.xy + vec2(step.x, step.y), depth));
-            return lit * 0.25;
+            vec2 place = fragShadow.xy * shadowMapSize - 0.5;
+            vec2 corner = floor(place);
+            vec2 blend = place - corner;
+            float depth = fragShadow.z - shadowBias;
+            float bottom = mix(litAt(corner, depth), litAt(corner + vec2(1.0, 0.0), depth), blend.x);
+            float top = mix(litAt(corner + vec2(0.0, 1.0), depth), litAt(corner + vec2(1.0, 1.0), depth), blend.x);
+            return mix(bottom, top, blend.y);
         }
         #else
-        float shadowFactor(vec3 position, vec3 normal)
+        float shadowFactor()
         {
             return 1.0;
         }
@@ -57,6 +77,7 @@ internal static class LitShader
     public const string Vertex = $$"""
         {{ShaderSources.Inputs}}
         {{ShaderSources.Extrusion}}
+        {{ShadowCoordinates}}
         out vec3 fragNormal;
         out vec3 fragPosition;
         out vec4 fragColor;
@@ -70,6 +91,7 @@ internal static class LitShader
             fragPosition = (model * vec4(position, 1.0)).xyz;
             fragColor = vertexColor;
             fragUv = vertexUv0.xy;
+            shadowCoordinates(fragPosition, fragNormal);
             gl_Position = mvp * vec4(position, 1.0);
         }
         """;
@@ -110,7 +132,7 @@ internal static class LitShader
         #ifdef LIGHTING
             vec3 normal = normalize(fragNormal);
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            float shade = diffuse > 0.0 ? shadowFactor(fragPosition, normal) : 1.0;
+            float shade = diffuse > 0.0 ? shadowFactor() : 1.0;
             diffuse *= shade;
             vec3 light = max(Ambient.rgb + diffuse * lightColor, vec3(MinimumLight));
             vec3 halfway = normalize(normalize(cameraPosition - fragPosition) - lightDirection);

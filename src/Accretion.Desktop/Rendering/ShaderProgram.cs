@@ -21,6 +21,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int shadowDistance;
     private readonly int shadowTexel;
     private readonly int shadowBias;
+    private readonly int shadowMapSize;
     private readonly Binding[] bindings;
 
     public ShaderProgram(uint id, EngineShader shader)
@@ -37,6 +38,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         shadowDistance = Location("shadowDistance");
         shadowTexel = Location("shadowTexel");
         shadowBias = Location("shadowBias");
+        shadowMapSize = Location("shadowMapSize");
         var slot = 0;
         bindings = shader.Properties
             .Select(p => new Binding(p, Location(p.Name), p.Type == ShaderPropertyType.Texture ? Location(p.Name + "_ST") : -1, p.Type is ShaderPropertyType.Texture or ShaderPropertyType.TextureArray ? slot++ : -1))
@@ -75,6 +77,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SetFloat(shadowDistance, shadows.Frustum.Distance);
         SetFloat(shadowTexel, shadows.TexelSize);
         SetFloat(shadowBias, shadows.DepthBias);
+        SetFloat(shadowMapSize, shadows.MapSize);
     }
 
     /// <summary>Sets the placement of what is drawn next: engine matrices for row vectors, sent to the GPU as column-major.</summary>

@@ -12,11 +12,15 @@ namespace Accretion.Desktop.Rendering;
 
 /// <summary>
 /// The main light's shadow map: per camera, the depth of every shadow caster seen from the light, drawn into a square
-/// depth texture of the render settings' size over the box of <see cref="ShadowFrustum"/>, fitted to the receivers.
+/// texture of the render settings' size (each texel's depth packed into its colour channels, which the device reads
+/// faster than a depth texture) over the box of <see cref="ShadowFrustum"/>, fitted to the receivers.
 /// Casters are the enabled mesh renderers on the camera's layers that cast shadows, with an opaque material and a
 /// triangle mesh; lines, particles and see-through materials cast none. Receivers are the lit ones that receive
 /// shadows. Without a light in the scene (the fixed stand-in light casts none), without casters or receivers, or
-/// with a shadow distance of 0, no depth pass is drawn and nothing is shadowed.
+/// with a shadow distance of 0, no depth pass is drawn and nothing is shadowed. There are two maps in turn: a camera
+/// reads the one drawn for it in the previous frame while the pass draws the other, so the device never waits for the
+/// pass to end before it draws the camera's picture; shadows thus trail a moving caster by one frame. A camera without
+/// a map from the frame before reads the one just drawn.
 /// </summary>
 internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, EngineLog log) : IDisposable
 {
@@ -29,19 +33,26 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         }
         """;
 
+    /// <summary>The fragment's depth (0 to 1) packed into red, green and blue at 8 bits each, most significant first.</summary>
     private const string DepthFragment = """
+        out vec4 packedDepth;
         void main()
         {
+            vec3 digits = fract(gl_FragCoord.z * vec3(1.0, 255.0, 65025.0));
+            digits -= digits.yzz * vec3(1.0 / 255.0, 1.0 / 255.0, 0.0);
+            packedDepth = vec4(digits, 1.0);
         }
         """;
 
     private readonly List<MeshRenderer> casters = [];
-    private (uint Framebuffer, uint Depth, int Size) target;
+    private readonly Target[] targets = new Target[2];
+    private int next;
+    private (Camera Camera, int Frame, Frame Map, int Target)? drawn;
     private DepthProgram? plain;
     private DepthProgram? extruding;
     private int refusedSize;
 
-    /// <summary>The frustum of the last depth pass, or null when the last camera drew without shadows.</summary>
+    /// <summary>The frustum of the map the last camera read, or null when it drew without shadows.</summary>
     public ShadowFrustum? Frustum { get; private set; }
 
     /// <summary>
@@ -57,17 +68,20 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
             return null;
         }
 
-        if (ShadowFrustum.Fit(camera, light.Transform.Forward, settings.ShadowDistance, target.Size, casterBounds, receiverBounds) is not { } frustum)
+        var size = targets[0].Size;
+        if (ShadowFrustum.Fit(camera, light.Transform.Forward, settings.ShadowDistance, size, casterBounds, receiverBounds) is not { } frustum)
         {
             return null;
         }
 
-        Frustum = frustum;
+        var target = targets[next];
         var previous = gl.CurrentFramebuffer;
         gl.BindFramebuffer(target.Framebuffer);
-        Rlgl.Viewport(0, 0, target.Size, target.Size);
+        Rlgl.Viewport(0, 0, size, size);
         Rlgl.EnableDepthMask();
-        gl.ClearDepth();
+        // White packs the farthest depth: where nothing casts, everything is lit.
+        Rlgl.ClearColor(255, 255, 255, 255);
+        gl.ClearColorAndDepth();
         Rlgl.EnableDepthTest();
         foreach (var caster in casters)
         {
@@ -85,11 +99,16 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
 
         RenderStates.Restore();
         gl.BindFramebuffer(previous);
+        var texel = 2f * frustum.Radius / size;
+        var fresh = new Frame(frustum, texel, DepthBias(frustum, texel), size);
+        var (map, index) = drawn is { } last && last.Camera == camera && last.Frame == frame - 1 ? (last.Map, last.Target) : (fresh, next);
+        drawn = (camera, frame, fresh, next);
+        next = 1 - next;
         Rlgl.ActiveTextureSlot(ShaderProgram.ShadowMapUnit);
-        Rlgl.EnableTexture(target.Depth);
+        Rlgl.EnableTexture(targets[index].Color);
         Rlgl.ActiveTextureSlot(0);
-        var texel = 2f * frustum.Radius / target.Size;
-        return new Frame(frustum, texel, DepthBias(frustum, texel));
+        Frustum = map.Frustum;
+        return map;
     }
 
     public void Dispose()
@@ -163,11 +182,11 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         return Bounds.FromMinMax(min, max);
     }
 
-    /// <summary>Makes the depth target of the settings' size, within what the device allows; false when it cannot be made.</summary>
+    /// <summary>Makes the two maps of the settings' size, within what the device allows; false when they cannot be made.</summary>
     private bool EnsureTarget()
     {
         var size = RenderSettings.AllowedShadowMapSize(settings.ShadowMapSize, settings.Capabilities.MaxTextureSize);
-        if (target.Size == size)
+        if (targets[0].Size == size)
         {
             return true;
         }
@@ -178,30 +197,41 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
             return false;
         }
 
-        if (gl.CreateDepthTarget(size) is not { } made)
+        for (var i = 0; i < targets.Length; i++)
         {
-            refusedSize = size;
-            log.Warning($"The device cannot draw a shadow map of {size} pixels; nothing casts shadows.");
-            return false;
+            if (gl.CreateShadowTarget(size) is not { } made)
+            {
+                ReleaseTarget();
+                refusedSize = size;
+                log.Warning($"The device cannot draw a shadow map of {size} pixels; nothing casts shadows.");
+                return false;
+            }
+
+            targets[i] = new Target(made.Framebuffer, made.Color, made.Depth, size);
         }
 
-        target = (made.Framebuffer, made.Depth, size);
         return true;
     }
 
     private void ReleaseTarget()
     {
-        gl.DeleteFramebuffer(target.Framebuffer);
-        gl.DeleteTexture(target.Depth);
-        target = default;
+        for (var i = 0; i < targets.Length; i++)
+        {
+            gl.DeleteShadowTarget(targets[i].Framebuffer, targets[i].Color, targets[i].Depth);
+            targets[i] = default;
+        }
+
+        drawn = null;
     }
+
+    private readonly record struct Target(uint Framebuffer, uint Color, uint Depth, int Size);
 
     private DepthProgram Plain() => plain ??= new DepthProgram([]);
 
     private DepthProgram Extruding() => extruding ??= new DepthProgram([ShaderKeywords.Extrude]);
 
     /// <summary>What the lit shaders need to read the map drawn for a camera.</summary>
-    public readonly record struct Frame(ShadowFrustum Frustum, float TexelSize, float DepthBias);
+    public readonly record struct Frame(ShadowFrustum Frustum, float TexelSize, float DepthBias, int MapSize);
 
     /// <summary>The depth-only program, with or without extrusion.</summary>
     private sealed unsafe class DepthProgram : IDisposable
