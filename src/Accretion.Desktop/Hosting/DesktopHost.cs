@@ -1,12 +1,8 @@
 using Accretion.Desktop.Rendering;
 using Accretion.Desktop.Showcase;
 using Accretion.Engine;
-using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Rendering;
-using Accretion.Engine.Storage;
-using Accretion.Engine.Timing;
 using Accretion.Game.Scenes;
-using Accretion.Game.State;
 using Raylib_cs;
 
 namespace Accretion.Desktop.Hosting;
@@ -14,7 +10,7 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>
 /// The window around the engine: each frame it reads input, steps the frame loop with the real frame time and draws
 /// the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
-/// only reported. Closing the window runs the quit path (components store their values, the store is saved).
+/// only reported. Closing the window, the game's own quit and a termination signal run the session's quit path.
 /// </summary>
 internal sealed class DesktopHost(HostOptions options)
 {
@@ -23,21 +19,9 @@ internal sealed class DesktopHost(HostOptions options)
     /// <summary>Frames per second while the game leaves the rate to the host (a target of −1).</summary>
     public const int DefaultFrameRate = 60;
 
-    public int Run()
+    public int Run(GameSession session)
     {
-        var log = new EngineLog();
-        log.MessageLogged += entry =>
-        {
-            if (entry.Level != LogLevel.Log)
-            {
-                Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
-            }
-        };
-
-        var store = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
-        var runtime = new EngineRuntime(new EngineOptions { Clock = new SystemClock(), Preferences = store, Log = log });
-        GameScenes.Register(runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
-
+        var runtime = session.Runtime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -92,7 +76,7 @@ internal sealed class DesktopHost(HostOptions options)
         }
         var frames = 0;
         var frameRate = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !session.QuitWanted)
         {
             if (runtime.Application.TargetFrameRate != frameRate)
             {
@@ -122,16 +106,14 @@ internal sealed class DesktopHost(HostOptions options)
             }
         }
 
-        // The quit path: components store their values, then the store reaches the disk.
-        runtime.NotifyQuitting();
-        store.Save();
+        var exitCode = session.Quit();
 
         // GPU resources go before the window: they belong to its context.
         world.Dispose();
         glyphs.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return exitCode;
     }
 
     private static void UpdateScreen(EngineRuntime runtime) =>
