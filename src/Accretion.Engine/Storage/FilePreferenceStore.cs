@@ -228,7 +228,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
                 SaveBlockedReason ??= $"the unreadable file {Path} could not be kept aside, so it is not written over";
             }
 
-            log.Error($"The preferences file {Path} could not be read: {exception.Message}. It was kept as {SetAsidePath ?? "it is, where it is"} and the game starts from defaults.");
+            log.Error($"The preferences file {Path} could not be read: {exception.Message}. It was {(SetAsidePath is null ? "left where it is, untouched," : $"kept as {SetAsidePath}")} and the game starts from defaults.");
             return;
         }
 

@@ -21,7 +21,7 @@ public static partial class GamePrefs
     private static bool lastSaveFailed;
 
     /// <summary>
-    /// True when the store started empty because its data could not be read (the unreadable data was kept aside).
+    /// True when the store started empty because its data could not be read (the file was kept: moved aside, or left untouched).
     /// The first start then creates a player over a store that once held one, and must say so.
     /// </summary>
     public static bool StoreWasUnreadable { get; private set; }
