@@ -52,16 +52,15 @@ public sealed class SaveUnavailableNotice : Component
             shown = false;
         }
 
-        if (shown == Banner.GameObject.ActiveSelf)
+        // Translated while shown, so a change of language reaches the line too.
+        if (shown && Line is not null && Localisation.For(Runtime).Translate(TextKey) is var text && !string.Equals(Line.Value, text, StringComparison.Ordinal))
         {
-            return;
+            Line.Value = text;
         }
 
-        if (shown && Line is not null)
+        if (shown != Banner.GameObject.ActiveSelf)
         {
-            Line.Value = Localisation.For(Runtime).Translate(TextKey);
+            Banner.GameObject.SetActive(shown);
         }
-
-        Banner.GameObject.SetActive(shown);
     }
 }
