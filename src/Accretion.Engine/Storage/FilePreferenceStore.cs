@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Accretion.Engine.Diagnostics;
 
@@ -22,6 +23,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
     private readonly EngineLog log;
     private readonly DataFolderLock? folderLock;
     private readonly SetAsideFiles setAside;
+    private readonly ArrayBufferWriter<byte> encoded = new();
 
     /// <summary>The file's bytes while some of its entries were left out; they are kept aside before the first save.</summary>
     private byte[]? partlyReadFile;
@@ -130,7 +132,9 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
                     File.SetUnixFileMode(stream.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
                 }
 
-                PreferenceFile.Write(stream, snapshot);
+                encoded.ResetWrittenCount();
+                PreferenceFile.Write(encoded, snapshot);
+                stream.Write(encoded.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
 

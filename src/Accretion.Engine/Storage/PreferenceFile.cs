@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -15,9 +16,10 @@ internal static class PreferenceFile
 
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
-    public static void Write(Stream stream, IReadOnlyDictionary<string, PreferenceValue> snapshot)
+    /// <summary>Writes the file's bytes into <paramref name="output"/>; a buffer kept between saves spares each one its growth.</summary>
+    public static void Write(IBufferWriter<byte> output, IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
         writer.WriteNumber("version", FormatVersion);
         writer.WriteStartObject("values");
