@@ -179,6 +179,18 @@ public sealed class FilePreferenceStoreFaultTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void TheFolderIsFlushedAfterASave()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The folder flush is a Linux and macOS system call.");
+
+        Assert.True(DirectorySync.Flush(folder));
+        Assert.False(DirectorySync.Flush(Path.Combine(folder, "missing")));
+        using var store = new FilePreferenceStore(FilePath, log);
+        Assert.True(store.Save());
+        Assert.DoesNotContain(log.Recent, e => e.Level != LogLevel.Log);
+    }
+
     private const string GameDefault = "Unknown";
 
     private void WriteRealStore()
