@@ -3,6 +3,7 @@ using Accretion.Engine;
 using Accretion.Engine.Input;
 using Translations = Accretion.Engine.Localisation.Localisation;
 using Accretion.Engine.Storage;
+using Accretion.Engine.Ui;
 using Accretion.Game.Scenes;
 using Accretion.Game.Ui;
 using Accretion.Tests.State;
@@ -13,7 +14,8 @@ namespace Accretion.Tests.Ui;
 /// <summary>The line that tells the player progress cannot be saved: when it shows, in which language, and how it goes.</summary>
 public sealed class SaveUnavailableNoticeTests
 {
-    private static SaveUnavailableNotice Notice => GameReferences.Instance!.TheMainCanvas!.GetComponent<SaveUnavailableNotice>()!;
+    private static SaveUnavailableNotice Notice =>
+        Canvas.ActiveCanvases.Select(c => c.GetComponent<SaveUnavailableNotice>()).Single(n => n is not null)!;
 
     [Fact]
     public void AStoreThatCannotSaveShowsTheLineInThePlayersLanguageUntilItIsClickedForTheRestOfTheRun()
