@@ -132,6 +132,8 @@ internal sealed class DesktopHost(HostOptions options)
         runtime.NotifyQuitting();
         store.Save();
 
+        (input as IDisposable)?.Dispose();
+
         // GPU resources go before the window: they belong to its context.
         world.Dispose();
         glyphs.Dispose();

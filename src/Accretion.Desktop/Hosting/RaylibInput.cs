@@ -8,9 +8,10 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>
 /// Reads the keyboard and mouse as events: every change of a held button or key since the last frame, the pointer's
 /// moves, the wheel and the typed characters. A key pressed and released between two frames is still reported (the
-/// window's queue of pressed keys keeps it), as a press followed by a release.
+/// window's queue of pressed keys keeps it), as a press followed by a release; so is such a mouse click where the X
+/// server's raw button events can be read (<see cref="X11RawButtons"/>), while the window has the focus and the pointer.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (KeyboardKey From, Key To)[] KeyMap =
     [
@@ -28,6 +29,9 @@ internal sealed class RaylibInput : IInputSource
     private readonly HashSet<Key> keysHeld = [];
     private readonly HashSet<KeyboardKey> keysPressed = [];
     private readonly StringBuilder typed = new();
+    private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
+    private readonly List<(int Button, bool Pressed)> rawChanges = [];
+    private readonly MissedClicks missedClicks = new();
     private Vector2? lastMouse;
 
     public void Poll(int frame, InputTransitions into)
@@ -39,13 +43,15 @@ internal sealed class RaylibInput : IInputSource
             into.Add(InputEvent.Move(mouse));
         }
 
+        ReadRawButtons();
         for (var i = 0; i < Buttons.Length; i++)
         {
             var held = Raylib.IsMouseButtonDown(Buttons[i]);
-            if (held != buttonsHeld[i])
+            var changes = missedClicks.Changes(i, buttonsHeld[i], held);
+            for (var change = 0; change < changes; change++)
             {
-                buttonsHeld[i] = held;
-                into.Add(held ? InputEvent.Press(i, mouse) : InputEvent.Release(i, mouse));
+                buttonsHeld[i] = !buttonsHeld[i];
+                into.Add(buttonsHeld[i] ? InputEvent.Press(i, mouse) : InputEvent.Release(i, mouse));
             }
         }
 
@@ -85,6 +91,29 @@ internal sealed class RaylibInput : IInputSource
         if (typed.Length > 0)
         {
             into.Add(InputEvent.Typed(typed.ToString()));
+        }
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
+
+    private void ReadRawButtons()
+    {
+        if (rawButtons is null)
+        {
+            return;
+        }
+
+        rawChanges.Clear();
+        rawButtons.Drain(rawChanges);
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
+        {
+            missedClicks.Forget();
+            return;
+        }
+
+        foreach (var (button, pressed) in rawChanges)
+        {
+            missedClicks.Add(button, pressed);
         }
     }
 }

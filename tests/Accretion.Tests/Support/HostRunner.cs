@@ -50,7 +50,10 @@ internal static class HostRunner
     }
 
     /// <summary>Starts the host with <paramref name="arguments"/> and waits for it to end.</summary>
-    public static (int ExitCode, string Output, string Errors) Start(string arguments)
+    public static (int ExitCode, string Output, string Errors) Start(string arguments) => Wait(Launch(arguments));
+
+    /// <summary>Starts the host with <paramref name="arguments"/>; <see cref="Wait"/> ends the run.</summary>
+    public static (Process Process, Task<string> Output, Task<string> Errors) Launch(string arguments)
     {
         var start = new ProcessStartInfo("dotnet", $"\"{HostPath}\" {arguments}")
         {
@@ -58,9 +61,15 @@ internal static class HostRunner
             RedirectStandardOutput = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
+        var process = Process.Start(start)!;
+        return (process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    /// <summary>Waits for a launched host to end and returns its exit code and what it wrote.</summary>
+    public static (int ExitCode, string Output, string Errors) Wait((Process Process, Task<string> Output, Task<string> Errors) run)
+    {
+        var (process, output, errors) = run;
+        using var _ = process;
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
