@@ -19,7 +19,8 @@ internal static class Program
         }
 
         // The data folder's lock comes first: a second copy says so even where it could not open a window.
-        using var session = GameSession.Open(options.DataDirectory, Console.Error);
+        var clock = new HostClock(options.ClockStart ?? DateTime.UtcNow, options.FixedStep);
+        using var session = GameSession.Open(options.DataDirectory, Console.Error, clock, options.Seed);
         if (session is null)
         {
             return GameSession.AlreadyRunningExitCode;
@@ -32,6 +33,6 @@ internal static class Program
             return 1;
         }
 
-        return new DesktopHost(options).Run(session);
+        return new DesktopHost(options).Run(session, clock);
     }
 }

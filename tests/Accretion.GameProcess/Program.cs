@@ -1,5 +1,6 @@
 using System.Globalization;
 using Accretion.Desktop.Hosting;
+using Accretion.Engine.Timing;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 
@@ -19,7 +20,7 @@ internal static class Program
     {
         var dataDirectory = Option(args, "--data-dir") ?? throw new ArgumentException("--data-dir DIR is required.");
         var frames = Option(args, "--frames") is { } count ? int.Parse(count, CultureInfo.InvariantCulture) : int.MaxValue;
-        using var session = GameSession.Open(dataDirectory, Console.Error);
+        using var session = GameSession.Open(dataDirectory, Console.Error, new SystemClock());
         if (session is null)
         {
             return GameSession.AlreadyRunningExitCode;

@@ -8,8 +8,8 @@ using Raylib_cs;
 namespace Accretion.Desktop.Hosting;
 
 /// <summary>
-/// The window around the engine: each frame it reads input, steps the frame loop with the real frame time and draws
-/// the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
+/// The window around the engine: each frame it reads input (the devices, or a script), steps the frame loop with the
+/// real frame time (or exactly 1/60 s in a fixed-step run) and draws the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
 /// only reported. Closing the window, the game's own quit and a termination signal run the session's quit path.
 /// </summary>
 internal sealed class DesktopHost(HostOptions options)
@@ -19,7 +19,11 @@ internal sealed class DesktopHost(HostOptions options)
     /// <summary>Frames per second while the game leaves the rate to the host (a target of −1).</summary>
     public const int DefaultFrameRate = 60;
 
-    public int Run(GameSession session)
+    /// <summary>The game time of every frame of a fixed-step run.</summary>
+    public const float FixedStepSeconds = 1f / DefaultFrameRate;
+
+    /// <summary>Runs the window over <paramref name="session"/>, whose engine reads <paramref name="clock"/>.</summary>
+    public int Run(GameSession session, HostClock clock)
     {
         var runtime = session.Runtime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,7 +44,8 @@ internal sealed class DesktopHost(HostOptions options)
             // Raw images showing a camera's render texture; its rows run bottom-up.
             ResolveTexture = texture => texture is RenderTexture target ? (world.RenderTargets.Get(target).Texture, true) : null,
         };
-        var input = new RaylibInput();
+        IInputSource input = options.Input is { } script ? new ScriptedInput(script) : new RaylibInput();
+        var transitions = new InputTransitions();
         runtime.Draw = () =>
         {
             ui.Draw(runtime, behindWorld: true);
@@ -87,12 +92,14 @@ internal sealed class DesktopHost(HostOptions options)
             runtime.SetPaused(Raylib.IsWindowMinimized());
             runtime.SetFocused(Raylib.IsWindowFocused());
             UpdateScreen(runtime);
-            var snapshot = input.Read(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
+            frames++;
+            clock.SetFrame(frames);
+            input.Poll(frames, transitions);
+            var snapshot = transitions.NextFrame(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(WorldRenderer.Background());
-            runtime.Step(Raylib.GetFrameTime(), snapshot);
-            frames++;
+            runtime.Step(options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime(), snapshot);
             var last = options.Frames is { } limit && frames >= limit;
             if (last && options.ScreenshotPath is { } path)
             {
@@ -107,6 +114,8 @@ internal sealed class DesktopHost(HostOptions options)
         }
 
         var exitCode = session.Quit();
+
+        (input as IDisposable)?.Dispose();
 
         // GPU resources go before the window: they belong to its context.
         world.Dispose();

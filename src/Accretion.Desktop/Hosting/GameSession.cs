@@ -21,12 +21,12 @@ internal sealed class GameSession : IDisposable
 
     private readonly TerminationSignals signals;
 
-    private GameSession(TerminationSignals signals, EngineLog log, FilePreferenceStore store)
+    private GameSession(TerminationSignals signals, EngineLog log, FilePreferenceStore store, IClock clock, int? randomSeed)
     {
         this.signals = signals;
         Log = log;
         Store = store;
-        Runtime = new EngineRuntime(new EngineOptions { Clock = new SystemClock(), Preferences = store, Log = log });
+        Runtime = new EngineRuntime(new EngineOptions { Clock = clock, Preferences = store, Log = log, RandomSeed = randomSeed });
         GameScenes.Register(Runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
     }
 
@@ -40,10 +40,11 @@ internal sealed class GameSession : IDisposable
     public bool QuitWanted => Runtime.Application.QuitRequested || signals.Received is not null;
 
     /// <summary>
-    /// Opens the store in <paramref name="dataDirectory"/>. Null when another copy of the game holds the folder: the one
-    /// sentence saying so is written to <paramref name="errors"/>, and the host exits with <see cref="AlreadyRunningExitCode"/>.
+    /// Opens the store in <paramref name="dataDirectory"/> and an engine reading <paramref name="clock"/> (with the random
+    /// seed, when one is given). Null when another copy of the game holds the folder: the one sentence saying so is
+    /// written to <paramref name="errors"/>, and the host exits with <see cref="AlreadyRunningExitCode"/>.
     /// </summary>
-    public static GameSession? Open(string dataDirectory, TextWriter errors)
+    public static GameSession? Open(string dataDirectory, TextWriter errors, IClock clock, int? randomSeed = null)
     {
         // Signals first: one that comes while the game starts is kept for the quit path too.
         var signals = new TerminationSignals();
@@ -58,7 +59,7 @@ internal sealed class GameSession : IDisposable
 
         try
         {
-            return new GameSession(signals, log, new FilePreferenceStore(Path.Combine(dataDirectory, StoreFileName), log));
+            return new GameSession(signals, log, new FilePreferenceStore(Path.Combine(dataDirectory, StoreFileName), log), clock, randomSeed);
         }
         catch (DataFolderInUseException exception)
         {
