@@ -200,7 +200,7 @@ internal static class PreferenceFile
             return integer >= min && integer <= max ? integer : null;
         }
 
-        // 2^63 is the first double above the long range; min is a power of two or an int, so it converts exactly.
+        // 2^63 (the negated long minimum) is the first real above the long range.
         return stored.TryGetDouble(out var real) && real == Math.Floor(real) && real >= min && real < -(double)long.MinValue && real <= max
             ? (long)real
             : null;
