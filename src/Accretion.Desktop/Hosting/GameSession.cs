@@ -20,19 +20,15 @@ internal sealed class GameSession : IDisposable
     public const int AlreadyRunningExitCode = 3;
 
     private readonly TerminationSignals signals;
+    private readonly FilePreferenceStore store;
 
     private GameSession(TerminationSignals signals, EngineLog log, FilePreferenceStore store, IClock clock, int? randomSeed)
     {
         this.signals = signals;
-        Log = log;
-        Store = store;
+        this.store = store;
         Runtime = new EngineRuntime(new EngineOptions { Clock = clock, Preferences = store, Log = log, RandomSeed = randomSeed });
         GameScenes.Register(Runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
     }
-
-    public EngineLog Log { get; }
-
-    public FilePreferenceStore Store { get; }
 
     public EngineRuntime Runtime { get; }
 
@@ -73,13 +69,13 @@ internal sealed class GameSession : IDisposable
     public int Quit()
     {
         Runtime.NotifyQuitting();
-        Store.Save();
+        store.Save();
         return signals.ExitCode;
     }
 
     public void Dispose()
     {
-        Store.Dispose();
+        store.Dispose();
         signals.Dispose();
     }
 }
