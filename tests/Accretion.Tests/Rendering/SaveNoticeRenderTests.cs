@@ -24,7 +24,7 @@ public sealed class SaveNoticeRenderTests : IDisposable
         var right = shot.Mean(518, 30, 3);
         foreach (var side in new[] { left, right })
         {
-            Assert.True(side.R > 100 && side.G < 60 && side.B < 60, $"The notice's red shows at the top: {side}.");
+            Assert.True(IsNoticeRed(side), $"The notice's red shows at the top: {side}.");
         }
 
         var light = 0;
@@ -40,6 +40,28 @@ public sealed class SaveNoticeRenderTests : IDisposable
         Assert.True(light > 200, $"The notice's line is drawn: {light} light pixels.");
         // Below the notice the game goes on as ever.
         var below = shot.Mean(40, 200, 6);
-        Assert.False(below.R > 100 && below.G < 60, $"The notice covers only the top: {below}.");
+        Assert.False(IsNoticeRed(below), $"The notice covers only the top: {below}.");
     }
+
+    [SkippableFact]
+    public void AClickOnTheNoticeHidesIt()
+    {
+        Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
+        var blocker = Path.Combine(folder, "a-file");
+        File.WriteAllText(blocker, string.Empty);
+
+        // The same repeatable run as above, which shows the notice at frame 300: here it is clicked before that.
+        var run = HostRunner.Run(300, folder, $"--data-dir \"{Path.Combine(blocker, "data")}\"", ["280 press 270 30", "280 release 270 30"]);
+
+        using var shot = new Screenshot(run.ScreenshotPath);
+        foreach (var x in new[] { 22, 518 })
+        {
+            var top = shot.Mean(x, 30, 3);
+            Assert.False(IsNoticeRed(top), $"The notice is gone after the click: {top}.");
+        }
+
+        Assert.Contains("Progress cannot be saved", run.Errors, StringComparison.Ordinal);
+    }
+
+    private static bool IsNoticeRed((double R, double G, double B) colour) => colour.R > 100 && colour.G < 60 && colour.B < 60;
 }
