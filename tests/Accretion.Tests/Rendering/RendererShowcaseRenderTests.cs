@@ -134,9 +134,9 @@ public sealed class RendererShowcaseRenderTests(RendererShowcaseRenderTests.Shot
 
         internal Picture At(int frame) => taken.GetOrAdd(frame, f => new Lazy<Picture>(() =>
         {
-            var (shot, output) = HostRunner.Run(f, folder, "--showcase renderer");
-            log += output;
-            using var screenshot = new Screenshot(shot);
+            var run = HostRunner.Run(f, folder, "--showcase renderer");
+            log += run.Errors;
+            using var screenshot = new Screenshot(run.ScreenshotPath);
             return new Picture(screenshot);
         })).Value;
 
