@@ -16,8 +16,9 @@ namespace Accretion.Desktop.Showcase;
 /// standing on it that the side light makes cast a shadow across the planet, and a tilted white square drawn into two
 /// render textures, with 4 samples per pixel and with 1, shown side by side. A script then steps through the game's
 /// switches, one every ten frames: the striped tile turns green at frame <see cref="TextureChangeFrame"/>, the planet
-/// stops receiving shadows at <see cref="ReceiveOffFrame"/>, and at <see cref="DistanceZeroFrame"/> it receives them
-/// again while the shadow distance becomes 0.
+/// stops receiving shadows at <see cref="ReceiveOffFrame"/>, at <see cref="DistanceZeroFrame"/> it receives them
+/// again while the shadow distance becomes 0, and at <see cref="CasterOffFrame"/> the distance is back while the
+/// spindle stops casting.
 /// </summary>
 internal static class RendererShowcase
 {
@@ -26,6 +27,7 @@ internal static class RendererShowcase
     public const int TextureChangeFrame = 20;
     public const int ReceiveOffFrame = 30;
     public const int DistanceZeroFrame = 40;
+    public const int CasterOffFrame = 50;
     public const int HiddenLayer = 9;
     public const float PlanetRadius = 2.6f;
     public const int SquareTextureSize = 128;
@@ -69,6 +71,7 @@ internal static class RendererShowcase
 
         var script = planet.AddComponent<SwitchScript>();
         script.Grid = grid;
+        script.Spindle = spindle;
         script.Green = Pattern("green", (_, _) => new Color(0.1f, 0.8f, 0.2f));
 
         var smooth = SquareTexture("square 4x", 4);
@@ -126,6 +129,7 @@ internal static class RendererShowcase
     internal sealed class SwitchScript : Component
     {
         public SphereGrid? Grid;
+        public MeshRenderer? Spindle;
         public Texture2D? Green;
         private int frame;
 
@@ -160,6 +164,10 @@ internal static class RendererShowcase
                 case DistanceZeroFrame:
                     grid.receiveShadows = true;
                     Runtime.Rendering.ShadowDistance = 0f;
+                    break;
+                case CasterOffFrame:
+                    Runtime.Rendering.ShadowDistance = 50f;
+                    Spindle!.CastShadows = false;
                     break;
             }
         }

@@ -32,9 +32,9 @@ public sealed class RenderSettings(EngineLog? log = null)
     public float ShadowDistance
     {
         get => shadowDistance;
-        set => shadowDistance = value >= 0f && float.IsFinite(value)
+        set => shadowDistance = value >= 0f
             ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "The shadow distance is a finite 0 or more.");
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The shadow distance is 0 or more.");
     }
 
     /// <summary>

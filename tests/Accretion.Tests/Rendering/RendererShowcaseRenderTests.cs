@@ -18,6 +18,7 @@ public sealed class RendererShowcaseRenderTests(RendererShowcaseRenderTests.Shot
     private const int WithShadows = RendererShowcase.TextureChangeFrame;
     private const int NotReceiving = RendererShowcase.ReceiveOffFrame;
     private const int NoDistance = RendererShowcase.DistanceZeroFrame;
+    private const int NotCasting = RendererShowcase.CasterOffFrame;
 
     [SkippableFact]
     public void BothTilePatternsShowAndATextureChangedAtRunTimeShowsOnItsTileOnlyInTheSameFrame()
@@ -41,18 +42,19 @@ public sealed class RendererShowcaseRenderTests(RendererShowcaseRenderTests.Shot
     }
 
     [SkippableFact]
-    public void TheSpindleDarkensThePlanetBehindItOnlyWhileThePlanetReceivesShadowsAndTheDistanceIsAboveZero()
+    public void TheSpindleDarkensThePlanetBehindItOnlyWhileItCastsThePlanetReceivesAndTheDistanceIsAboveZero()
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
         var scene = shots.Scene;
         var shadow = scene.Area(scene.Landmarks.InShadow, 3);
         var lit = scene.Area(scene.Landmarks.AwayFromShadow, 3);
-        var (on, off, zero) = (shots.At(WithShadows), shots.At(NotReceiving), shots.At(NoDistance));
+        var (on, off, zero, uncast) = (shots.At(WithShadows), shots.At(NotReceiving), shots.At(NoDistance), shots.At(NotCasting));
 
         Assert.True(on.Brightness(shadow) < off.Brightness(shadow) - 60, $"shadowed {on.Brightness(shadow):F0}, not receiving {off.Brightness(shadow):F0}");
         Assert.True(Math.Abs(off.Brightness(shadow) - zero.Brightness(shadow)) < 6, $"not receiving {off.Brightness(shadow):F0}, distance 0 {zero.Brightness(shadow):F0}");
+        Assert.True(Math.Abs(off.Brightness(shadow) - uncast.Brightness(shadow)) < 6, $"not receiving {off.Brightness(shadow):F0}, spindle not casting {uncast.Brightness(shadow):F0}");
         Assert.True(off.Brightness(shadow) > 120, "the place is lit without the shadow");
-        foreach (var picture in new[] { off, zero })
+        foreach (var picture in new[] { off, zero, uncast })
         {
             Assert.True(Math.Abs(on.Brightness(lit) - picture.Brightness(lit)) < 6, "the planet away from the shadow is the same in every state");
         }
