@@ -25,6 +25,9 @@ public sealed partial class PlanetGenerator
     private const float StartRevealProgressSpan = 0.24f;
     private const float FlyToSeconds = 0.5f;
 
+    // How far the planet trembles while a decoration rises, in its parent's units.
+    private const float RevealShakeMagnitude = 0.004f;
+
     private static float[]? revealedFractions;
 
     private int revealTweenId = -1;
@@ -64,8 +67,8 @@ public sealed partial class PlanetGenerator
 
     /// <summary>
     /// Generates the planet of <paramref name="seed"/> with the settings at <paramref name="settingsIndex"/> and
-    /// shows the <paramref name="revealCount"/> decorations already earned; <paramref name="onGenerated"/> is called
-    /// once when they stand. Then follows earned decorations. Once per scene.
+    /// shows the <paramref name="revealCount"/> decorations already earned; once they stand, <see cref="ThePlanet"/> is
+    /// set up and handed to <paramref name="onGenerated"/>. Then follows earned decorations. Once per scene.
     /// </summary>
     public void Initialise(int revealCount, int settingsIndex, int seed, Action<IPlanet>? onGenerated)
     {
@@ -77,6 +80,11 @@ public sealed partial class PlanetGenerator
         if (PlanetSettings.Count == 0)
         {
             throw new InvalidOperationException("The planet generator has no planet settings to generate from.");
+        }
+
+        if (ThePlanet is null)
+        {
+            throw new InvalidOperationException("The planet generator has no planet to set up: set ThePlanet before initialising.");
         }
 
         if ((uint)settingsIndex >= (uint)PlanetSettings.Count)
@@ -291,7 +299,9 @@ public sealed partial class PlanetGenerator
             AnnounceRevealedFraction(Fraction(spawned, SpawnTotal));
             var onGenerated = OnGenerated;
             OnGenerated = null;
-            onGenerated?.Invoke(this);
+            var planet = ThePlanet!;
+            planet.SetUp();
+            onGenerated?.Invoke(planet);
         }
 
         while (!reveal.AnimationsFinished)
@@ -383,6 +393,7 @@ public sealed partial class PlanetGenerator
         Runtime.Tweens.Cancel(revealTweenId);
         var tween = Runtime.Tweens.Value(0f, 1f, duration, progress => OnRevealStep(reveal, decoration, raise, progress)).SetEase(Ease.OutQuad);
         revealTweenId = tween.Id;
+        PlanetShaker.Shake(duration, RevealShakeMagnitude, replace: true);
         OnRevealStep(reveal, decoration, raise, 0f);
     }
 
