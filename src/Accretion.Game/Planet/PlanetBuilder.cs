@@ -57,7 +57,8 @@ public static class PlanetBuilder
         system.Main.StartSize = new MinMaxCurve(0.8f, 1.2f);
         system.Main.StartColor = GlowRingColor.WithAlpha(0.55f);
         system.Shape.ShapeType = ParticleShapeType.Circle;
-        system.Shape.Radius = (GridPlanet.Size / 2f) * 1.08f;
+        // Just outside the water, whose surface stands above the grid.
+        system.Shape.Radius = GridPlanet.Size / 2f * PlanetSetUp.WaterSphereScale * 1.06f;
         system.Shape.RadiusThickness = 0f;
         FadeInAndOut(system);
         return system;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
 using Accretion.Game.Effects;
@@ -20,7 +21,7 @@ namespace Accretion.Game.Scenes;
 internal static class GameSceneBuilder
 {
     /// <summary>Where the main camera stands, looking along +z at the planet in the middle.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 0f, -12f);
+    public static readonly Vector3 CameraPosition = new(0f, 0f, -14f);
 
     /// <summary>The main camera's vertical view in degrees: the planet spans most of the portrait screen's width.</summary>
     public const float CameraFieldOfView = 20f;
@@ -44,6 +45,8 @@ internal static class GameSceneBuilder
 
         var background = UiBuilder.Canvas("Background Canvas", sortOrder: -10);
         background.BehindWorld = true;
+        // The backdrop is scenery: a press on it reaches the planet and the sky, not the UI.
+        background.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
 
