@@ -103,6 +103,14 @@ public sealed class Planet : Component, IPlanet
     /// <summary>The mesh's scale: 1 at rest, down to <see cref="PulseMinimumScale"/> in a pulse.</summary>
     public float MeshScale() => meshTransform?.LocalScale.X ?? 1f;
 
+    /// <summary>Glow ring particles per second at a tap intensity: eased out from 0.66 at rest to 3.5 at full tapping.</summary>
+    internal static float GlowRingRate(float intensity) =>
+        MathUtil.LerpUnclamped(GlowRateAtRest, GlowRateAtFullTapping, Easing.Evaluate(Ease.OutSine, Math.Clamp(intensity, 0f, 1f)));
+
+    /// <summary>Specks per second at a tap intensity: eased out from none at rest to 300 at full tapping.</summary>
+    internal static float GravityStreamRate(float intensity) =>
+        StreamRateAtFullTapping * Easing.Evaluate(Ease.OutSine, Math.Clamp(intensity, 0f, 1f));
+
     /// <summary>
     /// The two rows of <paramref name="rows"/> (widest screen first) that enclose <paramref name="aspectRatio"/>:
     /// the first row alone at or above its ratio, the last alone below every ratio, else the neighbours around it.
@@ -292,15 +300,14 @@ public sealed class Planet : Component, IPlanet
 
     private void UpdateEmission()
     {
-        var eased = Easing.Evaluate(Ease.OutSine, Math.Clamp(tapIntensity, 0f, 1f));
         if (glowRingEmission is { } glow)
         {
-            glow.RateOverTime = MathUtil.LerpUnclamped(GlowRateAtRest, GlowRateAtFullTapping, eased);
+            glow.RateOverTime = GlowRingRate(tapIntensity);
         }
 
         if (gravityEmission is { } stream)
         {
-            stream.RateOverTime = StreamRateAtFullTapping * eased;
+            stream.RateOverTime = GravityStreamRate(tapIntensity);
         }
 
         var glowOn = glowRingEmission?.Enabled ?? false;
