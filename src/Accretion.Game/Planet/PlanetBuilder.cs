@@ -1,6 +1,7 @@
 using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.World;
 using Accretion.Engine.World.Particles;
 using Accretion.Game.PlanetGrid;
 
@@ -52,10 +53,10 @@ public static class PlanetBuilder
     private static ParticleSystem GlowRing(Transform parent)
     {
         var system = Looping("Glow Ring", parent, maxParticles: 24);
-        system.Main.StartLifetime = new MinMaxCurve(2f, 3f);
+        system.Main.StartLifetime = new MinMaxCurve(3f, 4f);
         system.Main.StartSpeed = new MinMaxCurve(0.02f, 0.08f);
-        system.Main.StartSize = new MinMaxCurve(0.8f, 1.2f);
-        system.Main.StartColor = GlowRingColor.WithAlpha(0.55f);
+        system.Main.StartSize = new MinMaxCurve(1.1f, 1.6f);
+        system.Main.StartColor = GlowRingColor.WithAlpha(0.8f);
         system.Shape.ShapeType = ParticleShapeType.Circle;
         // Just outside the water, whose surface stands above the grid.
         system.Shape.Radius = GridPlanet.Size / 2f * PlanetSetUp.WaterSphereScale * 1.06f;
@@ -64,16 +65,16 @@ public static class PlanetBuilder
         return system;
     }
 
-    // Small specks born on a shell around the planet, pulled in towards it.
+    // Small specks born on a shell around the planet, pulled in until they sink into the water.
     private static ParticleSystem GravityStream(Transform parent)
     {
-        var system = Looping("Gravity Stream", parent, maxParticles: 420);
-        system.Main.StartLifetime = new MinMaxCurve(1f, 1.3f);
+        var system = Looping("Gravity Stream", parent, maxParticles: 260);
+        system.Main.StartLifetime = new MinMaxCurve(0.6f, 0.75f);
         system.Main.StartSpeed = 0f;
-        system.Main.StartSize = new MinMaxCurve(0.025f, 0.05f);
+        system.Main.StartSize = new MinMaxCurve(0.04f, 0.07f);
         system.Main.StartColor = GravityStreamColor;
         system.Shape.ShapeType = ParticleShapeType.Sphere;
-        system.Shape.Radius = GridPlanet.Size * 1.1f;
+        system.Shape.Radius = GridPlanet.Size / 2f * 1.7f;
         system.Shape.RadiusThickness = 0f;
         system.VelocityOverLifetime.Enabled = true;
         system.VelocityOverLifetime.Radial = -0.9f;
@@ -86,6 +87,7 @@ public static class PlanetBuilder
         var system = new GameObject(name, parent).AddComponent<ParticleSystem>();
         system.Main.Looping = true;
         system.Main.MaxParticles = maxParticles;
+        system.Material.BlendMode = BlendMode.Additive;
         system.Emission.Enabled = false;
         return system;
     }
