@@ -1,4 +1,5 @@
 using System.Numerics;
+using Accretion.Desktop.Hosting;
 using Accretion.Engine.Input;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
@@ -29,6 +30,29 @@ public sealed class PlanetTapInputTests
         Assert.Equal(0, Assert.Single(began).FingerId);
         Assert.Single(PlanetTapInput.TapsLastSecond);
         Assert.Equal(1, ScoreSystem.Taps.TapsLastThreeSeconds);
+    }
+
+    [Fact]
+    public void APressAndAReleaseBetweenTwoFramesOfTheWindowStillMakeATap()
+    {
+        var scene = TapScene.Fresh();
+        var transitions = new InputTransitions();
+        var screen = scene.Runtime.Screen;
+        var window = new Vector2(scene.PlanetCentre.X, screen.Height - scene.PlanetCentre.Y);
+        var ended = 0;
+        PlanetTapInput.PlanetTouchEnded += (_, _) => ended++;
+        var before = ScoreSystem.Score;
+
+        transitions.Add(InputEvent.Press(0, window));
+        transitions.Add(InputEvent.Release(0, window));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            scene.Runtime.Step(TestEngine.FrameSeconds, transitions.NextFrame(screen.Height, 1f));
+        }
+
+        Assert.Equal(before + 1, ScoreSystem.Score, 9);
+        Assert.Equal(1, ended);
+        Assert.Empty(PlanetTapInput.PendingFingerIds);
     }
 
     [Fact]
