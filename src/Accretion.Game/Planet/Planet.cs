@@ -221,7 +221,8 @@ public sealed class Planet : Component, IPlanet
 
     protected override void OnDestroy() => Runtime.Screen.SafeAreaChanged -= OnSafeAreaChanged;
 
-    private float SafeAreaAspectRatio()
+    /// <summary>The screen's safe area, width over height: the ratio the layout rows are chosen by.</summary>
+    public float SafeAreaAspectRatio()
     {
         var safeArea = Runtime.Screen.SafeArea;
         return safeArea.Height > 0f ? safeArea.Width / safeArea.Height : 0f;

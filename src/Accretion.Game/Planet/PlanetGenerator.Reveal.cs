@@ -227,7 +227,7 @@ public sealed partial class PlanetGenerator
             if (!gameStart)
             {
                 // The planet turns the tile to the camera before it rises.
-                yield return Grid.FlyToSync(entry.TileIndex, FlyToSeconds);
+                yield return Grid.FlyToSync(entry.TileIndex, FlyToSeconds, FlyToOffset());
             }
 
             if (entry.IsWater)
@@ -326,6 +326,15 @@ public sealed partial class PlanetGenerator
 
         ReportProgress(1f);
         GenerationProgress = null;
+    }
+
+    /// <summary>Where the tile is turned to during an earned reveal: the camera, moved along z by the layout rows' fly-to offset.</summary>
+    private Vector3 FlyToOffset()
+    {
+        var planet = ThePlanet!;
+        var ratio = planet.SafeAreaAspectRatio();
+        planet.FindAspectRatioSettings(ratio, out var a, out var b);
+        return new Vector3(0f, 0f, a.Blend(b, ratio, static s => s.PlanetGenerationFlySyncOffsetZ));
     }
 
     /// <summary>
