@@ -13,7 +13,7 @@ public readonly record struct ShadowFrustum(Matrix4x4 WorldToShadowClip, Vector3
 {
     /// <summary>
     /// The frustum for a camera and a light shining along <paramref name="lightDirection"/>; null when the distance
-    /// is 0 (no shadows) or the receivers lie outside the view's shadowed part. <paramref name="casters"/>, when
+    /// is 0 (no shadows) or the receivers lie beyond the distance or outside the view's shadowed part. <paramref name="casters"/>, when
     /// given, encloses every caster; the box reaches back to it. <paramref name="receivers"/>, when given, encloses
     /// everything that may be shadowed; the box shrinks to it.
     /// </summary>
@@ -22,6 +22,13 @@ public readonly record struct ShadowFrustum(Matrix4x4 WorldToShadowClip, Vector3
         ArgumentNullException.ThrowIfNull(camera);
         var far = MathF.Min(distance, camera.FarClip);
         if (distance <= 0f || far <= camera.NearClip || lightDirection.LengthSquared() < 1e-12f)
+        {
+            return null;
+        }
+
+        // Receivers all farther from the camera than the distance cannot be shadowed.
+        var eye = camera.Transform.Position;
+        if (receivers is { } reach && Vector3.Distance(Vector3.Clamp(eye, reach.Min, reach.Max), eye) > distance)
         {
             return null;
         }

@@ -40,6 +40,20 @@ public sealed class ShadowFrustumTests
     public void NoDistanceOrOneInsideTheNearPlaneGivesNoShadows(float distance) =>
         Assert.Null(Fit(Camera(), distance));
 
+    [Theory]
+    [InlineData(5f, 4f, true)]
+    [InlineData(5f, 12f, false)]
+    [InlineData(15f, 12f, true)]
+    public void NoMapIsFittedWhenEveryReceiverLiesBeyondTheDistance(float distance, float receiverDepth, bool fitted)
+    {
+        var camera = Camera();
+        var receiver = new Bounds(camera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, receiverDepth + 1f)), new Vector3(2f));
+
+        var frustum = ShadowFrustum.Fit(camera, Light, distance, 2048, receiver, receiver);
+
+        Assert.Equal(fitted, frustum is not null);
+    }
+
     [Fact]
     public void ACasterBetweenTheLightAndTheViewStillFallsInsideTheMap()
     {
