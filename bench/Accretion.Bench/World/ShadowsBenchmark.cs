@@ -6,7 +6,7 @@ using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
 using Accretion.Engine.World;
 using Accretion.Game.Planet;
-using Accretion.Game.PlanetGrid;
+using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Raylib_cs;
 
@@ -14,8 +14,8 @@ namespace Accretion.Bench.World;
 
 /// <summary>
 /// The game's planet with 150 earned decorations standing, seen and lit as in the game scene, drawn in a window
-/// through the engine's world renderer with shadows on (the default distance and shadow-map size) and off (a
-/// shadow distance of 0), in turns. The ratio is on over off; goal 1.6 or less. Needs a display (Xvfb will do).
+/// through the engine's world renderer with shadows on (the planet view's largest shadow distance, the default
+/// shadow-map size) and off (a shadow distance of 0), in turns. The ratio is on over off; goal 1.6 or less. Needs a display (Xvfb will do).
 /// </summary>
 internal sealed class ShadowsBenchmark : IBenchmark
 {
@@ -83,11 +83,13 @@ internal sealed class ShadowsBenchmark : IBenchmark
     private static void BuildPlanet(EngineRuntime runtime)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.Transform.Position = GameSceneBuilder.CameraPosition;
+        camera.FieldOfView = GameSceneBuilder.CameraFieldOfView;
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(-0.4f, -0.6f, 0.7f));
         sun.Intensity = 0.7f;
-        var generator = PlanetSetUp.AddGenerator(GridPlanet.Build());
+        var planet = PlanetBuilder.Build();
+        var generator = planet.GetComponentInChildren<PlanetGenerator>()!;
         var done = false;
         generator.Initialise(Decorations, 0, 7, _ => done = true);
         while (!done)
@@ -100,5 +102,8 @@ internal sealed class ShadowsBenchmark : IBenchmark
         {
             runtime.Step(1f / 60f);
         }
+
+        // The planet view's farthest reach, which covers the planet where it rests.
+        runtime.Rendering.ShadowDistance = PlanetBuilder.LayoutRows().Max(r => r.ShadowDistanceMax);
     }
 }
