@@ -20,7 +20,7 @@ internal static class Program
 
         // The data folder's lock comes first: a second copy says so even where it could not open a window.
         var clock = new HostClock(options.ClockStart ?? DateTime.UtcNow, options.FixedStep);
-        using var session = GameSession.Open(options.DataDirectory, Console.Error, clock, options.Seed);
+        using var session = GameSession.Open(options.DataDirectory, Console.Error, clock, options.Seed, options.ServerAddress);
         if (session is null)
         {
             return GameSession.AlreadyRunningExitCode;

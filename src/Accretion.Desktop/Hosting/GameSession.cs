@@ -3,6 +3,7 @@ using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
 using Accretion.Game.Scenes;
+using Accretion.Game.Server;
 using Accretion.Game.State;
 
 namespace Accretion.Desktop.Hosting;
@@ -22,12 +23,14 @@ internal sealed class GameSession : IDisposable
     private readonly TerminationSignals signals;
     private readonly FilePreferenceStore store;
 
-    private GameSession(TerminationSignals signals, EngineLog log, FilePreferenceStore store, IClock clock, int? randomSeed)
+    private GameSession(TerminationSignals signals, EngineLog log, FilePreferenceStore store, IClock clock, int? randomSeed, string dataDirectory, string? serverAddress)
     {
         this.signals = signals;
         this.store = store;
         Runtime = new EngineRuntime(new EngineOptions { Clock = clock, Preferences = store, Log = log, RandomSeed = randomSeed });
         GameScenes.Register(Runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
+        // After the game's log is connected: a refused address is reported there.
+        GameServerApi.Connect(ServerSettings.Load(dataDirectory, serverAddress));
     }
 
     public EngineRuntime Runtime { get; }
@@ -40,7 +43,7 @@ internal sealed class GameSession : IDisposable
     /// seed, when one is given). Null when another copy of the game holds the folder: the one sentence saying so is
     /// written to <paramref name="errors"/>, and the host exits with <see cref="AlreadyRunningExitCode"/>.
     /// </summary>
-    public static GameSession? Open(string dataDirectory, TextWriter errors, IClock clock, int? randomSeed = null)
+    public static GameSession? Open(string dataDirectory, TextWriter errors, IClock clock, int? randomSeed = null, string? serverAddress = null)
     {
         // Signals first: one that comes while the game starts is kept for the quit path too.
         var signals = new TerminationSignals();
@@ -55,7 +58,7 @@ internal sealed class GameSession : IDisposable
 
         try
         {
-            return new GameSession(signals, log, new FilePreferenceStore(Path.Combine(dataDirectory, StoreFileName), log), clock, randomSeed);
+            return new GameSession(signals, log, new FilePreferenceStore(Path.Combine(dataDirectory, StoreFileName), log), clock, randomSeed, dataDirectory, serverAddress);
         }
         catch (DataFolderInUseException exception)
         {
@@ -75,6 +78,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        GameServerApi.Connect(null);
         store.Dispose();
         signals.Dispose();
     }

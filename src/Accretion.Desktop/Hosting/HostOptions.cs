@@ -5,7 +5,7 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>Command-line options of the desktop host.</summary>
 internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null)
 {
-    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer (show the UI, the world, the popups, the impact-effect or the renderer test screen instead of the game), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard).";
+    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer|leaderboard (show the UI, the world, the popups, the impact-effect or the renderer test screen instead of the game, or the game with its leaderboard screen open), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --server URL (the game server's base address, in place of the one in server.json of the data folder).";
 
     /// <summary>Every frame advances game time by exactly 1/60 s, whatever the real frame time.</summary>
     public bool FixedStep { get; init; }
@@ -19,6 +19,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
     /// <summary>Timed input played instead of the real devices.</summary>
     public InputScript? Input { get; init; }
 
+    /// <summary>The game server's base address, in place of the settings file's.</summary>
+    public string? ServerAddress { get; init; }
+
     public static HostOptions Parse(IReadOnlyList<string> args, string defaultDataDirectory)
     {
         int? frames = null;
@@ -30,6 +33,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
         DateTime? clockStart = null;
         int? seed = null;
         string? inputPath = null;
+        string? server = null;
         for (var i = 0; i < args.Count; i++)
         {
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value. {Usage}");
@@ -58,7 +62,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     break;
                 case "--showcase":
                     var name = Next();
-                    showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts' and 'renderer'. {Usage}");
+                    showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" or "leaderboard" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts', 'renderer' and 'leaderboard'. {Usage}");
                     break;
                 case "--fixed-step":
                     fixedStep = true;
@@ -76,6 +80,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                 case "--input":
                     inputPath = Path.GetFullPath(Next());
                     break;
+                case "--server":
+                    server = Next();
+                    break;
                 default:
                     throw new ArgumentException($"Unknown option '{args[i]}'. {Usage}");
             }
@@ -88,6 +95,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
             ClockStart = clockStart,
             Seed = seed,
             Input = inputPath is null ? null : InputScript.Load(inputPath, width, height),
+            ServerAddress = server,
         };
     }
 }

@@ -19,7 +19,10 @@ public static class LeaderboardBuilder
     public const float RowSpacing = 8f;
     public const float Margin = 30f;
 
-    public static readonly Color RowColor = new(0.12f, 0.14f, 0.26f, 0.92f);
+    public static readonly Color RowColor = new(0.27f, 0.31f, 0.58f, 0.92f);
+
+    /// <summary>Darkens every row's background, so the own row's highlighted texts stand out on its highlight colour.</summary>
+    public static readonly Color RowBackgroundTint = new(0.45f, 0.45f, 0.45f, 1f);
     public static readonly Color LocalRowColor = Color.FromHex("#F2B84B");
     public static readonly Color OnlineColor = Color.FromHex("#59D18C");
 
@@ -138,6 +141,7 @@ public static class LeaderboardBuilder
         backgroundImage.Sprite = UiSprites.RoundedPanel(22);
         backgroundImage.Type = ImageType.Sliced;
         backgroundImage.RaycastTarget = false;
+        backgroundImage.TintColor = RowBackgroundTint;
         var outline = background.GameObject.AddComponent<Outline>();
         outline.EffectColor = Color.White;
         outline.EffectDistance = new Vector2(4f, -4f);
