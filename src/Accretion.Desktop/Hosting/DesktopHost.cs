@@ -1,3 +1,4 @@
+using Accretion.Desktop.Audio;
 using Accretion.Desktop.Rendering;
 using Accretion.Desktop.Showcase;
 using Accretion.Engine;
@@ -20,8 +21,14 @@ internal sealed class DesktopHost(HostOptions options)
 {
     public const string Title = "Accretion";
 
-    /// <summary>Frames per second while the game leaves the rate to the host (a target of −1).</summary>
-    public const int DefaultFrameRate = 60;
+    /// <summary>
+    /// Frames per second while the game leaves the rate to the platform (a target of −1, as in power-saving mode): a
+    /// phone's default rate of 30, so that saving power saves frames on the desktop too.
+    /// </summary>
+    public const int PlatformDefaultFrameRate = 30;
+
+    /// <summary>The rate the window runs at for the game's target frame rate.</summary>
+    public static int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : PlatformDefaultFrameRate;
 
     public int Run()
     {
@@ -36,7 +43,9 @@ internal sealed class DesktopHost(HostOptions options)
 
         var store = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
         var runtime = new EngineRuntime(new EngineOptions { Clock = new SystemClock(), Preferences = store, Log = log });
-        GameScenes.Register(runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
+        // Without an audio device the game runs silent.
+        using var audio = RaylibAudioBackend.TryOpen();
+        GameScenes.Register(runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read, audio: audio, debugOptions: options.DebugOptions);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -97,7 +106,7 @@ internal sealed class DesktopHost(HostOptions options)
             if (runtime.Application.TargetFrameRate != frameRate)
             {
                 frameRate = runtime.Application.TargetFrameRate;
-                Raylib.SetTargetFPS(frameRate > 0 ? frameRate : DefaultFrameRate);
+                Raylib.SetTargetFPS(FrameRateFor(frameRate));
             }
 
             runtime.SetPaused(Raylib.IsWindowMinimized());

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Accretion.Desktop.Hosting;
 
 /// <summary>Command-line options of the desktop host.</summary>
-internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null)
+internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null, bool DebugOptions = false)
 {
-    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts (show the UI, the world, the popups or the impact-effect test screen instead of the game).";
+    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts (show the UI, the world, the popups or the impact-effect test screen instead of the game), --debug-options (show the shadow resolution at the top right; F3 doubles it).";
 
     public static HostOptions Parse(IReadOnlyList<string> args, string defaultDataDirectory)
     {
@@ -14,6 +14,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
         var dataDirectory = defaultDataDirectory;
         var (width, height) = (540, 960);
         string? showcase = null;
+        var debugOptions = false;
         for (var i = 0; i < args.Count; i++)
         {
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value. {Usage}");
@@ -44,11 +45,14 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     var name = Next();
                     showcase = name is "ui" or "world" or "popups" or "impacts" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups' and 'impacts'. {Usage}");
                     break;
+                case "--debug-options":
+                    debugOptions = true;
+                    break;
                 default:
                     throw new ArgumentException($"Unknown option '{args[i]}'. {Usage}");
             }
         }
 
-        return new HostOptions(frames, screenshot, dataDirectory, width, height, showcase);
+        return new HostOptions(frames, screenshot, dataDirectory, width, height, showcase, debugOptions);
     }
 }

@@ -1,11 +1,13 @@
 using Accretion.Engine;
 using Accretion.Engine.Storage;
+using Accretion.Game.Audio;
 using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
+using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
 using Accretion.Game.Utilities;
 
@@ -17,7 +19,9 @@ internal static class GameTestEngine
     public static EngineRuntime Create(
         IPreferenceStore? preferences = null,
         StoreReadOutcome storeReadOutcome = StoreReadOutcome.Read,
-        Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null)
+        Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null,
+        IAudioBackend? audio = null,
+        bool debugOptions = false)
     {
         LogSink.Reset();
         GameHandler.ResetStatics();
@@ -32,8 +36,13 @@ internal static class GameTestEngine
         GravityBoosterState.ResetForTests();
         RewardedAdGate.ResetForTests();
         PlanetGenerator.ResetStatics();
+        AppController.ResetStatics();
+        AudioSystem.ResetStatics();
+        PrivacyService.ResetStatics();
+        LoadingScreenStandIn.ResetStatics();
+        Purchases.IsNoAdsPurchased = false;
         var runtime = TestEngine.Create(preferences: preferences);
-        GameScenes.Register(runtime, storeReadOutcome, systems);
+        GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;
     }
 }
