@@ -22,4 +22,19 @@ public sealed class HostOptionsTests
         Assert.Contains("'popups'", error.Message);
         Assert.Contains("'impacts'", error.Message);
     }
+
+    [Fact]
+    public void TheDebugOptionsAreOffUnlessAskedFor()
+    {
+        Assert.False(HostOptions.Parse([], "/data").DebugOptions);
+        Assert.True(HostOptions.Parse(["--debug-options", "--frames", "3"], "/data").DebugOptions);
+    }
+
+    [Theory]
+    [InlineData(-1, 30)]
+    [InlineData(0, 30)]
+    [InlineData(60, 60)]
+    [InlineData(45, 45)]
+    public void TheWindowRunsAtTheGamesTargetOrAtThePlatformsThirtyFramesPerSecond(int target, int framesPerSecond) =>
+        Assert.Equal(framesPerSecond, DesktopHost.FrameRateFor(target));
 }
