@@ -41,16 +41,31 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the audio device and makes the sounds; null when no device opens (the missing device is not reported as a warning).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        if (!MayHaveAudioDevice())
+        {
+            return null;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady())
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
+    }
+
+    // A Linux machine without sound cards and without a sound server has nothing to open; asking anyway fills the
+    // error stream with the sound library's complaints.
+    private static bool MayHaveAudioDevice()
+    {
+        if (!OperatingSystem.IsLinux())
         {
-            return new RaylibAudioBackend();
+            return true;
         }
 
-        Raylib.CloseAudioDevice();
-        return null;
+        var runtimeDirectory = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return Directory.Exists("/dev/snd") ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")) ||
+            (!string.IsNullOrEmpty(runtimeDirectory) &&
+                (File.Exists(Path.Combine(runtimeDirectory, "pulse", "native")) || File.Exists(Path.Combine(runtimeDirectory, "pipewire-0"))));
     }
 
     public void PlaySound(string soundGroup, float volume)

@@ -194,6 +194,18 @@ public sealed class AppControllerStartUpTests
     }
 
     [Fact]
+    public void TheInertServiceFacadeFollowsThePauseOfTheApplication()
+    {
+        StartGame();
+
+        runtime.SetPaused(true);
+        Assert.True(InertServiceFacade.AppPaused);
+        runtime.SetPaused(false);
+
+        Assert.False(InertServiceFacade.AppPaused);
+    }
+
+    [Fact]
     public void TheConsentBridgeCallsBackBeforeItReturns()
     {
         var called = false;
