@@ -5,7 +5,6 @@ using Accretion.Engine;
 using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Rendering;
 using Accretion.Engine.Storage;
-using Accretion.Engine.Timing;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Raylib_cs;
@@ -13,8 +12,8 @@ using Raylib_cs;
 namespace Accretion.Desktop.Hosting;
 
 /// <summary>
-/// The window around the engine: each frame it reads input, steps the frame loop with the real frame time and draws
-/// the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
+/// The window around the engine: each frame it reads input (the devices, or a script), steps the frame loop with the
+/// real frame time (or exactly 1/60 s in a fixed-step run) and draws the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
 /// only reported. Closing the window runs the quit path (components store their values, the store is saved).
 /// </summary>
 internal sealed class DesktopHost(HostOptions options)
@@ -30,6 +29,12 @@ internal sealed class DesktopHost(HostOptions options)
     /// <summary>The rate the window runs at for the game's target frame rate.</summary>
     public static int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : PlatformDefaultFrameRate;
 
+    /// <summary>The frames per second of game time in a fixed-step run, whatever rate the window runs at.</summary>
+    public const int FixedStepFrameRate = 60;
+
+    /// <summary>The game time of every frame of a fixed-step run.</summary>
+    public const float FixedStepSeconds = 1f / FixedStepFrameRate;
+
     public int Run()
     {
         var log = new EngineLog();
@@ -42,7 +47,8 @@ internal sealed class DesktopHost(HostOptions options)
         };
 
         var store = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
-        var runtime = new EngineRuntime(new EngineOptions { Clock = new SystemClock(), Preferences = store, Log = log });
+        var clock = new HostClock(options.ClockStart ?? DateTime.UtcNow, options.FixedStep);
+        var runtime = new EngineRuntime(new EngineOptions { Clock = clock, Preferences = store, Log = log, RandomSeed = options.Seed });
         // Without an audio device the game runs silent.
         using var audio = RaylibAudioBackend.TryOpen();
         GameScenes.Register(runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read, audio: audio, debugOptions: options.DebugOptions);
@@ -65,7 +71,8 @@ internal sealed class DesktopHost(HostOptions options)
             // Raw images showing a camera's render texture; its rows run bottom-up.
             ResolveTexture = texture => texture is RenderTexture target ? (world.RenderTargets.Get(target).Texture, true) : null,
         };
-        var input = new RaylibInput();
+        IInputSource input = options.Input is { } script ? new ScriptedInput(script) : new RaylibInput();
+        var transitions = new InputTransitions();
         runtime.Draw = () =>
         {
             ui.Draw(runtime, behindWorld: true);
@@ -112,12 +119,14 @@ internal sealed class DesktopHost(HostOptions options)
             runtime.SetPaused(Raylib.IsWindowMinimized());
             runtime.SetFocused(Raylib.IsWindowFocused());
             UpdateScreen(runtime);
-            var snapshot = input.Read(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
+            frames++;
+            clock.SetFrame(frames);
+            input.Poll(frames, transitions);
+            var snapshot = transitions.NextFrame(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(WorldRenderer.Background());
-            runtime.Step(Raylib.GetFrameTime(), snapshot);
-            frames++;
+            runtime.Step(options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime(), snapshot);
             var last = options.Frames is { } limit && frames >= limit;
             if (last && options.ScreenshotPath is { } path)
             {
@@ -134,6 +143,8 @@ internal sealed class DesktopHost(HostOptions options)
         // The quit path: components store their values, then the store reaches the disk.
         runtime.NotifyQuitting();
         store.Save();
+
+        (input as IDisposable)?.Dispose();
 
         // GPU resources go before the window: they belong to its context.
         world.Dispose();
