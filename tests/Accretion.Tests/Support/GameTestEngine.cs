@@ -9,6 +9,7 @@ using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
+using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Tests.Support;
@@ -41,6 +42,7 @@ internal static class GameTestEngine
         PrivacyService.ResetStatics();
         LoadingScreenStandIn.ResetStatics();
         Purchases.IsNoAdsPurchased = false;
+        SaveUnavailableNotice.ResetForTests();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;
