@@ -5,6 +5,7 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Planet;
+using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Scenes.StandIns;
@@ -43,6 +44,8 @@ internal static class GameTestEngine
         LoadingScreenStandIn.ResetStatics();
         Purchases.IsNoAdsPurchased = false;
         SaveUnavailableNotice.ResetForTests();
+        PlanetShaker.ResetStatics();
+        PlanetTapInput.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;
