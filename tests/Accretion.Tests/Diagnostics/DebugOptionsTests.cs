@@ -25,6 +25,22 @@ public sealed class DebugOptionsTests
         Assert.Equal((after, after), (options.MainLightShadowResolution, settings.ShadowMapSize));
     }
 
+    [Theory]
+    [InlineData(2048, 2048, 256)]
+    [InlineData(4096, 2048, 4096)]
+    [InlineData(16384, 8192, 256)]
+    public void OnADeviceWithSmallerTexturesTheDoublingWrapsAtItsLargestShadowMap(int maxTexture, int before, int after)
+    {
+        var settings = new RenderSettings();
+        settings.Capabilities.MaxTextureSize = maxTexture;
+        settings.ShadowMapSize = before;
+        var options = new DebugOptions(settings);
+
+        options.DoubleShadowResolution();
+
+        Assert.Equal(after, options.MainLightShadowResolution);
+    }
+
     [Fact]
     public void WithTheDebugOptionsTheOverlayShowsTheResolutionAndF3DoublesIt()
     {
