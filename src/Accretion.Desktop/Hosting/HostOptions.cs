@@ -5,7 +5,7 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>Command-line options of the desktop host.</summary>
 internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null)
 {
-    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer|leaderboard (show the UI, the world, the popups, the impact-effect or the renderer test screen instead of the game, or the game with its leaderboard screen open), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --server URL (the game server's base address, in place of the one in server.json of the data folder).";
+    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer|leaderboard (show the UI, the world, the popups, the impact-effect or the renderer test screen instead of the game, or the game with its leaderboard screen open), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --debug-options (show the shadow resolution at the top right; F3 doubles it), --server URL (the game server's base address, in place of the one in server.json of the data folder).";
 
     /// <summary>Every frame advances game time by exactly 1/60 s, whatever the real frame time.</summary>
     public bool FixedStep { get; init; }
@@ -18,6 +18,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
 
     /// <summary>Timed input played instead of the real devices.</summary>
     public InputScript? Input { get; init; }
+
+    /// <summary>Show the developer overlay of the debug options in the game scene.</summary>
+    public bool DebugOptions { get; init; }
 
     /// <summary>The game server's base address, in place of the settings file's.</summary>
     public string? ServerAddress { get; init; }
@@ -33,6 +36,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
         DateTime? clockStart = null;
         int? seed = null;
         string? inputPath = null;
+        var debugOptions = false;
         string? server = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -64,6 +68,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     var name = Next();
                     showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" or "leaderboard" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts', 'renderer' and 'leaderboard'. {Usage}");
                     break;
+                case "--debug-options":
+                    debugOptions = true;
+                    break;
                 case "--fixed-step":
                     fixedStep = true;
                     break;
@@ -94,6 +101,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
             FixedStep = fixedStep,
             ClockStart = clockStart,
             Seed = seed,
+            DebugOptions = debugOptions,
             Input = inputPath is null ? null : InputScript.Load(inputPath, width, height),
             ServerAddress = server,
         };

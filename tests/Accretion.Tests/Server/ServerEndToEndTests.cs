@@ -74,7 +74,8 @@ public sealed class ServerEndToEndTests : IDisposable
         Assert.Equal("/api/leaderboard", received.Path);
         using var json = JsonDocument.Parse(received.Body);
         var root = json.RootElement;
-        Assert.Equal(GamePrefs.GetUniqueIdPrivate(), root.GetProperty("PlayerUniqueIDPrivate").GetString());
+        Assert.Equal(AppController.UniqueIDPrivate, root.GetProperty("PlayerUniqueIDPrivate").GetString());
+        Assert.Equal(GamePrefs.GetUniqueIdPrivate(), AppController.UniqueIDPrivate);
         Assert.Equal(GameHandler.ABTestGroup, root.GetProperty("abc").GetInt32());
         Assert.Equal((1, 0, 99), (root.GetProperty("Type").GetInt32(), root.GetProperty("RankStart").GetInt32(), root.GetProperty("RankEnd").GetInt32()));
         Assert.DoesNotContain(GamePrefs.GetUniqueIdPrivate(), log.AllText, StringComparison.OrdinalIgnoreCase);

@@ -7,7 +7,6 @@ using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Server;
-using Accretion.Game.State;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Leaderboard;
@@ -73,7 +72,7 @@ public sealed partial class Leaderboard : Component
     private int mLoadNumber;
 
     /// <summary>The player's private id as held in memory; sent with every request.</summary>
-    public Func<string?> PrivateIdSource { get; set; } = GamePrefs.GetUniqueIdPrivate;
+    public Func<string?> PrivateIdSource { get; set; } = () => AppController.UniqueIDPrivate;
 
     /// <summary>The player's live total score.</summary>
     public Func<double> TotalScoreSource { get; set; } = () => ScoreSystem.TotalScore;
