@@ -36,6 +36,9 @@ public sealed class GameHandler : Component
     /// <summary>True from the planet being ready until the scene is left.</summary>
     public static bool IsGameRunning { get; private set; }
 
+    /// <summary>True once the handler has set up the planet and its gravity objects, until the scene is left.</summary>
+    public static bool IsPlanetReady { get; private set; }
+
     /// <summary>The planet of this scene; null until it is ready.</summary>
     public IPlanet? ThePlanet { get; private set; }
 
@@ -59,6 +62,7 @@ public sealed class GameHandler : Component
         LastUnlockedPlanetIndex = 0;
         ABTestGroup = -1;
         IsGameRunning = false;
+        IsPlanetReady = false;
     }
 
     /// <summary>Takes a planet unlocked on the world map as the last unlocked one; the caller stores it.</summary>
@@ -204,6 +208,7 @@ public sealed class GameHandler : Component
         systems.CameraHandler.ResetPlanetAdjustTransform();
         systems.GravityObjects.Initialise();
         PayPendingRefund(systems.ScoreSystem);
+        IsPlanetReady = true;
         IsGameRunning = true;
         var handlers = PlanetReady;
         PlanetReady = null;
@@ -273,6 +278,7 @@ public sealed class GameHandler : Component
     private void EndScene()
     {
         IsGameRunning = false;
+        IsPlanetReady = false;
         var handlers = SceneEnding;
         SceneEnding = null;
         handlers?.Invoke(this, EventArgs.Empty);

@@ -4,9 +4,11 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
 using Accretion.Game.Effects;
+using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
+using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
@@ -41,6 +43,14 @@ internal static class GameSceneBuilder
         handler.Systems = systems(runtime, generator);
         references.TheGroundImpactPool = ImpactEffects.BuildPool("Ground Impact Pool", ImpactEffects.GroundImpact());
         references.TheWaterImpactPool = ImpactEffects.BuildPool("Water Impact Pool", ImpactEffects.WaterImpact());
+        references.GravityCoinMaterial = GravityObjectTemplates.CoinMaterial();
+        var gravityObjects = GravityObjectsSetUp.Build(references.GravityCoinMaterial);
+        gravityObjects.Planet = new RootScalePlanetShape(generator.PlanetTransform);
+        gravityObjects.Surface = generator;
+        gravityObjects.GroundImpacts = references.TheGroundImpactPool;
+        gravityObjects.WaterImpacts = references.TheWaterImpactPool;
+        gravityObjects.CameraTransform = camera.Transform;
+        references.TheUpgradesGravityObjectsSystem = gravityObjects;
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);
         references.TheMainCanvas = main;
