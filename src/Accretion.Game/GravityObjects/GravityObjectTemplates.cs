@@ -65,8 +65,8 @@ public static class GravityObjectTemplates
                 .Build($"Gravity Coin {i}");
             var coin = Body($"Gravity Coin {i}", mesh, coinMaterial);
             coin.IsTouchDownObject = true;
-            coin.flyingSpeedMin = 0.95f;
-            coin.flyingSpeedMax = 1.3f;
+            coin.flyingSpeedMin = 1.05f;
+            coin.flyingSpeedMax = 1.4f;
             coin.sizeMin = 0.14f;
             coin.sizeMax = 0.2f;
             coin.rotationSpeedMin = 90f;
@@ -91,7 +91,7 @@ public static class GravityObjectTemplates
         var size = 0.16f + (0.006f * upgrade);
         body.sizeMin = size;
         body.sizeMax = size * 1.25f;
-        body.flyingSpeedMin = 0.2f;
+        body.flyingSpeedMin = 0.25f;
         body.flyingSpeedMax = 0.38f;
         body.rotationSpeedMin = 20f;
         body.rotationSpeedMax = 90f;

@@ -24,7 +24,7 @@ public sealed class GameHandler : Component
     private bool isInitialised;
 
     /// <summary>Counts the tear-downs of the game scene in this run. Work that may call back after a reload keeps the value it saw and does nothing once it changed.</summary>
-    public static int SceneSession { get; private set; }
+    public static int SceneSession { get; internal set; }
 
     /// <summary>The planet the game scene shows, 0 to 5; fixed for the life of a scene.</summary>
     public static int CurrentPlanetIndex { get; internal set; }
@@ -37,7 +37,7 @@ public sealed class GameHandler : Component
     public static bool IsGameRunning { get; private set; }
 
     /// <summary>True once the handler has set up the planet and its gravity objects, until the scene is left.</summary>
-    public static bool IsPlanetReady { get; private set; }
+    public static bool IsPlanetReady { get; internal set; }
 
     /// <summary>The planet of this scene; null until it is ready.</summary>
     public IPlanet? ThePlanet { get; private set; }
