@@ -27,7 +27,7 @@ public sealed class GravityObjectSpawner
         spawnInterval = Interval(level);
 
         // Spawners of different upgrades do not launch in step: the first launch comes after the rest of an interval.
-        spawnTimer = owner.RandomSource.Range(0f, spawnInterval);
+        spawnTimer = owner.Runtime.Random.Range(0f, spawnInterval);
         SetEnabled(enabled);
     }
 

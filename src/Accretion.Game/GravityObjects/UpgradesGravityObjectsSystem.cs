@@ -1,5 +1,4 @@
 using Accretion.Engine.Core;
-using Accretion.Engine.Randomness;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Effects;
@@ -90,8 +89,6 @@ public sealed class UpgradesGravityObjectsSystem : Component
     internal Transform TheFinalPositionHelper => FinalPositionHelperTransform ?? throw Missing(nameof(FinalPositionHelperTransform));
 
     internal Transform TheCamera => CameraTransform ?? throw Missing(nameof(CameraTransform));
-
-    internal EngineRandom RandomSource => Runtime.Random;
 
     /// <summary>Forgets the touch count, as at the start of the application (tests).</summary>
     internal static void ResetStatics() => TouchDownCount = 0;
@@ -193,7 +190,7 @@ public sealed class UpgradesGravityObjectsSystem : Component
 
         if ((!PowerSavingMode || TouchDownCount % 2 == 0) && TouchDownSpawners.Length > 0)
         {
-            TouchDownSpawners[RandomSource.Range(0, TouchDownSpawners.Length)].SpawnOne();
+            TouchDownSpawners[Runtime.Random.Range(0, TouchDownSpawners.Length)].SpawnOne();
         }
 
         TouchDownCount++;
