@@ -34,9 +34,12 @@ internal sealed class DesktopHost(HostOptions options)
             }
         };
 
-        var store = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
+        // The gravity showcase plays over a store of its own in memory: nothing of it reaches the disk.
+        IPreferenceStore store = options.Showcase == GravityShowcase.Name
+            ? new PreferenceStore()
+            : new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
         var runtime = new EngineRuntime(new EngineOptions { Clock = new SystemClock(), Preferences = store, Log = log });
-        GameScenes.Register(runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
+        GameScenes.Register(runtime, store is FilePreferenceStore { LoadFailed: true } ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -78,6 +81,10 @@ internal sealed class DesktopHost(HostOptions options)
                     break;
                 case "impacts":
                     runtime.Scenes.Register(index, ImpactShowcase.SceneName, _ => ImpactShowcase.Build());
+                    break;
+                case GravityShowcase.Name:
+                    GravityShowcase.OwnEveryUpgrade();
+                    index = GameScenes.GameSceneIndex;
                     break;
                 default:
                     runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());

@@ -31,11 +31,11 @@ public static class GravityObjectTemplates
     // Each family gives a kind its main colour and its accent.
     private static readonly (Color32 Main, Color32 Accent)[] Families =
     [
-        (new Color32(150, 120, 100), new Color32(210, 170, 120)),
-        (new Color32(120, 200, 255), new Color32(230, 250, 255)),
-        (new Color32(200, 90, 60), new Color32(255, 180, 60)),
-        (new Color32(150, 110, 220), new Color32(240, 140, 255)),
-        (new Color32(110, 200, 130), new Color32(240, 230, 110)),
+        (new Color32(235, 150, 70), new Color32(255, 220, 140)),
+        (new Color32(140, 190, 235), new Color32(225, 240, 255)),
+        (new Color32(235, 80, 70), new Color32(255, 190, 80)),
+        (new Color32(170, 110, 255), new Color32(250, 150, 255)),
+        (new Color32(170, 220, 90), new Color32(250, 240, 110)),
     ];
 
     private static readonly Color32 CoinGold = new(255, 196, 60);

@@ -8,7 +8,7 @@ namespace Accretion.Game.Lasers;
 
 /// <summary>
 /// The game's five laser looks, made in code, under the laser keys 0, 9, 19, 29 and 39: a beam that grows wider
-/// with the key, fading in from the emitter, and sparks at the hit point in the beam's colour. Each starts with its
+/// with the key and narrows towards the planet, and sparks at the hit point in the beam's colour. Each starts with its
 /// line hidden and its sparks idle.
 /// </summary>
 public static class LaserTemplates
@@ -26,7 +26,7 @@ public static class LaserTemplates
     ];
 
     /// <summary>The five laser templates under their keys.</summary>
-    public static LaserPair[] All() => [.. Keys.Select((key, i) => new LaserPair(key, Laser(key, Colours[i], 0.035f + (0.01f * i))))];
+    public static LaserPair[] All() => [.. Keys.Select((key, i) => new LaserPair(key, Laser(key, Colours[i], 0.03f + (0.006f * i))))];
 
     private static UpgradesLaser Laser(int key, Color colour, float width)
     {
@@ -41,9 +41,9 @@ public static class LaserTemplates
         line.PositionCount = 2;
         line.UseWorldSpace = true;
         line.StartWidth = width;
-        line.EndWidth = width * 0.7f;
-        line.StartColor = colour.WithAlpha(0.55f);
-        line.EndColor = Color.Lerp(colour, Color.White, 0.5f);
+        line.EndWidth = width * 0.8f;
+        line.StartColor = colour;
+        line.EndColor = colour;
         line.Enabled = false;
         laser.LaserLineRenderer = line;
 
