@@ -1,20 +1,16 @@
 using Accretion.Desktop.Rendering;
 using Accretion.Desktop.Showcase;
 using Accretion.Engine;
-using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Rendering;
-using Accretion.Engine.Storage;
-using Accretion.Engine.Timing;
 using Accretion.Game.Scenes;
-using Accretion.Game.State;
 using Raylib_cs;
 
 namespace Accretion.Desktop.Hosting;
 
 /// <summary>
-/// The window around the engine: each frame it reads input, steps the frame loop with the real frame time and draws
-/// the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
-/// only reported. Closing the window runs the quit path (components store their values, the store is saved).
+/// The window around the engine: each frame it reads input (the devices, or a script), steps the frame loop with the
+/// real frame time (or exactly 1/60 s in a fixed-step run) and draws the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
+/// only reported. Closing the window, the game's own quit and a termination signal run the session's quit path.
 /// </summary>
 internal sealed class DesktopHost(HostOptions options)
 {
@@ -23,24 +19,13 @@ internal sealed class DesktopHost(HostOptions options)
     /// <summary>Frames per second while the game leaves the rate to the host (a target of −1).</summary>
     public const int DefaultFrameRate = 60;
 
-    public int Run()
+    /// <summary>The game time of every frame of a fixed-step run.</summary>
+    public const float FixedStepSeconds = 1f / DefaultFrameRate;
+
+    /// <summary>Runs the window over <paramref name="session"/>, whose engine reads <paramref name="clock"/>.</summary>
+    public int Run(GameSession session, HostClock clock)
     {
-        var log = new EngineLog();
-        log.MessageLogged += entry =>
-        {
-            if (entry.Level != LogLevel.Log)
-            {
-                Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
-            }
-        };
-
-        // The gravity showcase plays over a store of its own in memory: nothing of it reaches the disk.
-        IPreferenceStore store = options.Showcase == GravityShowcase.Name
-            ? new PreferenceStore()
-            : new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
-        var runtime = new EngineRuntime(new EngineOptions { Clock = new SystemClock(), Preferences = store, Log = log });
-        GameScenes.Register(runtime, store is FilePreferenceStore { LoadFailed: true } ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
-
+        var runtime = session.Runtime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -59,7 +44,8 @@ internal sealed class DesktopHost(HostOptions options)
             // Raw images showing a camera's render texture; its rows run bottom-up.
             ResolveTexture = texture => texture is RenderTexture target ? (world.RenderTargets.Get(target).Texture, true) : null,
         };
-        var input = new RaylibInput();
+        IInputSource input = options.Input is { } script ? new ScriptedInput(script) : new RaylibInput();
+        var transitions = new InputTransitions();
         runtime.Draw = () =>
         {
             ui.Draw(runtime, behindWorld: true);
@@ -99,7 +85,7 @@ internal sealed class DesktopHost(HostOptions options)
         }
         var frames = 0;
         var frameRate = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !session.QuitWanted)
         {
             if (runtime.Application.TargetFrameRate != frameRate)
             {
@@ -110,12 +96,14 @@ internal sealed class DesktopHost(HostOptions options)
             runtime.SetPaused(Raylib.IsWindowMinimized());
             runtime.SetFocused(Raylib.IsWindowFocused());
             UpdateScreen(runtime);
-            var snapshot = input.Read(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
+            frames++;
+            clock.SetFrame(frames);
+            input.Poll(frames, transitions);
+            var snapshot = transitions.NextFrame(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(WorldRenderer.Background());
-            runtime.Step(Raylib.GetFrameTime(), snapshot);
-            frames++;
+            runtime.Step(options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime(), snapshot);
             var last = options.Frames is { } limit && frames >= limit;
             if (last && options.ScreenshotPath is { } path)
             {
@@ -129,16 +117,16 @@ internal sealed class DesktopHost(HostOptions options)
             }
         }
 
-        // The quit path: components store their values, then the store reaches the disk.
-        runtime.NotifyQuitting();
-        store.Save();
+        var exitCode = session.Quit();
+
+        (input as IDisposable)?.Dispose();
 
         // GPU resources go before the window: they belong to its context.
         world.Dispose();
         glyphs.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return exitCode;
     }
 
     private static void UpdateScreen(EngineRuntime runtime) =>
