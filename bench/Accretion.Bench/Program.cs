@@ -22,6 +22,7 @@ internal static class Program
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
         new SaveBenchmark(),
+        new GravityObjectsBenchmark(),
     ];
 
     private static int Main(string[] args)
