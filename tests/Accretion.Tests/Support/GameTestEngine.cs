@@ -3,6 +3,7 @@ using Accretion.Engine.Storage;
 using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
+using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
@@ -33,6 +34,7 @@ internal static class GameTestEngine
         GravityBoosterState.ResetForTests();
         RewardedAdGate.ResetForTests();
         PlanetGenerator.ResetStatics();
+        UpgradesGravityObjectsSystem.ResetStatics();
         SaveUnavailableNotice.ResetForTests();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems);
