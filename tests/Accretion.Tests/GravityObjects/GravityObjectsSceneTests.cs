@@ -1,3 +1,4 @@
+using Accretion.Game.Economy;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
 using Accretion.Game.Scenes;
@@ -44,6 +45,28 @@ public sealed class GravityObjectsSceneTests
 
         Assert.True(struck, "an object struck the planet within 8 s");
         Assert.True(fired, "a laser fired within 8 s");
+    }
+
+    [Fact]
+    public void ALaserBoughtWhileTheGameRunsFiresAtOnceAndOneMadeAtTheStartWaitsUpToFiveSeconds()
+    {
+        var runtime = GameTestEngine.Create();
+        var system = StartGame(runtime, (9, 1));
+        var atStart = system.Lasers[9];
+        Assert.False(atStart.IsFiring);
+        Assert.True(atStart.HasPendingStart);
+
+        UpgradeLevels.AddUpgradeLevels(29, 1);
+
+        Assert.True(system.Lasers[29].IsFiring);
+        var fired = false;
+        for (var frame = 0; frame <= 301 && !fired; frame++)
+        {
+            runtime.Step(TestEngine.FrameSeconds);
+            fired = atStart.IsFiring;
+        }
+
+        Assert.True(fired, "the first burst came within five seconds");
     }
 
     [Fact]
