@@ -100,7 +100,7 @@ public sealed class UpgradesGravityObject : Component
         var owner = TheOwner;
         var planet = owner.ThePlanet;
         var random = Runtime.Random;
-        var centre = planet.Centre;
+        var centre = planet.PlanetTransform.Position;
         flightProgress = 0f;
         startPosition = centre + (random.OnUnitSphere * ((0.5f * planet.PlanetDiameter()) + 4f));
 
@@ -139,8 +139,8 @@ public sealed class UpgradesGravityObject : Component
         body.LocalScale = targetScale * ScaleAt(flightProgress);
 
         var t = Math.Clamp(flightProgress, 0f, 1f);
-        var inner = Vector3.Lerp(startPosition, planet.Centre, t);
-        var outer = Vector3.Lerp(controlPoint, planet.Centre, t);
+        var inner = Vector3.Lerp(startPosition, planet.PlanetTransform.Position, t);
+        var outer = Vector3.Lerp(controlPoint, planet.PlanetTransform.Position, t);
         body.Position = Vector3.Lerp(inner, outer, t);
         body.Rotate(rotationSpeed * deltaTime);
 
@@ -171,7 +171,7 @@ public sealed class UpgradesGravityObject : Component
         var owner = TheOwner;
         var planet = owner.ThePlanet;
         var surface = owner.TheSurface;
-        var centre = planet.Centre;
+        var centre = planet.PlanetTransform.Position;
         var position = Body.Position;
         var squaredDistance = Vector3.DistanceSquared(centre, position);
         var tile = surface.TileAtPosition(position);

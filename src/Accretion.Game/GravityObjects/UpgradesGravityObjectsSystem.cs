@@ -1,8 +1,10 @@
 using Accretion.Engine.Core;
+using Accretion.Engine.Input;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Effects;
 using Accretion.Game.Lasers;
+using Accretion.Game.PlanetInput;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
@@ -40,8 +42,8 @@ public sealed class UpgradesGravityObjectsSystem : Component
     /// <summary>One laser template per laser key; cleared once read.</summary>
     public LaserPair[]? LaserPairs;
 
-    /// <summary>The planet the objects fly at and the lasers fire at.</summary>
-    public IPlanetShape? Planet;
+    /// <summary>The planet the objects fly at and the lasers fire at; its root's position is the centre.</summary>
+    public IPlanet? Planet;
 
     /// <summary>The planet's tiles, for strikes and beams.</summary>
     public IPlanetSurface? Surface;
@@ -80,7 +82,7 @@ public sealed class UpgradesGravityObjectsSystem : Component
 
     public bool LasersShown { get; private set; }
 
-    internal IPlanetShape ThePlanet => Planet ?? throw Missing(nameof(Planet));
+    internal IPlanet ThePlanet => Planet ?? throw Missing(nameof(Planet));
 
     internal IPlanetSurface TheSurface => Surface ?? throw Missing(nameof(Surface));
 
@@ -124,6 +126,7 @@ public sealed class UpgradesGravityObjectsSystem : Component
         }
 
         UpgradeLevels.LevelChanged += OnUpgradePurchased;
+        PlanetTapInput.PlanetTouchBegan += OnPlanetTouchDown;
         isInitialised = true;
     }
 
@@ -181,7 +184,7 @@ public sealed class UpgradesGravityObjectsSystem : Component
     }
 
     /// <summary>A touch of the planet throws one coin while gravity objects are shown; in power-saving mode only every second one.</summary>
-    public void OnPlanetTouchDown()
+    public void OnPlanetTouchDown(object? sender, TouchPoint touch)
     {
         if (!GravityObjectsShown)
         {

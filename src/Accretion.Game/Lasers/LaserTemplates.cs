@@ -8,7 +8,7 @@ namespace Accretion.Game.Lasers;
 
 /// <summary>
 /// The game's five laser looks, made in code, under the laser keys 0, 9, 19, 29 and 39: a beam that grows wider
-/// with the key and narrows towards the planet, and sparks at the hit point in the beam's colour. Each starts with its
+/// with the key and narrows to nothing at the emitter, and sparks at the hit point in the beam's colour. Each starts with its
 /// line hidden and its sparks idle.
 /// </summary>
 public static class LaserTemplates
@@ -26,7 +26,7 @@ public static class LaserTemplates
     ];
 
     /// <summary>The five laser templates under their keys.</summary>
-    public static LaserPair[] All() => [.. Keys.Select((key, i) => new LaserPair(key, Laser(key, Colours[i], 0.03f + (0.006f * i))))];
+    public static LaserPair[] All() => [.. Keys.Select((key, i) => new LaserPair(key, Laser(key, Colours[i], 0.014f + (0.003f * i))))];
 
     private static UpgradesLaser Laser(int key, Color colour, float width)
     {
@@ -40,8 +40,10 @@ public static class LaserTemplates
         var line = template.AddComponent<LineRenderer>();
         line.PositionCount = 2;
         line.UseWorldSpace = true;
+        // The head (point 0) stands on the planet; the tail (point 1) starts at the emitter beside the camera, where
+        // any width would fill the view, so the beam narrows to nothing there.
         line.StartWidth = width;
-        line.EndWidth = width * 0.8f;
+        line.EndWidth = 0f;
         line.StartColor = colour;
         line.EndColor = colour;
         line.Enabled = false;

@@ -228,7 +228,7 @@ public sealed class UpgradesLaser : Component
         }
 
         var planet = owner.ThePlanet;
-        var centre = planet.Centre;
+        var centre = planet.PlanetTransform.Position;
         var from = emitter.Position;
         var radius = planet.PlanetDiameter() * 0.5f;
         var toCentre = centre - from;

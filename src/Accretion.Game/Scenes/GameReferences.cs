@@ -3,6 +3,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.World;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
+using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Visuals;
@@ -34,6 +35,7 @@ public sealed class GameReferences : Component
     public ImpactEffectPool? TheGroundImpactPool;
     public UpgradesGravityObjectsSystem? TheUpgradesGravityObjectsSystem;
     public Material? GravityCoinMaterial;
+    public PlanetGenerator? ThePlanetGenerator;
 
     protected override void Awake() => Instance = this;
 }

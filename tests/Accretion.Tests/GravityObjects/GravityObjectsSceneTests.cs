@@ -3,6 +3,7 @@ using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Tests.PlanetInput;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.GravityObjects;
@@ -20,6 +21,9 @@ public sealed class GravityObjectsSceneTests
         runtime.RunUntil(() => GameHandler.IsGameRunning);
         return GameReferences.Instance!.TheUpgradesGravityObjectsSystem!;
     }
+
+    private static int FlyingCoins(UpgradesGravityObjectsSystem system) =>
+        system.TouchDownSpawners.Sum(spawner => spawner.Pool.Instances.Count(coin => coin.IsFlying));
 
     private static bool AnyPlaying(ImpactEffectPool? pool) => pool!.Transform.Children.Any(child => child.GameObject.ActiveSelf);
 
@@ -70,19 +74,32 @@ public sealed class GravityObjectsSceneTests
     }
 
     [Fact]
+    public void AClickOnThePlanetThrowsACoinAndAClickOnTheSkyNone()
+    {
+        var scene = TapScene.Fresh();
+        var system = GameReferences.Instance!.TheUpgradesGravityObjectsSystem!;
+
+        scene.Tap(TapScene.Sky);
+        Assert.Equal(0, FlyingCoins(system));
+        scene.Tap(scene.PlanetCentre);
+        Assert.Equal(1, FlyingCoins(system));
+        Assert.Equal(1, UpgradesGravityObjectsSystem.TouchDownCount);
+    }
+
+    [Fact]
     public void ATouchThrowsACoinAndTheTouchCountCarriesOnIntoTheNextScene()
     {
         var runtime = GameTestEngine.Create();
         var system = StartGame(runtime);
 
-        system.OnPlanetTouchDown();
-        Assert.Equal(1, system.TouchDownSpawners.Sum(spawner => spawner.Pool.Instances.Count(coin => coin.IsFlying)));
+        system.OnPlanetTouchDown(null, default);
+        Assert.Equal(1, FlyingCoins(system));
 
         GameReferences.Instance!.TheGameHandler!.ReloadGameScene();
         runtime.RunUntil(() => GameHandler.IsGameRunning);
         var next = GameReferences.Instance!.TheUpgradesGravityObjectsSystem!;
         Assert.NotSame(system, next);
-        next.OnPlanetTouchDown();
+        next.OnPlanetTouchDown(null, default);
         Assert.Equal(2, UpgradesGravityObjectsSystem.TouchDownCount);
     }
 }

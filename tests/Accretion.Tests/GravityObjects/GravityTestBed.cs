@@ -12,10 +12,18 @@ using Accretion.Tests.Support;
 
 namespace Accretion.Tests.GravityObjects;
 
-/// <summary>A planet whose centre, size and pulse a test sets.</summary>
-internal sealed class FakePlanet : IPlanetShape
+/// <summary>A planet whose centre (its root's position), size and pulse a test sets.</summary>
+internal sealed class FakePlanet(Transform root) : IPlanet
 {
-    public Vector3 Centre { get; set; }
+    public Transform PlanetTransform => root;
+
+    public Vector3 Centre
+    {
+        get => root.Position;
+        set => root.Position = value;
+    }
+
+    public float TapIntensityTarget { get; set; }
 
     public float Diameter { get; set; } = 2f;
 
@@ -64,7 +72,7 @@ internal sealed class GravityTestBed
         LogSink.SetWriter(Log);
         Runtime = TestEngine.Create();
         GamePrefs.Initialize(Runtime.Preferences);
-        Planet.Centre = centre ?? Vector3.Zero;
+        Planet = new FakePlanet(new GameObject("Planet").Transform) { Centre = centre ?? Vector3.Zero };
 
         // The frame tick flows as in a running game: the handler never starts, the events are switched on by hand.
         var references = new GameObject("References").AddComponent<GameReferences>();
@@ -90,7 +98,7 @@ internal sealed class GravityTestBed
 
     public GameReferences References { get; }
 
-    public FakePlanet Planet { get; } = new();
+    public FakePlanet Planet { get; }
 
     public FakeSurface Surface { get; } = new();
 

@@ -155,7 +155,7 @@ public sealed class UpgradesGravityObjectsSystemTests
 
         for (var touch = 0; touch < 6; touch++)
         {
-            bed.System.OnPlanetTouchDown();
+            bed.System.OnPlanetTouchDown(null, default);
         }
 
         Assert.Equal(3, FlyingCoins(bed.System));
@@ -163,7 +163,7 @@ public sealed class UpgradesGravityObjectsSystemTests
 
         bed.System.SetGravityObjectsShown(false);
         Assert.Equal(0, FlyingCoins(bed.System));
-        bed.System.OnPlanetTouchDown();
+        bed.System.OnPlanetTouchDown(null, default);
         Assert.Equal(6, UpgradesGravityObjectsSystem.TouchDownCount);
         Assert.Equal(0, FlyingCoins(bed.System));
     }
@@ -176,7 +176,7 @@ public sealed class UpgradesGravityObjectsSystemTests
 
         for (var touch = 0; touch < 5; touch++)
         {
-            bed.System.OnPlanetTouchDown();
+            bed.System.OnPlanetTouchDown(null, default);
         }
 
         Assert.Equal(5, FlyingCoins(bed.System));
@@ -189,7 +189,7 @@ public sealed class UpgradesGravityObjectsSystemTests
         bed.System.PlanetTouchDownGravityObjects = [];
         bed.System.Initialize();
 
-        bed.System.OnPlanetTouchDown();
+        bed.System.OnPlanetTouchDown(null, default);
 
         Assert.Empty(bed.System.TouchDownSpawners);
         Assert.Equal(1, UpgradesGravityObjectsSystem.TouchDownCount);

@@ -5,6 +5,7 @@ using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
+using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
@@ -36,6 +37,8 @@ internal static class GameTestEngine
         PlanetGenerator.ResetStatics();
         UpgradesGravityObjectsSystem.ResetStatics();
         SaveUnavailableNotice.ResetForTests();
+        PlanetShaker.ResetStatics();
+        PlanetTapInput.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems);
         return runtime;
