@@ -31,9 +31,9 @@ public sealed class GravityObjectsRenderTests : IDisposable
         var nothing = Look("nothing", upgrades: 40, objects: false, lasers: false);
 
         Assert.True(everything.Beam > 150, $"the lasers draw {everything.Beam} beam pixels ({everything})");
-        Assert.True(everything.BeamNearPlanet > 10, $"a beam reaches the planet: {everything.BeamNearPlanet} beam pixels on its rim");
+        Assert.True(everything.BeamNearPlanet > 100, $"a beam reaches the planet: {everything.BeamNearPlanet} beam pixels on its rim");
         Assert.True(noLasers.Beam < everything.Beam / 10, $"with the lasers switched off {noLasers.Beam} beam pixels show ({noLasers})");
-        Assert.True(allObjects.RingObjects > nothing.RingObjects + 250, $"objects fill the ring around the planet: {allObjects.RingObjects} coloured pixels, {nothing.RingObjects} without them (beams {everything}, none {noLasers})");
+        Assert.True(allObjects.RingObjects > nothing.RingObjects + 2000, $"objects fill the ring around the planet: {allObjects.RingObjects} coloured pixels, {nothing.RingObjects} without them (beams {everything}, none {noLasers})");
     }
 
     private View Look(string name, int upgrades, bool objects, bool lasers)
