@@ -72,6 +72,9 @@ internal sealed class DesktopHost(HostOptions options)
                     GravityShowcase.OwnEveryUpgrade();
                     index = GameScenes.GameSceneIndex;
                     break;
+                case "renderer":
+                    runtime.Scenes.Register(index, RendererShowcase.SceneName, _ => RendererShowcase.Build());
+                    break;
                 default:
                     runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
                     break;
