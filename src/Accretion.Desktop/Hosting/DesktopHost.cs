@@ -79,6 +79,9 @@ internal sealed class DesktopHost(HostOptions options)
                 case "impacts":
                     runtime.Scenes.Register(index, ImpactShowcase.SceneName, _ => ImpactShowcase.Build());
                     break;
+                case "motion":
+                    runtime.Scenes.Register(index, MotionShowcase.SceneName, _ => MotionShowcase.Build());
+                    break;
                 default:
                     runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
                     break;

@@ -5,7 +5,7 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>Command-line options of the desktop host.</summary>
 internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null)
 {
-    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts (show the UI, the world, the popups or the impact-effect test screen instead of the game).";
+    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|motion (show the UI, the world, the popups, the impact-effect or the moving-scenery test screen instead of the game).";
 
     public static HostOptions Parse(IReadOnlyList<string> args, string defaultDataDirectory)
     {
@@ -42,7 +42,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     break;
                 case "--showcase":
                     var name = Next();
-                    showcase = name is "ui" or "world" or "popups" or "impacts" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups' and 'impacts'. {Usage}");
+                    showcase = name is "ui" or "world" or "popups" or "impacts" or "motion" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts' and 'motion'. {Usage}");
                     break;
                 default:
                     throw new ArgumentException($"Unknown option '{args[i]}'. {Usage}");

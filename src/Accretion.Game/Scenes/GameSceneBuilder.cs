@@ -35,6 +35,7 @@ internal static class GameSceneBuilder
         background.BehindWorld = true;
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
+        TwinklingStars.Build(background.Transform);
 
         // The handler starts the generator in its start-up, after the systems the planet depends on.
         var generator = PlanetSetUp.AddGenerator(GridPlanet.Build());

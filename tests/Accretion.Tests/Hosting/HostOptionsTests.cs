@@ -9,6 +9,7 @@ public sealed class HostOptionsTests
     [InlineData("world")]
     [InlineData("popups")]
     [InlineData("impacts")]
+    [InlineData("motion")]
     public void EveryShowcaseIsKnownByItsName(string name) =>
         Assert.Equal(name, HostOptions.Parse(["--showcase", name], "/data").Showcase);
 
@@ -21,5 +22,6 @@ public sealed class HostOptionsTests
         var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--showcase", name], "/data"));
         Assert.Contains("'popups'", error.Message);
         Assert.Contains("'impacts'", error.Message);
+        Assert.Contains("'motion'", error.Message);
     }
 }
