@@ -10,6 +10,7 @@ using Accretion.Engine.Scenes;
 using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
 using Accretion.Engine.Tweens;
+using Accretion.Engine.World.Particles;
 
 namespace Accretion.Engine;
 
@@ -31,7 +32,8 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The engine: scenes, frame time, input, routines, tweens, random numbers, stored preferences and the log, driven one
-/// frame at a time by <see cref="Step"/>. The newest runtime is <see cref="Current"/>; the game has exactly one.
+/// frame at a time by <see cref="Step"/>. Objects belong to the runtime whose scene holds them; <see cref="Current"/> is
+/// the runtime at work on this thread (stepping, building a scene, running a hook). The game has exactly one.
 ///
 /// Order of one frame:
 /// <list type="number">
@@ -47,7 +49,9 @@ public sealed class EngineOptions
 /// </summary>
 public sealed class EngineRuntime
 {
-    private static EngineRuntime? current;
+    private static EngineRuntime? newest;
+    [ThreadStatic]
+    private static EngineRuntime? running;
     private readonly InputSnapshot noInput = new();
     private InputSnapshot lastInput;
 
@@ -57,17 +61,23 @@ public sealed class EngineRuntime
         Clock = options.Clock ?? new SystemClock();
         Preferences = options.Preferences ?? new PreferenceStore();
         Log = options.Log ?? new EngineLog();
-        Random = new EngineRandom(options.RandomSeed ?? (int)(Clock.UtcNow.Ticks & int.MaxValue));
+        var seed = options.RandomSeed ?? (int)(Clock.UtcNow.Ticks & int.MaxValue);
+        Random = new EngineRandom(seed);
+        ParticleSeeds = new ParticleSeeds(seed);
         RethrowComponentExceptions = options.RethrowComponentExceptions;
         lastInput = noInput;
-        current = this;
+        newest = this;
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
-        Scenes = new SceneManager(Lifecycle);
+        Scenes = new SceneManager(this);
     }
 
-    /// <summary>The running engine.</summary>
-    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime exists yet: create one first.");
+    /// <summary>
+    /// The runtime at work on this thread: the one being stepped, building a scene or delivering a hook. Outside all of
+    /// these (a test or tool setting up objects between frames) it is the newest runtime created, which is the only
+    /// one in the game. Code that holds an object or a component reaches that object's own runtime instead.
+    /// </summary>
+    public static EngineRuntime Current => running ?? newest ?? throw new InvalidOperationException("No engine runtime exists yet: create one first.");
 
     public FrameTime Time { get; } = new();
 
@@ -78,6 +88,9 @@ public sealed class EngineRuntime
     public InputState Input { get; } = new();
 
     public EngineRandom Random { get; }
+
+    /// <summary>Default seeds of this runtime's particle systems, drawn apart from <see cref="Random"/>.</summary>
+    internal ParticleSeeds ParticleSeeds { get; }
 
     public IPreferenceStore Preferences { get; }
 
@@ -112,6 +125,7 @@ public sealed class EngineRuntime
             return;
         }
 
+        using var scope = EnterRunning();
         Time.Advance(deltaSeconds);
         // Without new input the devices are taken to be as they were: nothing is pressed or released anew.
         lastInput = input ?? lastInput;
@@ -154,6 +168,14 @@ public sealed class EngineRuntime
     /// <summary>The application is closing: components store what they must.</summary>
     public void NotifyQuitting() => Notify(static c => c.OnApplicationQuit());
 
+    /// <summary>Makes this runtime <see cref="Current"/> on this thread until the scope is disposed; scopes nest.</summary>
+    internal RunningScope EnterRunning()
+    {
+        var previous = running;
+        running = this;
+        return new RunningScope(previous);
+    }
+
     private void Notify(Action<Component> hook)
     {
         // Like a phone engine, this reaches components of active objects whether or not they are enabled.
@@ -164,5 +186,11 @@ public sealed class EngineRuntime
                 Lifecycle.Invoke(component, hook);
             }
         }
+    }
+
+    /// <summary>Gives <see cref="Current"/> back to the runtime that was at work before.</summary>
+    internal readonly struct RunningScope(EngineRuntime? previous) : IDisposable
+    {
+        public void Dispose() => running = previous;
     }
 }

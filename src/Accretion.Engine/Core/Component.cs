@@ -64,7 +64,8 @@ public abstract class Component
 
     internal int LateUpdateSlot { get; set; } = -1;
 
-    protected static EngineRuntime Runtime => EngineRuntime.Current;
+    /// <summary>The runtime of this component's object.</summary>
+    public EngineRuntime Runtime => GameObject.Runtime;
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();

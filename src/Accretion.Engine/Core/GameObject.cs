@@ -13,13 +13,13 @@ public sealed class GameObject
     private bool activeSelf = true;
     private bool activeInHierarchy;
 
-    /// <summary>Creates an active object at the root of the active scene.</summary>
+    /// <summary>Creates an active object at the root of the active scene of the runtime at work (<see cref="EngineRuntime.Current"/>).</summary>
     public GameObject(string name = "GameObject")
         : this(name, parent: null)
     {
     }
 
-    /// <summary>Creates an active object under <paramref name="parent"/>, or at the root of the active scene.</summary>
+    /// <summary>Creates an active object under <paramref name="parent"/> (in its runtime), or at the root of the active scene.</summary>
     public GameObject(string name, Transform? parent)
         : this(name, new Transform(), parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.ActiveScene, parent)
     {
@@ -28,7 +28,7 @@ public sealed class GameObject
     private GameObject(string name, Transform transform, Scene? scene, Transform? parent)
     {
         Name = name;
-        Runtime = EngineRuntime.Current;
+        Runtime = parent?.GameObject.Runtime ?? scene?.Runtime ?? EngineRuntime.Current;
         Transform = transform;
         transform.GameObject = this;
         transform.IsAwake = true;
@@ -71,7 +71,11 @@ public sealed class GameObject
 
     internal bool SurvivesSceneLoads { get; set; }
 
-    internal EngineRuntime Runtime { get; private set; }
+    /// <summary>
+    /// The runtime this object lives in: its scene's; a child takes its parent's. A template keeps the runtime that was
+    /// at work when it was made; its copies join the runtime they are placed in.
+    /// </summary>
+    public EngineRuntime Runtime { get; private set; }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -303,6 +307,7 @@ public sealed class GameObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
+        Runtime = scene?.Runtime ?? Runtime;
         foreach (var child in Transform.Children)
         {
             child.GameObject.SetSceneRecursive(scene);

@@ -26,7 +26,8 @@ internal static class Instantiator
             RemapFields(component, map);
         }
 
-        var runtime = EngineRuntime.Current;
+        // The copy lives where it is placed: under the parent's runtime, or in the runtime at work.
+        var runtime = parent?.GameObject.Runtime ?? EngineRuntime.Current;
         runtime.Lifecycle.BeginBatch();
         try
         {

@@ -243,6 +243,7 @@ internal sealed class Lifecycle
     /// <summary>Runs one hook. A failing hook is logged and the frame goes on, unless the runtime is set to rethrow (tests).</summary>
     public void Invoke(Component component, Action<Component> hook)
     {
+        using var scope = runtime.EnterRunning();
         try
         {
             hook(component);

@@ -10,6 +10,8 @@ internal sealed class RoutineRunner(EngineRuntime runtime)
     public void Start(Routine routine)
     {
         running.Add(routine);
+        // The first step runs at once, possibly between frames: it works in its owner's runtime.
+        using var scope = runtime.EnterRunning();
         routine.Step(runtime);
     }
 

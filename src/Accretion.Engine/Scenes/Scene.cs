@@ -5,10 +5,11 @@ namespace Accretion.Engine.Scenes;
 /// <summary>A loaded scene: its root objects in sibling order.</summary>
 public sealed class Scene
 {
-    internal Scene(string name, int buildIndex)
+    internal Scene(string name, int buildIndex, EngineRuntime runtime)
     {
         Name = name;
         BuildIndex = buildIndex;
+        Runtime = runtime;
     }
 
     public string Name { get; }
@@ -21,6 +22,9 @@ public sealed class Scene
     public IEnumerable<GameObject> RootObjects => RootTransforms.Select(t => t.GameObject);
 
     public int RootCount => RootTransforms.Count;
+
+    /// <summary>The runtime whose scene manager made this scene.</summary>
+    internal EngineRuntime Runtime { get; }
 
     internal List<Transform> RootTransforms { get; } = [];
 

@@ -9,14 +9,16 @@ namespace Accretion.Engine.Scenes;
 public sealed class SceneManager
 {
     private readonly Dictionary<int, (string Name, Action<Scene> Build)> definitions = [];
+    private readonly EngineRuntime runtime;
     private readonly Lifecycle lifecycle;
     private int? pendingLoad;
     private SceneLoadOperation? pendingAsync;
 
-    internal SceneManager(Lifecycle lifecycle)
+    internal SceneManager(EngineRuntime runtime)
     {
-        this.lifecycle = lifecycle;
-        ActiveScene = new Scene("Untitled", -1);
+        this.runtime = runtime;
+        lifecycle = runtime.Lifecycle;
+        ActiveScene = new Scene("Untitled", -1, runtime);
     }
 
     public Scene ActiveScene { get; private set; }
@@ -111,13 +113,15 @@ public sealed class SceneManager
 
     private void Activate(int buildIndex)
     {
+        // The builder's root objects join this runtime's new scene, whichever runtime was made last.
+        using var scope = runtime.EnterRunning();
         var old = ActiveScene;
         foreach (var root in old.RootTransforms.ToArray())
         {
             var target = root.GameObject;
             if (target.SurvivesSceneLoads)
             {
-                SurvivorsScene ??= new Scene("Survivors", -1);
+                SurvivorsScene ??= new Scene("Survivors", -1, runtime);
                 old.RemoveRoot(target);
                 SurvivorsScene.AddRoot(target);
                 target.SetSceneRecursive(SurvivorsScene);
@@ -132,7 +136,7 @@ public sealed class SceneManager
         SceneUnloaded?.Invoke(old);
 
         var (name, build) = definitions[buildIndex];
-        var scene = new Scene(name, buildIndex);
+        var scene = new Scene(name, buildIndex, runtime);
         ActiveScene = scene;
         lifecycle.BeginBatch();
         try

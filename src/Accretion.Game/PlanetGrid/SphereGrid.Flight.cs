@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Accretion.Engine;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Physics;
 using Accretion.Engine.Routines;
@@ -334,7 +335,7 @@ public sealed partial class SphereGrid
 
     /// <summary>The first grid, active or not, whose object bears the name.</summary>
     public static SphereGrid? GetInstance(string gameObjectName) =>
-        Runtime.Scenes.FindComponents<SphereGrid>(includeInactive: true).Find(g => string.Equals(g.Name, gameObjectName, StringComparison.Ordinal));
+        EngineRuntime.Current.Scenes.FindComponents<SphereGrid>(includeInactive: true).Find(g => string.Equals(g.Name, gameObjectName, StringComparison.Ordinal));
 
     /// <summary>The shortest rotation that carries direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
     internal static Quaternion FromToRotation(Vector3 from, Vector3 to)

@@ -315,4 +315,60 @@ public sealed class ParticleSystemTests
         Assert.Equal((0.6f, 0.75f), (system.Main.StartSize.ConstantMin, system.Main.StartSize.ConstantMax));
         Assert.Equal(0.8f, new MinMaxCurve(2f, KeyframeCurve.Linear(0f, 1f)).Evaluate(0.4f, 0f), 1e-5f);
     }
+
+    [Fact]
+    public void SystemsWithoutASeedTakeTheirsFromTheirRuntimeSoTheSameRuntimeSeedPlaysTheSameEffects()
+    {
+        var first = BurstDirections(runtimeSeed: 5, playsBeforeInOtherRuntime: 0);
+
+        Assert.Equal(first, BurstDirections(runtimeSeed: 5, playsBeforeInOtherRuntime: 3));
+        Assert.NotEqual(first, BurstDirections(runtimeSeed: 6, playsBeforeInOtherRuntime: 0));
+    }
+
+    [Fact]
+    public void EachPlayOfASystemWithoutASeedTakesTheNextSeedOfItsRuntime()
+    {
+        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 5, RethrowComponentExceptions = true });
+        var system = UnseededBurst();
+        var firstGlobalNumber = runtime.Random.Value;
+        runtime.Random.InitState(5);
+
+        system.Play();
+        runtime.Step(Frame);
+        var firstPlay = system.Particles.ToArray().Select(p => p.Velocity).ToArray();
+        system.Stop(behavior: ParticleSystemStopBehavior.StopEmittingAndClear);
+        system.Play();
+        runtime.Step(Frame);
+
+        Assert.NotEqual(firstPlay, system.Particles.ToArray().Select(p => p.Velocity).ToArray());
+        Assert.Equal(firstGlobalNumber, runtime.Random.Value);
+    }
+
+    /// <summary>The start velocities of a burst from a system without a seed, first played in a fresh runtime.</summary>
+    private static Vector3[] BurstDirections(int runtimeSeed, int playsBeforeInOtherRuntime)
+    {
+        var other = new EngineRuntime(new EngineOptions { RandomSeed = 99, RethrowComponentExceptions = true });
+        for (var i = 0; i < playsBeforeInOtherRuntime; i++)
+        {
+            UnseededBurst().Play();
+            other.Step(Frame);
+        }
+
+        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = runtimeSeed, RethrowComponentExceptions = true });
+        var system = UnseededBurst();
+        system.Play();
+        runtime.Step(Frame);
+        return system.Particles.ToArray().Select(p => p.Velocity).ToArray();
+    }
+
+    private static ParticleSystem UnseededBurst()
+    {
+        var system = new GameObject("unseeded").AddComponent<ParticleSystem>();
+        system.Main.PlayOnAwake = false;
+        system.Main.StartLifetime = 10f;
+        system.Main.StartSpeed = new MinMaxCurve(1f, 3f);
+        system.Emission.RateOverTime = 0f;
+        system.Emission.SetBursts([new ParticleBurst(0f, 6f)]);
+        return system;
+    }
 }

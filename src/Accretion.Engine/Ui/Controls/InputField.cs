@@ -146,7 +146,7 @@ public sealed class InputField : Selectable
 
     private void Deactivate()
     {
-        if (EventSystem.Current is { } events && events.CurrentSelectedGameObject == GameObject)
+        if (UiContext.For(Runtime).EventSystem is { } events && events.CurrentSelectedGameObject == GameObject)
         {
             events.SetSelectedGameObject(null);
         }

@@ -53,7 +53,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
 
         pointerDown = true;
-        if (Selects && EventSystem.Current is { } events)
+        if (Selects && UiContext.For(Runtime).EventSystem is { } events)
         {
             events.SetSelectedGameObject(GameObject);
         }

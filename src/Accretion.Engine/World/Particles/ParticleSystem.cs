@@ -46,8 +46,6 @@ public sealed class ParticleSystem : Component
     private const uint TrailWidthPurpose = 21;
     private const uint TrailColorPurpose = 22;
 
-    private static uint seedCounter;
-
     private Particle[] particles = [];
     private int count;
     private ParticleTrailStore? trails;
@@ -80,7 +78,7 @@ public sealed class ParticleSystem : Component
     /// <summary>The material of the trails; by default plain white, alpha blended.</summary>
     public Material TrailMaterial { get; set; } = DefaultMaterial("particle trail", null);
 
-    /// <summary>Seed of the system's random choices, used at each <see cref="Play"/>; 0 picks a new one every time.</summary>
+    /// <summary>Seed of the system's random choices, used at each <see cref="Play"/>; 0 takes the next seed of its runtime's series at every play.</summary>
     public uint RandomSeed { get; set; }
 
     /// <summary>Between a play and a stop, or until the particles of a finished cycle have all died.</summary>
@@ -289,7 +287,7 @@ public sealed class ParticleSystem : Component
             return;
         }
 
-        random = new ParticleRandom(RandomSeed != 0 ? RandomSeed : unchecked(++seedCounter * 0x2545F491u));
+        random = new ParticleRandom(RandomSeed != 0 ? RandomSeed : Runtime.ParticleSeeds.Next());
         playing = true;
         emitting = true;
         cycleTime = 0f;
