@@ -16,7 +16,10 @@ internal static class StartSceneBuilder
     public static readonly Vector2 SplashAnchor = new(0.5f, 0.55f);
 
     /// <summary>The size of the sparkles on the title, reference units.</summary>
-    public const float TitleGlitterSize = 110f;
+    public const float TitleGlitterSize = 150f;
+
+    /// <summary>The sparkles' gold, warmer than the title's cream.</summary>
+    public static readonly Color TitleGlitterColor = Color.FromHex("#FFD24A");
 
     public static void Build()
     {
@@ -28,7 +31,7 @@ internal static class StartSceneBuilder
         var splash = UiBuilder.Image(splashRect, SpaceArt.Splash, Color.White);
         var titleRect = UiBuilder.Placed("Title", splashRect, new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(900f, 160f));
         UiBuilder.Label(titleRect, "ACCRETION", 110f, Color.FromHex("#F4E7C8"));
-        GlitterBuilder.AddTo(titleRect, TitleGlitterSize, Color.FromHex("#FFE9A8"));
+        GlitterBuilder.AddTo(titleRect, TitleGlitterSize, TitleGlitterColor);
 
         var start = new GameObject("Start Scene").AddComponent<StartScene>();
         start.ParallaxBackground = backdrop.Component;

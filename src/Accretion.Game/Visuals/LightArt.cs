@@ -16,9 +16,9 @@ public static class LightArt
     {
         // A bright core with two thin crossed spikes that fade towards their tips.
         var r = p.Length();
-        var core = MathUtil.Clamp01(1f - (r / 0.28f));
+        var core = MathUtil.Clamp01(1.2f - (r / 0.3f));
         var spikes = MathF.Max(Spike(p.X, p.Y), Spike(p.Y, p.X));
-        return MathF.Max(core * core, spikes);
+        return MathF.Max(MathF.Sqrt(core), spikes);
     }));
 
     private static readonly Lazy<Sprite> RaysPicture = new(() => Paint("rays", 512, p =>
@@ -47,8 +47,8 @@ public static class LightArt
     /// <summary>A spike along <paramref name="along"/>: thin across it, fading out towards the ends.</summary>
     private static float Spike(float along, float across)
     {
-        var width = 0.07f * (1f - MathF.Abs(along));
-        return width <= 0f ? 0f : MathUtil.Clamp01(1f - (MathF.Abs(across) / width)) * (1f - MathF.Abs(along));
+        var width = 0.12f * (1f - MathF.Abs(along));
+        return width <= 0f ? 0f : MathUtil.Clamp01(1.5f * (1f - (MathF.Abs(across) / width))) * MathF.Sqrt(1f - MathF.Abs(along));
     }
 
     /// <summary>A white square picture whose alpha is <paramref name="alpha"/> of the point, in [−1, 1] across.</summary>
