@@ -3,6 +3,7 @@ using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
+using Accretion.Game.CameraRig;
 using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
@@ -27,8 +28,8 @@ internal static class GameSceneBuilder
         new GameObject("Application Events").AddComponent<ApplicationEvents>();
         new GameObject("Delayed Calls").AddComponent<DelayedCalls>();
 
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        // The camera and the planet hang in the rig at the planet's place, the camera in front of the planet.
+        references.TheCameraHandler = CameraRigBuilder.Build(new Vector3(0f, 0f, -10f), out var camera);
         references.TheMainCamera = camera;
 
         var background = UiBuilder.Canvas("Background Canvas", sortOrder: -10);
@@ -38,7 +39,7 @@ internal static class GameSceneBuilder
         TwinklingStars.Build(background.Transform);
 
         // The handler starts the generator in its start-up, after the systems the planet depends on.
-        var generator = PlanetSetUp.AddGenerator(GridPlanet.Build());
+        var generator = PlanetSetUp.AddGenerator(GridPlanet.Build(references.TheCameraHandler.mPlanetAdjustTransform));
         handler.Systems = systems(runtime, generator);
         references.TheGroundImpactPool = ImpactEffects.BuildPool("Ground Impact Pool", ImpactEffects.GroundImpact());
         references.TheWaterImpactPool = ImpactEffects.BuildPool("Water Impact Pool", ImpactEffects.WaterImpact());

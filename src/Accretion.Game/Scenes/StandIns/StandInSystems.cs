@@ -28,7 +28,7 @@ public static class StandInSystems
             LoadingScreen = inactive,
             OfflineReward = inactive,
             PlanetGenerator = planetGenerator,
-            CameraHandler = inactive,
+            CameraHandler = new CameraHandlerLink(),
             GravityObjects = inactive,
         };
     }
