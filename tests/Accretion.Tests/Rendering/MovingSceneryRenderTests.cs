@@ -2,6 +2,7 @@ using System.Numerics;
 using Accretion.Desktop.Showcase;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Storage;
+using Accretion.Game.PlanetGrid;
 using Accretion.Game.Scenes;
 using Accretion.Game.Visuals.Glitter;
 using Accretion.Game.Visuals.Motion;
@@ -140,7 +141,7 @@ public sealed class MovingSceneryRenderTests : IDisposable
             .OrderBy(t => Vector3.Dot(t.Position - camera.Transform.Position, camera.Transform.Forward)).First();
         var centre = camera.WorldToScreenPoint(sails.Position);
         var edge = camera.WorldToScreenPoint(sails.TransformPoint(new Vector3(0.55f, 0f, 0f)));
-        var planet = camera.WorldToScreenPoint(Vector3.Zero);
+        var planet = camera.WorldToScreenPoint(Assert.Single(runtime.Scenes.FindComponents<SphereGrid>()).Transform.Position);
         var quiet = new Vector2((2f * planet.X) - centre.X, (2f * planet.Y) - centre.Y);
         return (new Vector2(centre.X, centre.Y), Math.Max(6f, Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(edge.X, edge.Y))), quiet);
     }
