@@ -178,7 +178,7 @@ public sealed class EngineRuntime
 
     private void Notify(Action<Component> hook)
     {
-        // Like a phone engine, this reaches components of active objects whether or not they are enabled.
+        // Components of active objects hear it whether or not they are enabled: a switched-off one still stores its values.
         foreach (var component in Scenes.FindComponents<Component>())
         {
             if (component.IsAwake && component is not Transform)

@@ -10,9 +10,10 @@ using Raylib_cs;
 namespace Accretion.Bench.PlanetGrid;
 
 /// <summary>
-/// The sphere grid at n = 32, coloured and lit, drawn in a window through the engine's world renderer, first with its
-/// wire lines, then its tiles alone, against the same triangles drawn as plain Raylib meshes with the same lit shader
-/// (the ratio sets the tiles alone against them). Needs a display (Xvfb will do).
+/// The sphere grid at n = 32, coloured and lit, drawn in a window as the game draws it by default (tiles and wire
+/// lines) through the engine's world renderer, against the same triangles through Raylib's own mesh drawing with the
+/// same lit shader and the same lines through Raylib's own line drawing. The two take turns over several rounds; the
+/// ratio is the median of the rounds'. Needs a display (Xvfb will do).
 /// </summary>
 internal sealed class GridDrawBenchmark : IBenchmark
 {
@@ -20,7 +21,7 @@ internal sealed class GridDrawBenchmark : IBenchmark
 
     public string Name => "grid-draw";
 
-    public string Description => "the sphere grid at n = 32 drawn through our renderer versus its triangles through Raylib (ends with ratio:)";
+    public string Description => "the sphere grid at n = 32 with its wire lines drawn through our renderer versus the same triangles and lines through Raylib (ends with the median ratio:)";
 
     public void Run(BenchReport report)
     {
@@ -48,26 +49,14 @@ internal sealed class GridDrawBenchmark : IBenchmark
             planet.SetActive(true);
             runtime.Step(1f / 60f);
             var chunks = Enumerable.Range(0, grid.shadedChunkCount).Select(k => grid.GetShadedMesh(k)!).ToList();
+            var wires = Enumerable.Range(0, grid.wireframeChunkCount).Select(k => grid.GetWireMesh(k)!).ToList();
+            using var textures = new TextureCache();
+            using var world = new WorldRenderer(runtime, textures);
+            using var reference = new RaylibReference(chunks, wires, grid.wireframeColor);
             report.Figure("triangles", chunks.Sum(c => c.Triangles.Length / 3), "count");
-            report.Figure("wire-lines", Enumerable.Range(0, grid.wireframeChunkCount).Sum(k => grid.GetWireMesh(k)!.Indices.Length / 2), "count");
-
-            double withWire, ours;
-            using (var textures = new TextureCache())
-            using (var world = new WorldRenderer(runtime, textures))
-            {
-                runtime.Draw = world.Draw;
-                withWire = WorldDrawBenchmark.TimeFrames(() => runtime.Step(1f / 60f));
-                // The same triangles without the lines, to set against the plain meshes.
-                grid.style = STYLE.Shaded;
-                ours = WorldDrawBenchmark.TimeFrames(() => runtime.Step(1f / 60f));
-                runtime.Draw = null;
-            }
-
-            var reference = WorldDrawBenchmark.MeasureRaylib(chunks);
-            report.Figure("ours-with-wire", withWire, "ms/frame");
-            report.Figure("ours-tiles", ours, "ms/frame");
-            report.Figure("raylib", reference, "ms/frame");
-            report.Ratio(ours / reference);
+            report.Figure("wire-lines", reference.LineCount, "count");
+            runtime.Draw = world.Draw;
+            report.Ratio(DrawComparison.Alternate(report, "ours", () => runtime.Step(1f / 60f), "raylib", reference.Draw));
         }
         finally
         {

@@ -6,58 +6,68 @@ using Accretion.Game.PlanetGrid;
 namespace Accretion.Bench.PlanetGrid;
 
 /// <summary>
-/// Generation time per tile for n = 8 to 128. Generation should cost time in proportion to the tiles, so the closing
-/// ratio (per tile at n = 128 over per tile at n = 16) should stay near 1.
+/// Generation time per tile as the game meets it: one grid alive at a time, regenerated in place, at the game planet's
+/// size and at n = 16 and 128, in repeated rounds with their minimum, median and maximum. The closing ratio is the
+/// median per tile at n = 128 over the one at n = 16: near 1 when generation costs time in proportion to the tiles.
 /// <para>
-/// A generated grid lives on (for the whole scene), so the runtime later promotes everything it allocated to the old
-/// generation, and that copying is part of a generation's cost. Regenerating one small grid over and over hides it:
-/// each result dies young, while a grid of n = 128 alone outgrows the young generation. So every n is measured with
-/// the same number of tiles alive, about one grid of n = 128: a ring of grids regenerated in turn, each result living
-/// until its turn comes again. The figures of one grid regenerated in place follow for comparison.
+/// For comparison it then measures n = 16 with as many tiles alive as one grid of n = 128 holds (a ring of grids
+/// regenerated in turn, each result living until its turn comes again): the runtime then promotes what each
+/// generation allocated to its old generation, a cost that one small grid regenerated in place never meets and that
+/// explains most of the difference between n = 16 and n = 128.
 /// </para>
 /// </summary>
 internal sealed class GridGenerateBenchmark : IBenchmark
 {
-    private static readonly int[] Divisions = [8, 16, 32, 64, 128];
+    private const int Rounds = 7;
+    private const int TilesPerRound = 500_000;
     private const int LiveTiles = (10 * 128 * 128) + 2;
-    private const int MeasuredTiles = 1_500_000;
 
     public string Name => "grid-generate";
 
-    public string Description => "sphere grid generation time per tile for n = 8 to 128; ratio: n = 128 over n = 16";
+    public string Description => "sphere grid generation time per tile, one grid alive, at the game's n and n = 16 and 128; ratio: n = 128 over n = 16";
 
     public void Run(BenchReport report)
     {
         _ = new EngineRuntime();
-        var perTile = new Dictionary<int, double>();
-        foreach (var n in Divisions)
+        var gameDivisions = GameGridDivisions();
+        report.Figure("game-grid", gameDivisions, "divisions");
+        var median = new Dictionary<int, double>();
+        foreach (var n in new[] { gameDivisions, 16, 128 }.Distinct())
         {
-            var grids = new SphereGrid[Math.Max(1, LiveTiles / TileCount(n))];
-            perTile[n] = MeasurePerTile(grids, n);
-            report.Figure($"generate-n{n}", perTile[n], "ns/tile");
+            var grid = new[] { NewGrid(n) };
+            var rounds = Enumerable.Range(0, Rounds).Select(_ => MeasurePerTile(grid, n)).ToList();
+            median[n] = report.Spread($"generate-n{n}", rounds, "ns/tile");
         }
 
-        foreach (var n in new[] { 16, 128 })
-        {
-            report.Figure($"generate-one-grid-n{n}", MeasurePerTile(new SphereGrid[1], n), "ns/tile");
-        }
+        var ring = Enumerable.Range(0, LiveTiles / TileCount(16)).Select(_ => NewGrid(16)).ToArray();
+        report.Figure("generate-n16-with-n128-tiles-alive", MeasurePerTile(ring, 16), "ns/tile");
 
-        report.Ratio(perTile[128] / perTile[16]);
+        report.Ratio(median[128] / median[16]);
     }
 
     private static int TileCount(int n) => (10 * n * n) + 2;
 
-    /// <summary>Regenerates the grids in turn, after one warm-up round that fills them all.</summary>
+    /// <summary>The subdivision of the planet grid the game scene builds.</summary>
+    private static int GameGridDivisions()
+    {
+        var grid = GridPlanet.Build();
+        var n = grid.numDivisions;
+        GameObject.DestroyImmediate(grid.GameObject);
+        return n;
+    }
+
+    private static SphereGrid NewGrid(int n)
+    {
+        var grid = new GameObject("planet").AddComponent<SphereGrid>();
+        grid.numDivisions = n;
+        grid.Generate();
+        return grid;
+    }
+
+    /// <summary>One round: the grids regenerated in turn until about <see cref="TilesPerRound"/> tiles were made.</summary>
     private static double MeasurePerTile(SphereGrid[] grids, int n)
     {
-        for (var i = 0; i < grids.Length; i++)
-        {
-            grids[i] = new GameObject("planet").AddComponent<SphereGrid>();
-            grids[i].numDivisions = n;
-            grids[i].Generate();
-        }
-
-        var runs = Math.Max(10, MeasuredTiles / TileCount(n));
+        var runs = Math.Max(3, TilesPerRound / TileCount(n));
         var started = Stopwatch.GetTimestamp();
         for (var run = 0; run < runs; run++)
         {

@@ -4,7 +4,6 @@ using Accretion.Engine;
 using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Rendering;
 using Accretion.Engine.Storage;
-using Accretion.Engine.Timing;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Raylib_cs;
@@ -12,8 +11,8 @@ using Raylib_cs;
 namespace Accretion.Desktop.Hosting;
 
 /// <summary>
-/// The window around the engine: each frame it reads input, steps the frame loop with the real frame time and draws
-/// the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
+/// The window around the engine: each frame it reads input (the devices, or a script), steps the frame loop with the
+/// real frame time (or exactly 1/60 s in a fixed-step run) and draws the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
 /// only reported. Closing the window runs the quit path (components store their values, the store is saved).
 /// </summary>
 internal sealed class DesktopHost(HostOptions options)
@@ -22,6 +21,9 @@ internal sealed class DesktopHost(HostOptions options)
 
     /// <summary>Frames per second while the game leaves the rate to the host (a target of −1).</summary>
     public const int DefaultFrameRate = 60;
+
+    /// <summary>The game time of every frame of a fixed-step run.</summary>
+    public const float FixedStepSeconds = 1f / DefaultFrameRate;
 
     public int Run()
     {
@@ -35,7 +37,8 @@ internal sealed class DesktopHost(HostOptions options)
         };
 
         var store = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
-        var runtime = new EngineRuntime(new EngineOptions { Clock = new SystemClock(), Preferences = store, Log = log });
+        var clock = new HostClock(options.ClockStart ?? DateTime.UtcNow, options.FixedStep);
+        var runtime = new EngineRuntime(new EngineOptions { Clock = clock, Preferences = store, Log = log, RandomSeed = options.Seed });
         GameScenes.Register(runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -56,7 +59,8 @@ internal sealed class DesktopHost(HostOptions options)
             // Raw images showing a camera's render texture; its rows run bottom-up.
             ResolveTexture = texture => texture is RenderTexture target ? (world.RenderTargets.Get(target).Texture, true) : null,
         };
-        var input = new RaylibInput();
+        IInputSource input = options.Input is { } script ? new ScriptedInput(script) : new RaylibInput();
+        var transitions = new InputTransitions();
         runtime.Draw = () =>
         {
             ui.Draw(runtime, behindWorld: true);
@@ -106,12 +110,14 @@ internal sealed class DesktopHost(HostOptions options)
             runtime.SetPaused(Raylib.IsWindowMinimized());
             runtime.SetFocused(Raylib.IsWindowFocused());
             UpdateScreen(runtime);
-            var snapshot = input.Read(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
+            frames++;
+            clock.SetFrame(frames);
+            input.Poll(frames, transitions);
+            var snapshot = transitions.NextFrame(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(WorldRenderer.Background());
-            runtime.Step(Raylib.GetFrameTime(), snapshot);
-            frames++;
+            runtime.Step(options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime(), snapshot);
             var last = options.Frames is { } limit && frames >= limit;
             if (last && options.ScreenshotPath is { } path)
             {
@@ -128,6 +134,8 @@ internal sealed class DesktopHost(HostOptions options)
         // The quit path: components store their values, then the store reaches the disk.
         runtime.NotifyQuitting();
         store.Save();
+
+        (input as IDisposable)?.Dispose();
 
         // GPU resources go before the window: they belong to its context.
         world.Dispose();

@@ -5,7 +5,19 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>Command-line options of the desktop host.</summary>
 internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null)
 {
-    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|motion (show the UI, the world, the popups, the impact-effect or the moving-scenery test screen instead of the game).";
+    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|motion (show the UI, the world, the popups, the impact-effect or the moving-scenery test screen instead of the game), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard).";
+
+    /// <summary>Every frame advances game time by exactly 1/60 s, whatever the real frame time.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>The instant the game's clock starts at; the real time at start when unset.</summary>
+    public DateTime? ClockStart { get; init; }
+
+    /// <summary>The seed of the engine's random source; taken from the clock when unset.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Timed input played instead of the real devices.</summary>
+    public InputScript? Input { get; init; }
 
     public static HostOptions Parse(IReadOnlyList<string> args, string defaultDataDirectory)
     {
@@ -14,6 +26,10 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
         var dataDirectory = defaultDataDirectory;
         var (width, height) = (540, 960);
         string? showcase = null;
+        var fixedStep = false;
+        DateTime? clockStart = null;
+        int? seed = null;
+        string? inputPath = null;
         for (var i = 0; i < args.Count; i++)
         {
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value. {Usage}");
@@ -44,11 +60,34 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     var name = Next();
                     showcase = name is "ui" or "world" or "popups" or "impacts" or "motion" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts' and 'motion'. {Usage}");
                     break;
+                case "--fixed-step":
+                    fixedStep = true;
+                    break;
+                case "--clock-start":
+                    clockStart = DateTime.TryParse(Next(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var start)
+                        ? start
+                        : throw new ArgumentException($"--clock-start takes an ISO-8601 instant such as 2026-01-01T00:00:00Z. {Usage}");
+                    break;
+                case "--seed":
+                    seed = int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)
+                        ? s
+                        : throw new ArgumentException($"--seed takes a whole number. {Usage}");
+                    break;
+                case "--input":
+                    inputPath = Path.GetFullPath(Next());
+                    break;
                 default:
                     throw new ArgumentException($"Unknown option '{args[i]}'. {Usage}");
             }
         }
 
-        return new HostOptions(frames, screenshot, dataDirectory, width, height, showcase);
+        // Read once every option is known: the script's coordinates are checked against the window's size.
+        return new HostOptions(frames, screenshot, dataDirectory, width, height, showcase)
+        {
+            FixedStep = fixedStep,
+            ClockStart = clockStart,
+            Seed = seed,
+            Input = inputPath is null ? null : InputScript.Load(inputPath, width, height),
+        };
     }
 }

@@ -5,8 +5,13 @@ using Raylib_cs;
 
 namespace Accretion.Desktop.Hosting;
 
-/// <summary>Reads the keyboard and mouse into the engine's input snapshot, in screen pixels with the origin at the lower left.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Reads the keyboard and mouse as events: every change of a held button or key since the last frame, the pointer's
+/// moves, the wheel and the typed characters. A key pressed and released between two frames is still reported (the
+/// window's queue of pressed keys keeps it), as a press followed by a release; so is such a mouse click where the X
+/// server's raw button events can be read (<see cref="X11RawButtons"/>), while the window has the focus and the pointer.
+/// </summary>
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (KeyboardKey From, Key To)[] KeyMap =
     [
@@ -18,23 +23,62 @@ internal sealed class RaylibInput
         (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
     ];
 
-    private readonly InputSnapshot snapshot = new();
-    private readonly StringBuilder typed = new();
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    public InputSnapshot Read(int screenHeight, float pixelScale)
+    private readonly bool[] buttonsHeld = new bool[Buttons.Length];
+    private readonly HashSet<Key> keysHeld = [];
+    private readonly HashSet<KeyboardKey> keysPressed = [];
+    private readonly StringBuilder typed = new();
+    private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
+    private readonly List<(int Button, bool Pressed)> rawChanges = [];
+    private readonly MissedClicks missedClicks = new();
+    private Vector2? lastMouse;
+
+    public void Poll(int frame, InputTransitions into)
     {
-        snapshot.Clear();
-        var mouse = Raylib.GetMousePosition() * pixelScale;
-        snapshot.MousePosition = new Vector2(mouse.X, screenHeight - mouse.Y);
-        snapshot.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        snapshot.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        snapshot.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        snapshot.ScrollDelta = Raylib.GetMouseWheelMove();
+        var mouse = Raylib.GetMousePosition();
+        if (mouse != lastMouse)
+        {
+            lastMouse = mouse;
+            into.Add(InputEvent.Move(mouse));
+        }
+
+        ReadRawButtons();
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            var held = Raylib.IsMouseButtonDown(Buttons[i]);
+            var changes = missedClicks.Changes(i, buttonsHeld[i], held);
+            for (var change = 0; change < changes; change++)
+            {
+                buttonsHeld[i] = !buttonsHeld[i];
+                into.Add(buttonsHeld[i] ? InputEvent.Press(i, mouse) : InputEvent.Release(i, mouse));
+            }
+        }
+
+        if (Raylib.GetMouseWheelMove() is var wheel and not 0f)
+        {
+            into.Add(InputEvent.Scroll(wheel));
+        }
+
+        keysPressed.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            keysPressed.Add((KeyboardKey)key);
+        }
+
         foreach (var (from, to) in KeyMap)
         {
-            if (Raylib.IsKeyDown(from))
+            var held = Raylib.IsKeyDown(from);
+            if (held != keysHeld.Contains(to))
             {
-                snapshot.KeysHeld.Add(to);
+                _ = held ? keysHeld.Add(to) : keysHeld.Remove(to);
+                into.Add(held ? InputEvent.KeyDown(to) : InputEvent.KeyUp(to));
+            }
+            else if (!held && keysPressed.Contains(from))
+            {
+                // Pressed and released again since the last frame: a tap the held state alone would miss.
+                into.Add(InputEvent.KeyDown(to));
+                into.Add(InputEvent.KeyUp(to));
             }
         }
 
@@ -44,7 +88,32 @@ internal sealed class RaylibInput
             typed.Append(char.ConvertFromUtf32(c));
         }
 
-        snapshot.TypedText = typed.ToString();
-        return snapshot;
+        if (typed.Length > 0)
+        {
+            into.Add(InputEvent.Typed(typed.ToString()));
+        }
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
+
+    private void ReadRawButtons()
+    {
+        if (rawButtons is null)
+        {
+            return;
+        }
+
+        rawChanges.Clear();
+        rawButtons.Drain(rawChanges);
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
+        {
+            missedClicks.Forget();
+            return;
+        }
+
+        foreach (var (button, pressed) in rawChanges)
+        {
+            missedClicks.Add(button, pressed);
+        }
     }
 }

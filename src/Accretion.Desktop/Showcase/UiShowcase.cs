@@ -13,7 +13,7 @@ namespace Accretion.Desktop.Showcase;
 /// <summary>
 /// A screen of every kind of UI element, for looking at the toolkit and for the render test: a title panel with an
 /// English and a Russian label, a recycling list of levels, and controls (button, toggle, slider, dropdown, text
-/// field) over a dark background. Positions are in canvas units of the 1080 × 1920 reference screen.
+/// field) over a dark background. The button counts its clicks on a label below it. Positions are in canvas units of the 1080 × 1920 reference screen.
 /// </summary>
 internal static class UiShowcase
 {
@@ -25,6 +25,8 @@ internal static class UiShowcase
     public static readonly (Vector2 Centre, Vector2 Size) RussianLabel = (new(780f, 1780f), new(460f, 120f));
 
     public static readonly (Vector2 Centre, Vector2 Size) BuyButton = (new(270f, 330f), new(400f, 130f));
+
+    public static readonly (Vector2 Centre, Vector2 Size) ClicksLabel = (new(270f, 225f), new(400f, 60f));
 
     public static void Build()
     {
@@ -43,8 +45,11 @@ internal static class UiShowcase
         ShowcaseList.Build((RectTransform)listPanel.Transform, 200);
 
         var buy = Panel("Buy Button", root, BuyButton.Centre, BuyButton.Size, "#E8A33D");
-        buy.GameObject.AddComponent<Button>();
+        var button = buy.GameObject.AddComponent<Button>();
         Label("Buy Label", buy.Transform, (new Vector2(200f, 65f), new Vector2(380f, 110f)), Text(tables, "English", "common.buy"), 56f).Color = Color.FromHex("#1A1A1A");
+        var counter = buy.GameObject.AddComponent<ClickCounter>();
+        counter.Button = button;
+        counter.Label = Label("Clicks Label", root, ClicksLabel, ClickCounter.Describe(0), 40f);
 
         var toggleBox = Panel("Toggle", root, new Vector2(620f, 330f), new Vector2(130f, 130f), "#2E3A66");
         var toggle = toggleBox.GameObject.AddComponent<Toggle>();

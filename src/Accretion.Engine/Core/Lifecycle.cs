@@ -28,8 +28,9 @@ internal sealed class Lifecycle
     public Lifecycle(EngineRuntime runtime)
     {
         this.runtime = runtime;
-        callUpdate = c => Invoke(c, static x => x.Update());
-        callLateUpdate = c => Invoke(c, static x => x.LateUpdate());
+        // The update walks run only inside a step, which already made this runtime the one at work.
+        callUpdate = c => Call(c, static x => x.Update());
+        callLateUpdate = c => Call(c, static x => x.LateUpdate());
     }
 
     public void BeginBatch() => batchStarts.Push(batched.Count);
@@ -240,10 +241,18 @@ internal sealed class Lifecycle
         Invoke(component, static c => c.OnEnable());
     }
 
-    /// <summary>Runs one hook. A failing hook is logged and the frame goes on, unless the runtime is set to rethrow (tests).</summary>
+    /// <summary>
+    /// Runs one hook with this runtime at work. A failing hook is logged and the frame goes on, unless the runtime is set
+    /// to rethrow (tests).
+    /// </summary>
     public void Invoke(Component component, Action<Component> hook)
     {
         using var scope = runtime.EnterRunning();
+        Call(component, hook);
+    }
+
+    private void Call(Component component, Action<Component> hook)
+    {
         try
         {
             hook(component);

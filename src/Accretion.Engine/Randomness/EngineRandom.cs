@@ -4,7 +4,7 @@ namespace Accretion.Engine.Randomness;
 
 /// <summary>
 /// The engine's global random source. Integer ranges exclude their top, float ranges include it.
-/// Seeded from the clock at start; <see cref="InitState"/> makes it repeatable for tests.
+/// Seeded from the clock at start unless the runtime is given a seed; <see cref="InitState"/> makes it repeatable for tests.
 /// </summary>
 public sealed class EngineRandom
 {
@@ -29,6 +29,17 @@ public sealed class EngineRandom
             var v = source.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
             return (float)v;
         }
+    }
+
+    /// <summary>A random GUID (version 4) drawn from this source, so ids repeat with the seed.</summary>
+    public Guid NextGuid()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        source.NextBytes(bytes);
+        // Big-endian layout: byte 6 holds the version in its high half, byte 8 the variant in its top two bits.
+        bytes[6] = (byte)((bytes[6] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return new Guid(bytes, bigEndian: true);
     }
 
     /// <summary>A point inside the sphere of radius 1.</summary>

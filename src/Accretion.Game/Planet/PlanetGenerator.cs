@@ -113,7 +113,10 @@ public sealed partial class PlanetGenerator : Component, IPlanetGenerator, IPlan
         FreeWaterTiles.Clear();
     }
 
-    /// <summary>A float between two bounds from one draw, computed as the designers' tools compute it.</summary>
+    /// <summary>
+    /// A float between two bounds from one draw: the draw scales the bounds' difference in double precision and the sum
+    /// is rounded to a float once, so one seed gives the same floats on every machine.
+    /// </summary>
     internal static float NextFloatInRange(SubtractiveRandom rng, float min, float max) =>
         (float)((rng.NextDouble() * (double)(max - min)) + (double)min);
 

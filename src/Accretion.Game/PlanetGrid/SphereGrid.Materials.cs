@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
@@ -20,7 +19,7 @@ public sealed partial class SphereGrid
     private const int TransparentQueueShift = 2000;
 
     private readonly Dictionary<Color, Material> colorCache = [];
-    private readonly Dictionary<int, Material> textureCache = [];
+    private readonly Dictionary<(Texture Texture, Color Color), Material> textureCache = [];
     private readonly Dictionary<Color, Texture2D> solidTexCache = [];
     private readonly List<Texture> texArray = new(MAX_TEXTURES);
     private Texture2D? whiteTex;
@@ -83,7 +82,8 @@ public sealed partial class SphereGrid
         }
         else
         {
-            var key = CombineHash(RuntimeHelpers.GetHashCode(texture), ColorHash(color));
+            // Keyed by the texture itself and the whole colour: two pairs never share a material.
+            var key = (texture, color);
             if (textureCache.TryGetValue(key, out material))
             {
                 return material;
@@ -409,12 +409,6 @@ public sealed partial class SphereGrid
         material.HasProperty(ShaderParams.MainTex) ? material.GetTexture(ShaderParams.MainTex)
         : material.HasProperty(ShaderParams.BaseMap) ? material.GetTexture(ShaderParams.BaseMap)
         : null;
-
-    private static int ColorHash(Color color)
-    {
-        var (r, g, b, a) = (color.R.GetHashCode(), color.G.GetHashCode(), color.B.GetHashCode(), color.A.GetHashCode());
-        return r ^ (g << 2) ^ (b >> 2) ^ (a >> 1);
-    }
 
     private static Material Extruding(Material material) => WithKeyword(material, ShaderKeywords.Extrude);
 

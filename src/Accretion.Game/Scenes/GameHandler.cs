@@ -185,7 +185,7 @@ public sealed class GameHandler : Component
     private void CreateNewPlayer()
     {
         var appController = TheSystems.AppController;
-        var identity = NewPlayerSetup.CreateNewPlayer(appController.CurrentAppVersion, Guid.NewGuid, new Random(Runtime.Random.Range(0, int.MaxValue)));
+        var identity = NewPlayerSetup.CreateNewPlayer(appController.CurrentAppVersion, Runtime.Random.NextGuid, new Random(Runtime.Random.Range(0, int.MaxValue)));
         appController.CacheNewPlayer(identity);
         ABTestGroup = identity.ABTestGroup;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Accretion.Engine.Localisation;
 using Accretion.Engine.Ui;
@@ -30,6 +31,9 @@ public static partial class GameUtils
 
     /// <summary>Up to here a double's integer digits are written exactly; above, its 15 significant digits and zeros.</summary>
     private const double ExactDigitsLimit = 1e15;
+
+    /// <summary>The significant digits a double keeps in every text of it.</summary>
+    private const int SignificantDigits = 15;
 
     /// <summary>The digit count of the largest amount the table suffixes name (10^33 up to 10^36 − 1); above come letter codes.</summary>
     private const int LastTableDigitCount = 36;
@@ -79,7 +83,7 @@ public static partial class GameUtils
     /// and a suffix for the power of a thousand: from the first or the second table
     /// (<paramref name="firstSuffixSet"/>) up to 10^33, then a letter code ("a" for 10^36, "b", … "z", "aa", …).
     /// <paramref name="trimZeros"/> also drops trailing zeros of the short form. Negative amounts are always written
-    /// in full. NaN and infinities give the current language's text for them.
+    /// in full, from 10^15 on as their 15 significant digits and zeros. NaN and infinities give the current language's text for them.
     /// </summary>
     /// <exception cref="InvalidOperationException"><see cref="InitCulture"/> has not run and the amount needs the culture.</exception>
     public static string FormatNumber(double value, bool firstSuffixSet, bool trimZeros, bool roundToInteger) =>
@@ -159,6 +163,12 @@ public static partial class GameUtils
 
     private static void WriteInFull(double value, bool wholeIfPossible, CultureInfo culture)
     {
+        if (Math.Abs(value) >= ExactDigitsLimit)
+        {
+            WriteLargeInFull(value, wholeIfPossible, culture);
+            return;
+        }
+
         var hasFraction = Math.Floor(value) != value;
         NumberText.AppendFormat(culture, wholeIfPossible && !hasFraction ? WholeNumberFormat : FractionalFormat, value);
 
@@ -167,6 +177,19 @@ public static partial class GameUtils
         {
             NumberText.Length--;
         }
+    }
+
+    /// <summary>
+    /// A (negative) amount of at least 10^15 in full: its 15 significant digits and then zeros, grouped as the culture
+    /// groups digits, never the further digits of its binary expansion. Such amounts have no fraction to show.
+    /// </summary>
+    private static void WriteLargeInFull(double value, bool wholeIfPossible, CultureInfo culture)
+    {
+        Span<char> digits = stackalloc char[32];
+        var digitCount = IntegerDigits(Math.Abs(value), digits);
+        var whole = BigInteger.Parse(digits[..SignificantDigits], NumberStyles.None, CultureInfo.InvariantCulture) *
+            BigInteger.Pow(10, digitCount - SignificantDigits);
+        NumberText.AppendFormat(culture, wholeIfPossible ? WholeNumberFormat : FractionalFormat, value < 0d ? -whole : whole);
     }
 
     private static void WriteShortened(double value, bool firstSuffixSet, bool trimZeros, CultureInfo culture)

@@ -1,8 +1,11 @@
 using System.Collections;
+using System.Numerics;
 using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Events;
 using Accretion.Tests.Support;
+using Accretion.Tests.Ui;
 
 namespace Accretion.Tests.Engine;
 
@@ -64,21 +67,21 @@ public sealed class RuntimeOwnershipTests
     }
 
     [Fact]
-    public void EachRuntimeKeepsItsOwnCanvasesAndEventSystem()
+    public void EachRuntimeKeepsItsOwnCanvasesAndItsEventSystemHitsOnlyThem()
     {
-        var older = TestEngine.Create();
-        var olderCanvas = GameObject.Create<RectTransform>("older canvas").AddComponent<Canvas>();
-        var newer = TestEngine.Create();
-        var newerCanvas = GameObject.Create<RectTransform>("newer canvas").AddComponent<Canvas>();
-        var seen = new List<IReadOnlyList<Canvas>>();
-        older.Draw = () => seen.Add([.. Canvas.ActiveCanvases]);
-        newer.Draw = () => seen.Add([.. Canvas.ActiveCanvases]);
+        var older = new UiTestBed();
+        UiTestBed.Panel("older panel", older.Root, new Vector2(540f, 960f), new Vector2(200f, 200f));
+        var newer = new UiTestBed();
+        UiTestBed.Panel("newer panel", newer.Root, new Vector2(540f, 960f), new Vector2(200f, 200f));
+        var drawn = new List<Canvas>();
+        older.Runtime.Draw = () => drawn.AddRange(Canvas.ActiveCanvases);
+        var hits = new List<RaycastResult>();
 
-        older.Step(TestEngine.FrameSeconds);
-        newer.Step(TestEngine.FrameSeconds);
+        older.Frame();
+        older.Events.RaycastAll(new Vector2(540f, 960f), hits);
 
-        Assert.Equal([olderCanvas], seen[0]);
-        Assert.Equal([newerCanvas], seen[1]);
+        Assert.Equal([older.Canvas], drawn);
+        Assert.Equal(["older panel"], hits.Select(h => h.GameObject!.Name));
     }
 
     private static GameObject Make(string way, EngineRuntime older, GameObject anchor, GameObject template)

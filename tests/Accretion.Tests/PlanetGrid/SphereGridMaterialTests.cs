@@ -32,6 +32,12 @@ public sealed class SphereGridMaterialTests
         Assert.NotSame(first, textured);
         Assert.Same(textured, grid.GetCachedMaterial(green, texture));
         Assert.Same(texture, textured.MainTexture);
+
+        // Colours whose channel bits cancel out in a combined hash still get a material each, with their own colour.
+        var violet = grid.GetCachedMaterial(new Color(0.5f, 0f, 1f), texture);
+        var rust = grid.GetCachedMaterial(new Color(0.75f, 0f, 0.25f), texture);
+        Assert.NotSame(violet, rust);
+        Assert.Equal((new Color(0.5f, 0f, 1f), new Color(0.75f, 0f, 0.25f)), (violet.Color, rust.Color));
     }
 
     [Fact]

@@ -21,6 +21,28 @@ public sealed class GameHandlerTests
     private static GameHandler Handler => GameReferences.Instance!.TheGameHandler!;
 
     [Fact]
+    public void ANewPlayersIdsAndSeedComeFromTheEnginesRandomSource()
+    {
+        (string[] Ids, int Seed) NewPlayer(int engineSeed)
+        {
+            var engine = GameTestEngine.Create(new RecordingPreferenceStore(), systems: new RecordingSystems().Create);
+            engine.Random.InitState(engineSeed);
+            engine.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+            engine.Step(TestEngine.FrameSeconds);
+            return ([GamePrefs.GetUniqueIdPublic(), GamePrefs.GetUniqueIdPrivate(), GamePrefs.GetUniqueIdAuth()], GamePrefs.GetPlanetSeed());
+        }
+
+        var first = NewPlayer(7);
+        var again = NewPlayer(7);
+        var other = NewPlayer(8);
+
+        Assert.Equal(first.Ids, again.Ids);
+        Assert.Equal(first.Seed, again.Seed);
+        Assert.Empty(first.Ids.Intersect(other.Ids));
+        Assert.NotEqual(first.Seed, other.Seed);
+    }
+
+    [Fact]
     public void TheFirstStartCreatesOnePlayerAndAReloadCreatesNoOther()
     {
         StartScene();

@@ -8,7 +8,11 @@ using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Scenes;
 
-/// <summary>Two runtimes in one process, each running a game scene, stepped in turn: nothing of one reaches the other.</summary>
+/// <summary>
+/// Two runtimes in one process, each running a game scene, stepped in turn: every component of a scene works in its
+/// own runtime, with that runtime's time, store, camera and objects. (The game's static systems, such as the stored
+/// values' binding to one store, stay one per process.)
+/// </summary>
 public sealed class SideBySideRuntimesTests
 {
     private const string FramesKey = "probe frames";

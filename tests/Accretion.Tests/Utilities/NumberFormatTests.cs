@@ -112,6 +112,47 @@ public sealed class NumberFormatTests
         return cases;
     }
 
+    public static TheoryData<string, bool, bool, bool> LargestNegativeCases()
+    {
+        var cases = new TheoryData<string, bool, bool, bool>();
+        foreach (var language in new[] { "English", "German", "French" })
+        {
+            foreach (var firstSuffixSet in new[] { true, false })
+            {
+                foreach (var trimZeros in new[] { true, false })
+                {
+                    foreach (var roundToInteger in new[] { true, false })
+                    {
+                        cases.Add(language, firstSuffixSet, trimZeros, roundToInteger);
+                    }
+                }
+            }
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(LargestNegativeCases))]
+    public void TheLargestNegativeAmountShowsFifteenSignificantDigitsThenZerosInEveryFormat(string language, bool firstSuffixSet, bool trimZeros, bool roundToInteger)
+    {
+        UseLanguage(language);
+        var culture = GameUtils.Culture!.NumberFormat;
+        var groups = string.Join(culture.NumberGroupSeparator, new[] { "179", "769", "313", "486", "232" }.Concat(Enumerable.Repeat("000", 98)));
+        var fraction = trimZeros || roundToInteger ? "" : culture.NumberDecimalSeparator + "00";
+
+        Assert.Equal(culture.NegativeSign + groups + fraction, Format(-double.MaxValue, firstSuffixSet, trimZeros, roundToInteger));
+    }
+
+    [Theory]
+    [InlineData(-1e15, "-1,000,000,000,000,000")]
+    [InlineData(-1000000000000000.5, "-1,000,000,000,000,000")]
+    [InlineData(-999_999_999_999_999d, "-999,999,999,999,999")]
+    [InlineData(-1.2345678901234567e17, "-123,456,789,012,346,000")]
+    [InlineData(-1e39, "-1,000,000,000,000,000,000,000,000,000,000,000,000,000")]
+    public void NegativeAmountsKeepAtMostFifteenSignificantDigits(double value, string expected) =>
+        Assert.Equal(expected, Format(value, trimZeros: true));
+
     [Theory]
     [MemberData(nameof(NonFiniteCases))]
     public void NonFiniteAmountsShowTheLanguagesTextForThem(double value, bool firstSuffixSet, bool trimZeros, bool roundToInteger) =>

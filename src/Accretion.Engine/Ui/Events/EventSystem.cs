@@ -36,7 +36,7 @@ public sealed class EventSystem : Component
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        UiRaycaster.RaycastAll(screenPoint, results);
+        UiRaycaster.RaycastAll(Runtime, screenPoint, results);
     }
 
     /// <summary>Whether the mouse (or the finger with <paramref name="pointerId"/>) is over a UI graphic that takes hits.</summary>
@@ -56,7 +56,7 @@ public sealed class EventSystem : Component
             return false;
         }
 
-        UiRaycaster.RaycastAll(position, hits);
+        UiRaycaster.RaycastAll(Runtime, position, hits);
         return hits.Count > 0;
     }
 
@@ -145,7 +145,7 @@ public sealed class EventSystem : Component
         data.Delta = data.IsPressed || data.PointerEnter is not null ? position - data.Position : Vector2.Zero;
         data.Position = position;
         data.ScrollDelta = scroll;
-        UiRaycaster.RaycastAll(position, hits);
+        UiRaycaster.RaycastAll(Runtime, position, hits);
         data.CurrentRaycast = hits.Count > 0 ? hits[0] : default;
         var current = data.CurrentRaycast.GameObject;
 

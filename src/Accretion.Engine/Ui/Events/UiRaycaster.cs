@@ -11,10 +11,11 @@ namespace Accretion.Engine.Ui.Events;
 /// </summary>
 internal static class UiRaycaster
 {
-    public static void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    /// <summary>The hits of <paramref name="screenPoint"/> among the canvases of <paramref name="runtime"/>.</summary>
+    public static void RaycastAll(EngineRuntime runtime, Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        var canvases = Canvas.ActiveCanvases;
+        var canvases = UiContext.For(runtime).Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             var depth = 0;

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Accretion.Bench.World;
+
+/// <summary>
+/// Times two ways of drawing the same picture in a window, taking turns over several rounds so that a slow spell of
+/// the machine falls on both sides alike. Prints each side's spread and the spread of the per-round ratios; the
+/// caller closes with the median ratio.
+/// </summary>
+internal static class DrawComparison
+{
+    private const int Rounds = 5;
+    private const int WarmUpFrames = 30;
+    private const int MeasuredFrames = 100;
+
+    /// <summary>Alternates <paramref name="ours"/> and <paramref name="reference"/>; returns the median of ours over the reference per round.</summary>
+    public static double Alternate(BenchReport report, string oursName, Action ours, string referenceName, Action reference)
+    {
+        var oursTimes = new List<double>();
+        var referenceTimes = new List<double>();
+        var ratios = new List<double>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            oursTimes.Add(TimeFrames(ours));
+            referenceTimes.Add(TimeFrames(reference));
+            ratios.Add(oursTimes[^1] / referenceTimes[^1]);
+        }
+
+        report.Spread(oursName, oursTimes, "ms/frame");
+        report.Spread(referenceName, referenceTimes, "ms/frame");
+        return report.Spread("round-ratio", ratios, "x");
+    }
+
+    /// <summary>Milliseconds per frame of drawing, the swap included, after a few frames to warm up.</summary>
+    public static double TimeFrames(Action draw)
+    {
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            Frame(draw);
+        }
+
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            Frame(draw);
+        }
+
+        return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+    }
+
+    private static void Frame(Action draw)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        draw();
+        Raylib.EndDrawing();
+    }
+}
