@@ -19,6 +19,9 @@ public sealed class MovingSceneryRenderTests : IDisposable
     private const int Width = 540;
     private const int Height = 960;
 
+    // The first of the two game screenshots, well after the start scene has handed over.
+    private const int EarlyFrame = 300;
+
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-motion-render-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -27,8 +30,8 @@ public sealed class MovingSceneryRenderTests : IDisposable
     public void TheStartScenesTitleSparklesWithGoldStars()
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
-        // Early in the splash: the first stars have grown and the scene has not begun to fade out.
-        using var shot = new Screenshot(HostRunner.Screenshot(60, folder));
+        // Into the splash: the first stars have grown and the scene has not begun to fade out.
+        using var shot = new Screenshot(HostRunner.Screenshot(90, folder));
 
         // The title's rectangle, widened by half a full-grown star.
         var runtime = GameTestEngine.Create();
@@ -55,10 +58,10 @@ public sealed class MovingSceneryRenderTests : IDisposable
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
         WritePreferences(folder);
-        using var early = new Screenshot(HostRunner.Screenshot(300, folder));
+        using var early = new Screenshot(HostRunner.Screenshot(EarlyFrame, folder));
         var later = Directory.CreateDirectory(Path.Combine(folder, "later")).FullName;
         WritePreferences(later);
-        using var late = new Screenshot(HostRunner.Screenshot(360, later));
+        using var late = new Screenshot(HostRunner.Screenshot(EarlyFrame + 60, later));
 
         var (sails, reach, quiet) = SailsOnScreen();
         var turned = Changed(early, late, sails, reach);
@@ -81,7 +84,7 @@ public sealed class MovingSceneryRenderTests : IDisposable
             {
                 var (r, g, b) = shot.Pixel(x, y);
                 var nearCentre = Math.Abs(x - (Width / 2)) < 40 && Math.Abs(y - (Height / 2)) < 40;
-                if (nearCentre && r > 200 && g is > 100 and < 190 && b < 80)
+                if (nearCentre && IsShip((r, g, b)))
                 {
                     ship++;
                 }
@@ -98,6 +101,32 @@ public sealed class MovingSceneryRenderTests : IDisposable
         Assert.True(stars > 40, $"The star layers show {stars} bright samples.");
         Assert.True(dark > Width * Height / 4 / 2, $"Space is dark: {dark} dark samples.");
     }
+
+    [SkippableFact]
+    public void TheLeftArrowTurnsTheShip()
+    {
+        Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
+        using var still = new Screenshot(HostRunner.Screenshot(62, folder, "--showcase motion"));
+        var steered = Directory.CreateDirectory(Path.Combine(folder, "steered")).FullName;
+
+        // Thirty taps of three degrees each: a quarter turn.
+        var taps = Enumerable.Range(1, 30).Select(i => $"{i * 2} key Left").ToArray();
+        using var turned = new Screenshot(HostRunner.Run(62, steered, "--showcase motion", taps).ScreenshotPath);
+
+        var (onlyStill, onlyTurned, both) = (0, 0, 0);
+        for (var y = (Height / 2) - 40; y < (Height / 2) + 40; y++)
+        {
+            for (var x = (Width / 2) - 40; x < (Width / 2) + 40; x++)
+            {
+                var (a, b) = (IsShip(still.Pixel(x, y)), IsShip(turned.Pixel(x, y)));
+                (onlyStill, onlyTurned, both) = (onlyStill + (a && !b ? 1 : 0), onlyTurned + (b && !a ? 1 : 0), both + (a && b ? 1 : 0));
+            }
+        }
+
+        Assert.True(onlyStill > 200 && onlyTurned > 200, $"Only the still ship: {onlyStill} pixels, only the turned one: {onlyTurned}, both: {both}.");
+    }
+
+    private static bool IsShip((int R, int G, int B) p) => p.R > 200 && p.G is > 100 and < 190 && p.B < 80;
 
     /// <summary>Pixels within <paramref name="reach"/> of a screen point (origin lower left) whose colour changed clearly.</summary>
     private static int Changed(Screenshot a, Screenshot b, Vector2 centre, float reach)
@@ -118,7 +147,7 @@ public sealed class MovingSceneryRenderTests : IDisposable
     }
 
     /// <summary>
-    /// The game scene of the stored planet built headless: the screen point and reach of the sails that face the
+    /// The game scene of the stored planet run headless as the host runs it: the screen point and reach of the sails that face the
     /// camera most, and a point of the planet as far from the centre on the other side, where nothing moves.
     /// </summary>
     private static (Vector2 Sails, float Reach, Vector2 Quiet) SailsOnScreen()
@@ -133,9 +162,10 @@ public sealed class MovingSceneryRenderTests : IDisposable
 
         var runtime = GameTestEngine.Create(store);
         runtime.Screen.Set(Width, Height, 96f);
-        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
-        runtime.RunUntil(() => GameHandler.IsGameRunning);
-        runtime.Run(120);
+        // The same frames as the host's first screenshot, from the start scene on, at its fixed step.
+        runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);
+        runtime.Run(EarlyFrame);
+        Assert.True(GameHandler.IsGameRunning, "The game runs by the first screenshot.");
         var camera = GameReferences.Instance!.TheMainCamera!;
         var sails = runtime.Scenes.FindComponents<Rotator>().Select(r => r.RotationTransform!)
             .OrderBy(t => Vector3.Dot(t.Position - camera.Transform.Position, camera.Transform.Forward)).First();
