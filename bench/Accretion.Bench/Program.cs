@@ -22,6 +22,7 @@ internal static class Program
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
         new Visuals.VisualScriptsBenchmark(),
+        new SaveBenchmark(),
     ];
 
     private static int Main(string[] args)
