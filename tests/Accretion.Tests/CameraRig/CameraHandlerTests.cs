@@ -1,7 +1,7 @@
 using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Game.CameraRig;
-using Accretion.Game.PlanetGrid;
+using PlanetView = Accretion.Game.Planet.Planet;
 using Accretion.Game.Scenes;
 using Accretion.Tests.Support;
 
@@ -41,20 +41,22 @@ public sealed class CameraHandlerTests
     }
 
     [Fact]
-    public void TheGameScenesPlanetHangsUnderTheAdjustmentWhichTheReadyPlanetPutsBackInTheMiddleOfTheView()
+    public void TheGameScenesPlanetAndItsEffectsHangUnderTheAdjustmentWhichTheReadyPlanetPutsBackInTheMiddleOfTheView()
     {
         var runtime = GameTestEngine.Create();
         runtime.Screen.Set(540, 960, 96f);
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
         var handler = GameReferences.Instance!.TheCameraHandler!;
-        var planet = Assert.Single(runtime.Scenes.FindComponents<SphereGrid>()).Transform;
-        Assert.Same(handler.mPlanetAdjustTransform, planet.Parent);
-        handler.mPlanetAdjustTransform!.Position = new Vector3(2f, -1f, 3f);
+        var planet = Assert.Single(runtime.Scenes.FindComponents<PlanetView>()).Transform;
+        var adjust = handler.mPlanetAdjustTransform!;
+        Assert.Same(adjust, planet.Parent);
+        Assert.Contains(adjust.Children, child => child.Name == "Planet Effects");
+        adjust.Position = new Vector3(2f, -1f, 3f);
 
         runtime.RunUntil(() => GameHandler.IsGameRunning);
 
         VectorAssert.Near(new Vector3(0f, 4.5f, 0f), planet.Position);
         var onScreen = GameReferences.Instance.TheMainCamera!.WorldToScreenPoint(planet.Position);
-        VectorAssert.Near(new Vector3(270f, 480f, 10f), onScreen, 1e-2f);
+        VectorAssert.Near(new Vector3(270f, 480f, -GameSceneBuilder.CameraPosition.Z), onScreen, 1e-2f);
     }
 }

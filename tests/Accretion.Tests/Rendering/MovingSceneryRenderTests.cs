@@ -68,7 +68,7 @@ public sealed class MovingSceneryRenderTests : IDisposable
         var still = Changed(early, late, quiet, reach);
 
         Assert.True(turned > reach * reach / 4, $"Around the sails at {sails} only {turned} pixels changed.");
-        Assert.True(still < turned / 4, $"A still part of the planet at {quiet} changed {still} pixels, the sails {turned}.");
+        Assert.True(still < turned / 4, $"A still part of the planet at {quiet} changed {still} pixels, the sails at {sails} {turned} (reach {reach}).");
     }
 
     [SkippableFact]
@@ -148,7 +148,7 @@ public sealed class MovingSceneryRenderTests : IDisposable
 
     /// <summary>
     /// The game scene of the stored planet run headless as the host runs it: the screen point and reach of the sails that face the
-    /// camera most, and a point of the planet as far from the centre on the other side, where nothing moves.
+    /// camera most, and a point of the planet where nothing moves.
     /// </summary>
     private static (Vector2 Sails, float Reach, Vector2 Quiet) SailsOnScreen()
     {
@@ -160,7 +160,8 @@ public sealed class MovingSceneryRenderTests : IDisposable
             store.SetInt($"UpgradeLevel_0_{upgrade}", 30);
         }
 
-        var runtime = GameTestEngine.Create(store);
+        store.SetInt("PlanetRotationSpeed", 0);
+        var runtime = GameTestEngine.Create(store, randomSeed: HostRunner.RandomSeed);
         runtime.Screen.Set(Width, Height, 96f);
         // The same frames as the host's first screenshot, from the start scene on, at its fixed step.
         runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);
@@ -169,21 +170,29 @@ public sealed class MovingSceneryRenderTests : IDisposable
         var camera = GameReferences.Instance!.TheMainCamera!;
         var sails = runtime.Scenes.FindComponents<Rotator>().Select(r => r.RotationTransform!)
             .OrderBy(t => Vector3.Dot(t.Position - camera.Transform.Position, camera.Transform.Forward)).First();
-        var centre = camera.WorldToScreenPoint(sails.Position);
-        var edge = camera.WorldToScreenPoint(sails.TransformPoint(new Vector3(0.55f, 0f, 0f)));
-        var planet = camera.WorldToScreenPoint(Assert.Single(runtime.Scenes.FindComponents<SphereGrid>()).Transform.Position);
-        var quiet = new Vector2((2f * planet.X) - centre.X, (2f * planet.Y) - centre.Y);
-        return (new Vector2(centre.X, centre.Y), Math.Max(6f, Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(edge.X, edge.Y))), quiet);
+        var centre = Flat(camera.WorldToScreenPoint(sails.Position));
+        var reach = Math.Max(6f, Vector2.Distance(centre, Flat(camera.WorldToScreenPoint(sails.TransformPoint(new Vector3(0.55f, 0f, 0f))))));
+
+        // The middle of the planet, or a point beside it away from the sails when they stand near the middle.
+        var middle = Flat(camera.WorldToScreenPoint(Assert.Single(runtime.Scenes.FindComponents<SphereGrid>()).Transform.Position));
+        var away = middle - centre;
+        var quiet = away.Length() > 4f * reach ? middle : middle + (Vector2.Normalize(away + new Vector2(0.001f, 0f)) * 4f * reach);
+        return (centre, reach, quiet);
     }
+
+    private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
 
     // A planet of this seed shows a windmill on the side facing the camera.
     private const int Seed = 2024;
 
-    /// <summary>A store with the planet seed and every upgrade of the first planet at level 30, so every decoration has risen.</summary>
+    /// <summary>
+    /// A store with the planet seed, every upgrade of the first planet at level 30 (so every decoration has risen) and
+    /// the planet's spin off, so only the sails move on it.
+    /// </summary>
     private static void WritePreferences(string directory)
     {
         var levels = string.Concat(Enumerable.Range(0, 40).Select(u => $",\"UpgradeLevel_0_{u}\":{{\"type\":\"Int\",\"value\":30}}"));
-        const string existingPlayer = ",\"IsNewPlayer\":{\"type\":\"Bool\",\"value\":0}";
+        const string existingPlayer = ",\"IsNewPlayer\":{\"type\":\"Bool\",\"value\":0},\"PlanetRotationSpeed\":{\"type\":\"Int\",\"value\":0}";
         File.WriteAllText(Path.Combine(directory, "preferences.json"), $"{{\"version\":1,\"values\":{{\"PlanetSeed\":{{\"type\":\"Int\",\"value\":{Seed}}}{existingPlayer}{levels}}}}}");
     }
 }

@@ -4,6 +4,7 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Planet;
+using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
@@ -18,7 +19,8 @@ internal static class GameTestEngine
     public static EngineRuntime Create(
         IPreferenceStore? preferences = null,
         StoreReadOutcome storeReadOutcome = StoreReadOutcome.Read,
-        Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null)
+        Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null,
+        int randomSeed = TestEngine.RandomSeed)
     {
         LogSink.Reset();
         GameHandler.ResetStatics();
@@ -34,7 +36,9 @@ internal static class GameTestEngine
         RewardedAdGate.ResetForTests();
         PlanetGenerator.ResetStatics();
         SaveUnavailableNotice.ResetForTests();
-        var runtime = TestEngine.Create(preferences: preferences);
+        PlanetShaker.ResetStatics();
+        PlanetTapInput.ResetStatics();
+        var runtime = TestEngine.Create(preferences: preferences, randomSeed: randomSeed);
         GameScenes.Register(runtime, storeReadOutcome, systems);
         return runtime;
     }

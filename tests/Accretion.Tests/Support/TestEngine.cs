@@ -9,11 +9,13 @@ internal static class TestEngine
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static EngineRuntime Create(ManualClock? clock = null, IPreferenceStore? preferences = null) => new(new EngineOptions
+    public const int RandomSeed = 12345;
+
+    public static EngineRuntime Create(ManualClock? clock = null, IPreferenceStore? preferences = null, int randomSeed = RandomSeed) => new(new EngineOptions
     {
         Clock = clock ?? new ManualClock(),
         Preferences = preferences ?? new PreferenceStore(),
-        RandomSeed = 12345,
+        RandomSeed = randomSeed,
         RethrowComponentExceptions = true,
     });
 
