@@ -23,6 +23,7 @@ internal static class Program
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
         new Visuals.VisualScriptsBenchmark(),
+        new World.ShadowsBenchmark(),
         new SaveBenchmark(),
     ];
 

@@ -71,6 +71,9 @@ internal sealed class DesktopHost(HostOptions options)
                 case "motion":
                     runtime.Scenes.Register(index, MotionShowcase.SceneName, _ => MotionShowcase.Build());
                     break;
+                case "renderer":
+                    runtime.Scenes.Register(index, RendererShowcase.SceneName, _ => RendererShowcase.Build());
+                    break;
                 default:
                     runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
                     break;

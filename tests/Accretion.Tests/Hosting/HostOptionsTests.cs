@@ -12,6 +12,7 @@ public sealed class HostOptionsTests
     [InlineData("world")]
     [InlineData("popups")]
     [InlineData("impacts")]
+    [InlineData("renderer")]
     [InlineData("motion")]
     public void EveryShowcaseIsKnownByItsName(string name) =>
         Assert.Equal(name, HostOptions.Parse(["--showcase", name], "/data").Showcase);
