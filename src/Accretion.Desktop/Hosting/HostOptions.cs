@@ -58,7 +58,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     break;
                 case "--showcase":
                     var name = Next();
-                    showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts' and 'renderer'. {Usage}");
+                    showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" or "motion" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts', 'renderer' and 'motion'. {Usage}");
                     break;
                 case "--fixed-step":
                     fixedStep = true;
