@@ -80,6 +80,10 @@ internal sealed class DesktopHost(HostOptions options)
                 case "motion":
                     runtime.Scenes.Register(index, MotionShowcase.SceneName, _ => MotionShowcase.Build());
                     break;
+                case GravityShowcase.Name:
+                    GravityShowcase.OwnEveryUpgrade();
+                    index = GameScenes.GameSceneIndex;
+                    break;
                 case "renderer":
                     runtime.Scenes.Register(index, RendererShowcase.SceneName, _ => RendererShowcase.Build());
                     break;

@@ -14,6 +14,7 @@ public sealed class HostOptionsTests
     [InlineData("impacts")]
     [InlineData("renderer")]
     [InlineData("motion")]
+    [InlineData("gravity")]
     public void EveryShowcaseIsKnownByItsName(string name) =>
         Assert.Equal(name, HostOptions.Parse(["--showcase", name], "/data").Showcase);
 
