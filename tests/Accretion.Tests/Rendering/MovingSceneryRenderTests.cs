@@ -1,18 +1,13 @@
-using System.Numerics;
-using Accretion.Desktop.Showcase;
-using Accretion.Engine.Mathematics;
-using Accretion.Engine.Storage;
-using Accretion.Game.PlanetGrid;
+using Accretion.Game.Planet;
 using Accretion.Game.Scenes;
 using Accretion.Game.Visuals.Glitter;
-using Accretion.Game.Visuals.Motion;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
 
 /// <summary>
 /// The real host draws the moving scenery under Xvfb: the start scene's sparkling title, a game scene's turning
-/// windmill sails and the motion test screen. Where to look is found by building the same scene headless.
+/// windmill sails and the motion test screen. The title is found by building the start scene headless.
 /// </summary>
 public sealed class MovingSceneryRenderTests : IDisposable
 {
@@ -57,19 +52,36 @@ public sealed class MovingSceneryRenderTests : IDisposable
     public void TwoGameScreenshotsASecondApartDifferOnAWindmillsSails()
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
-        WritePreferences(folder);
-        using var early = new Screenshot(HostRunner.Screenshot(EarlyFrame, folder));
-        var later = Directory.CreateDirectory(Path.Combine(folder, "later")).FullName;
-        WritePreferences(later);
-        using var late = new Screenshot(HostRunner.Screenshot(EarlyFrame + 60, later));
 
-        var (sails, reach, quiet) = SailsOnScreen();
-        var turned = Changed(early, late, sails, reach);
-        var still = Changed(early, late, quiet, reach);
+        // The sails' cross looks the same every quarter turn (2 s at their speed) and differs most at half of that:
+        // 1 s after the first shot they differ, 2 s after it they match again. What scrolls, twinkles or drifts
+        // does not come back in step, so the pixels that differ at 1 s and match at 2 s are the sails'.
+        using var first = Shot("first", EarlyFrame);
+        using var second = Shot("second", EarlyFrame + 60);
+        using var quarter = Shot("quarter", EarlyFrame + 120);
+        Assert.Equal(2f, 90f / DecorationTemplates.SailDegreesPerSecond);
 
-        Assert.True(turned > reach * reach / 4, $"Around the sails at {sails} only {turned} pixels changed.");
-        Assert.True(still < turned / 4, $"A still part of the planet at {quiet} changed {still} pixels, the sails at {sails} {turned} (reach {reach}).");
+        var sails = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                sails += Differs(first.Pixel(x, y), second.Pixel(x, y)) && !Differs(first.Pixel(x, y), quarter.Pixel(x, y), 12) ? 1 : 0;
+            }
+        }
+
+        Assert.True(sails > 40, $"Only {sails} pixels turned with the sails.");
     }
+
+    private Screenshot Shot(string name, int frames)
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
+        WritePreferences(data);
+        return new Screenshot(HostRunner.Screenshot(frames, data));
+    }
+
+    private static bool Differs((int R, int G, int B) p, (int R, int G, int B) q, int threshold = 60) =>
+        Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > threshold;
 
     [SkippableFact]
     public void TheMotionShowcaseShowsTheShipOverTheStarLayers()
@@ -128,71 +140,17 @@ public sealed class MovingSceneryRenderTests : IDisposable
 
     private static bool IsShip((int R, int G, int B) p) => p.R > 200 && p.G is > 100 and < 190 && p.B < 80;
 
-    /// <summary>Pixels within <paramref name="reach"/> of a screen point (origin lower left) whose colour changed clearly.</summary>
-    private static int Changed(Screenshot a, Screenshot b, Vector2 centre, float reach)
-    {
-        var changed = 0;
-        for (var dy = -(int)reach; dy <= reach; dy++)
-        {
-            for (var dx = -(int)reach; dx <= reach; dx++)
-            {
-                var x = Math.Clamp((int)centre.X + dx, 0, Width - 1);
-                var y = Math.Clamp(Height - 1 - ((int)centre.Y + dy), 0, Height - 1);
-                var (p, q) = (a.Pixel(x, y), b.Pixel(x, y));
-                changed += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60 ? 1 : 0;
-            }
-        }
-
-        return changed;
-    }
-
-    /// <summary>
-    /// The game scene of the stored planet run headless as the host runs it: the screen point and reach of the sails that face the
-    /// camera most, and a point of the planet where nothing moves.
-    /// </summary>
-    private static (Vector2 Sails, float Reach, Vector2 Quiet) SailsOnScreen()
-    {
-        var store = new PreferenceStore();
-        store.SetBool("IsNewPlayer", false);
-        store.SetInt("PlanetSeed", Seed);
-        for (var upgrade = 0; upgrade < 40; upgrade++)
-        {
-            store.SetInt($"UpgradeLevel_0_{upgrade}", 30);
-        }
-
-        store.SetInt("PlanetRotationSpeed", 0);
-        var runtime = GameTestEngine.Create(store, randomSeed: HostRunner.RandomSeed);
-        runtime.Screen.Set(Width, Height, 96f);
-        // The same frames as the host's first screenshot, from the start scene on, at its fixed step.
-        runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);
-        runtime.Run(EarlyFrame);
-        Assert.True(GameHandler.IsGameRunning, "The game runs by the first screenshot.");
-        var camera = GameReferences.Instance!.TheMainCamera!;
-        var sails = runtime.Scenes.FindComponents<Rotator>().Select(r => r.RotationTransform!)
-            .OrderBy(t => Vector3.Dot(t.Position - camera.Transform.Position, camera.Transform.Forward)).First();
-        var centre = Flat(camera.WorldToScreenPoint(sails.Position));
-        var reach = Math.Max(6f, Vector2.Distance(centre, Flat(camera.WorldToScreenPoint(sails.TransformPoint(new Vector3(0.55f, 0f, 0f))))));
-
-        // The middle of the planet, or a point beside it away from the sails when they stand near the middle.
-        var middle = Flat(camera.WorldToScreenPoint(Assert.Single(runtime.Scenes.FindComponents<SphereGrid>()).Transform.Position));
-        var away = middle - centre;
-        var quiet = away.Length() > 4f * reach ? middle : middle + (Vector2.Normalize(away + new Vector2(0.001f, 0f)) * 4f * reach);
-        return (centre, reach, quiet);
-    }
-
-    private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
-
     // A planet of this seed shows a windmill on the side facing the camera.
     private const int Seed = 2024;
 
     /// <summary>
     /// A store with the planet seed, every upgrade of the first planet at level 30 (so every decoration has risen) and
-    /// the planet's spin off, so only the sails move on it.
+    /// the planet's spin, its falling objects and its lasers off, so only the sails move on it.
     /// </summary>
     private static void WritePreferences(string directory)
     {
         var levels = string.Concat(Enumerable.Range(0, 40).Select(u => $",\"UpgradeLevel_0_{u}\":{{\"type\":\"Int\",\"value\":30}}"));
-        const string existingPlayer = ",\"IsNewPlayer\":{\"type\":\"Bool\",\"value\":0},\"PlanetRotationSpeed\":{\"type\":\"Int\",\"value\":0}";
+        const string existingPlayer = ",\"IsNewPlayer\":{\"type\":\"Bool\",\"value\":0},\"PlanetRotationSpeed\":{\"type\":\"Int\",\"value\":0},\"PlanetFallingObjectsEnabled\":{\"type\":\"Bool\",\"value\":0},\"PlanetLasersEnabled\":{\"type\":\"Bool\",\"value\":0}";
         File.WriteAllText(Path.Combine(directory, "preferences.json"), $"{{\"version\":1,\"values\":{{\"PlanetSeed\":{{\"type\":\"Int\",\"value\":{Seed}}}{existingPlayer}{levels}}}}}");
     }
 }

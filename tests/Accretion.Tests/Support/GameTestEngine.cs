@@ -24,8 +24,7 @@ internal static class GameTestEngine
         StoreReadOutcome storeReadOutcome = StoreReadOutcome.Read,
         Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null,
         IAudioBackend? audio = null,
-        bool debugOptions = false,
-        int randomSeed = TestEngine.RandomSeed)
+        bool debugOptions = false)
     {
         LogSink.Reset();
         GameHandler.ResetStatics();
@@ -49,7 +48,7 @@ internal static class GameTestEngine
         SaveUnavailableNotice.ResetForTests();
         PlanetShaker.ResetStatics();
         PlanetTapInput.ResetStatics();
-        var runtime = TestEngine.Create(preferences: preferences, randomSeed: randomSeed);
+        var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;
     }

@@ -13,12 +13,7 @@ internal sealed record HostRun(string ScreenshotPath, string Output, string Erro
 internal static class HostRunner
 {
     /// <summary>The options that make a window run repeatable.</summary>
-    public const string RepeatableOptions = "--fixed-step --clock-start 2026-01-01T00:00:00Z --seed " + RandomSeedText;
-
-    /// <summary>The seed of the host's random numbers: a headless run with it draws the same numbers.</summary>
-    public const int RandomSeed = 7;
-
-    private const string RandomSeedText = "7";
+    public const string RepeatableOptions = "--fixed-step --clock-start 2026-01-01T00:00:00Z --seed 7";
 
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||

@@ -9,13 +9,11 @@ internal static class TestEngine
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public const int RandomSeed = 12345;
-
-    public static EngineRuntime Create(ManualClock? clock = null, IPreferenceStore? preferences = null, int randomSeed = RandomSeed) => new(new EngineOptions
+    public static EngineRuntime Create(ManualClock? clock = null, IPreferenceStore? preferences = null) => new(new EngineOptions
     {
         Clock = clock ?? new ManualClock(),
         Preferences = preferences ?? new PreferenceStore(),
-        RandomSeed = randomSeed,
+        RandomSeed = 12345,
         RethrowComponentExceptions = true,
     });
 
