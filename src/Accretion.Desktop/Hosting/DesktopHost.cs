@@ -82,6 +82,9 @@ internal sealed class DesktopHost(HostOptions options)
                 case "impacts":
                     runtime.Scenes.Register(index, ImpactShowcase.SceneName, _ => ImpactShowcase.Build());
                     break;
+                case "motion":
+                    runtime.Scenes.Register(index, MotionShowcase.SceneName, _ => MotionShowcase.Build());
+                    break;
                 case GravityShowcase.Name:
                     GravityShowcase.OwnEveryUpgrade();
                     index = GameScenes.GameSceneIndex;

@@ -1,6 +1,7 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
+using Accretion.Game.CameraRig;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
@@ -23,6 +24,7 @@ public sealed class GameReferences : Component
 
     public GameHandler? TheGameHandler;
     public Camera? TheMainCamera;
+    public CameraHandler? TheCameraHandler;
     public Canvas? TheBackgroundCanvas;
     public Canvas? TheMainCanvas;
     public Canvas? TheBottomMenuCanvas;

@@ -6,6 +6,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
 using Accretion.Game.Audio;
+using Accretion.Game.CameraRig;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
@@ -24,7 +25,7 @@ namespace Accretion.Game.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
-    /// <summary>Where the main camera stands, looking along +z at the planet in the middle.</summary>
+    /// <summary>Where the main camera stands from the planet's place in the camera rig, looking along +z at the planet.</summary>
     public static readonly Vector3 CameraPosition = new(0f, 0f, -14f);
 
     /// <summary>The main camera's vertical view in degrees: the planet spans most of the portrait screen's width.</summary>
@@ -48,8 +49,8 @@ internal static class GameSceneBuilder
         // Before the canvases, so its update precedes the UI's.
         new GameObject("Event System").AddComponent<EventSystem>();
 
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = CameraPosition;
+        // The camera and the planet hang in the rig at the planet's place, the camera in front of the planet.
+        references.TheCameraHandler = CameraRigBuilder.Build(CameraPosition, out var camera);
         camera.FieldOfView = CameraFieldOfView;
         references.TheMainCamera = camera;
 
@@ -64,9 +65,10 @@ internal static class GameSceneBuilder
         background.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
+        TwinklingStars.Build(background.Transform);
 
         // The handler starts the generator in its start-up, after the systems the planet depends on.
-        var planet = PlanetBuilder.Build();
+        var planet = PlanetBuilder.Build(references.TheCameraHandler.mPlanetAdjustTransform);
         var generator = planet.GetComponentInChildren<PlanetGenerator>()!;
         references.ThePlanetGenerator = generator;
         new GameObject("Planet Shaker").AddComponent<PlanetShaker>();

@@ -28,7 +28,7 @@ public static class StandInSystems
             LoadingScreen = new LoadingScreenStandIn(),
             OfflineReward = inactive,
             PlanetGenerator = planetGenerator,
-            CameraHandler = inactive,
+            CameraHandler = new CameraHandlerLink(),
             GravityObjects = new GravityObjectsLink(),
         };
     }
