@@ -1,9 +1,14 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
+using Accretion.Game.Beams;
 using Accretion.Game.Effects;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
+using Accretion.Game.Ui.Booster;
+using Accretion.Game.Ui.Matter;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -31,6 +36,11 @@ public sealed class GameReferences : Component
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
+    public GameMenu? TheGameMenu;
+    public WorldMapUI? TheWorldMapUI;
+    public MatterBeamsManager? TheMatterBeamsManager;
+    public MatterSystemUI? TheMatterSystemUI;
+    public BoosterUI? TheBoosterUI;
 
     protected override void Awake() => Instance = this;
 }

@@ -34,6 +34,7 @@ internal static class GameTestEngine
         RewardedAdGate.ResetForTests();
         PlanetGenerator.ResetStatics();
         SaveUnavailableNotice.ResetForTests();
+        Accretion.Game.Ui.WorldMap.WorldMapUI.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems);
         return runtime;
