@@ -2,12 +2,16 @@ using System.Numerics;
 using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
+using Accretion.Game.Beams;
 using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
@@ -27,9 +31,14 @@ internal static class GameSceneBuilder
         new GameObject("Application Events").AddComponent<ApplicationEvents>();
         new GameObject("Delayed Calls").AddComponent<DelayedCalls>();
 
+        // Before the canvases, so its update precedes the UI's.
+        new GameObject("Event System").AddComponent<EventSystem>();
+
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         references.TheMainCamera = camera;
+        // The matter beams are drawn only by their own cameras, into the world map's pictures.
+        camera.CullingMask &= ~(1 << MatterBeamsManager.BeamsLayer);
 
         var background = UiBuilder.Canvas("Background Canvas", sortOrder: -10);
         background.BehindWorld = true;
@@ -47,10 +56,32 @@ internal static class GameSceneBuilder
         var label = UiBuilder.Placed("Title", main.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
 
+        BuildMenuAndMap(references, main);
+
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
         references.TheAudioSystem = new RecordedSoundEffects();
+    }
+
+    /// <summary>The bottom menu on a canvas of its own below the main one, the world map over the main canvas and the beams it shows.</summary>
+    private static void BuildMenuAndMap(GameReferences references, Engine.Ui.Canvas main)
+    {
+        var beams = MatterBeamsBuilder.Build(references);
+        if (references.TheBottomMenuCanvas is null)
+        {
+            var canvas = UiBuilder.Canvas("Bottom Menu Canvas", sortOrder: -1);
+            references.TheBottomMenuCanvas = canvas;
+            references.TheBottomMenuCanvasRectTransform = canvas.RectTransform;
+            references.BottomMenuCanvasSafeAreaRectTransform = UiBuilder.Stretched("Bottom Menu Safe Area", canvas.Transform);
+        }
+
+        GameMenuBuilder.Build(references, references.BottomMenuCanvasSafeAreaRectTransform!, upgradesPanel: null);
+        var map = WorldMapBuilder.Build(references, main.RectTransform);
+        for (var k = 0; k < beams.MatterBeamsCameras.Length; k++)
+        {
+            beams.MatterBeamsCameras[k].TargetTexture = map.Default_RenderTextures[k];
+        }
     }
 }
