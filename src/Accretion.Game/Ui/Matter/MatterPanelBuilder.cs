@@ -24,14 +24,19 @@ public static class MatterPanelBuilder
         Sliced(UiBuilder.Image(panel, UiSprites.RoundedPanel(32), Color.FromHex("#141B38")));
         panel.GameObject.SetActive(false);
         var ui = panel.GameObject.AddComponent<MatterSystemUI>();
-        ui.MenuContentPanelRectTransform = panel;
+
+        // Hung from the panel's top, so a content that loses its height keeps its sections in place.
+        var content = (RectTransform)GameObject.Create<RectTransform>("Content", panel).Transform;
+        content.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, PanelsHeight));
+        ui.MenuContentPanelRectTransform = content;
+        var top = content;
         ui.MatterLabelColors = [.. Enumerable.Range(0, 6).Select(Visuals.PlanetPictureArt.LandColor)];
 
-        var header = UiBuilder.Placed("Header", panel, new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(700f, 80f));
+        var header = UiBuilder.Placed("Header", top, new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(700f, 80f));
         ui.MatterLabelImage = Sliced(UiBuilder.Image(header, UiSprites.RoundedPanel(30), Color.White));
         ui.MatterLabelHeaderText = Label("Title", header, Vector2.Zero, new Vector2(680f, 70f), 46f, Color.FromHex("#0B1024"));
 
-        var current = Section("Current Planet", panel, -245f, MatterTexts.CurrentPlanetKey, MatterTexts.BuyCurrentPlanet, ui, out var currentButton, out var currentCost, out var currentIcon, out var currentLayout);
+        var current = Section("Current Planet", top, -245f, MatterTexts.CurrentPlanetKey, MatterTexts.BuyCurrentPlanet, ui, out var currentButton, out var currentCost, out var currentIcon, out var currentLayout);
         ui.CurrentPlanetPCButtonImage = currentButton;
         ui.CurrentPlanetCostText = currentCost;
         ui.CurrentPlanetCostBlackHolesIconObject = currentIcon;
@@ -42,7 +47,7 @@ public static class MatterPanelBuilder
         ui.CurrentPlanetNextMultiplicatorText = Label("Next", current, new Vector2(-80f, -20f), new Vector2(260f, 60f), 48f, Accent);
         ui.CurrentPlanetLevelText = Label("Level", current, new Vector2(-330f, 90f), new Vector2(260f, 40f), 30f, Ink);
 
-        var previousParent = UiBuilder.Stretched("Previous Planets", panel);
+        var previousParent = UiBuilder.Stretched("Previous Planets", top);
         ui.PreviousPlanetsParentObject = previousParent.GameObject;
         var previous = Section("Previous Planets Section", previousParent, -555f, MatterTexts.PreviousPlanetsKey, MatterTexts.BuyPreviousPlanets, ui, out var previousButton, out var previousCost, out var previousIcon, out var previousLayout);
         ui.PreviousPlanetsElementsParentObject = previous.GameObject;
