@@ -18,9 +18,11 @@ internal static class Program
         new GridDrawBenchmark(),
         new GridPathBenchmark(),
         new Planet.PlanetGenerateBenchmark(),
+        new Planet.PlanetInputBenchmark(),
         new UiFrameBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
+        new World.ShadowsBenchmark(),
         new SaveBenchmark(),
     ];
 

@@ -3,6 +3,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.World;
 using Accretion.Game.Beams;
 using Accretion.Game.Effects;
+using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Ui.Booster;
@@ -36,6 +37,7 @@ public sealed class GameReferences : Component
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
+    public PlanetGenerator? ThePlanetGenerator;
     public GameMenu? TheGameMenu;
     public WorldMapUI? TheWorldMapUI;
     public MatterBeamsManager? TheMatterBeamsManager;

@@ -21,7 +21,7 @@ public static class StandInSystems
             BuffsSystem = new BuffsSystemLink(),
             GravityBooster = new GravityBoosterLink(),
             Drops = inactive,
-            Input = inactive,
+            Input = new PlanetTapInputLink(),
             WorldMap = new WorldMapLink(),
             Notifications = inactive,
             Tutorial = inactive,
