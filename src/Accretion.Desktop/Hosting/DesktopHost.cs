@@ -54,7 +54,11 @@ internal sealed class DesktopHost(HostOptions options)
         };
 
         UpdateScreen(runtime);
-        if (options.Showcase is not null)
+        if (options.Showcase is GameShowcase.GameMenu or GameShowcase.WorldMap)
+        {
+            GameShowcase.Load(runtime, options.Showcase);
+        }
+        else if (options.Showcase is not null)
         {
             var index = runtime.Scenes.SceneCountInBuildSettings;
             switch (options.Showcase)
@@ -122,6 +126,7 @@ internal sealed class DesktopHost(HostOptions options)
 
         // GPU resources go before the window: they belong to its context.
         world.Dispose();
+        ui.Dispose();
         glyphs.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();

@@ -51,8 +51,12 @@ public static class GameMenuBuilder
         var tab = UiBuilder.Placed("Pull Bar Tab", pull, new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(300f, 110f));
         Sliced(UiBuilder.Image(tab, UiSprites.RoundedPanel(40), Color.FromHex("#27305A")));
         var arrow = UiBuilder.Placed("Arrow", tab, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
-        UiBuilder.Image(arrow, UiSprites.Icon(UiIcon.Chevron), LabelColor).RaycastTarget = false;
         arrow.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+
+        // The chevron points left inside the turning arrow, so the arrow points up at −90° and down at +90°.
+        var chevron = UiBuilder.Stretched("Chevron", arrow);
+        chevron.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        UiBuilder.Image(chevron, UiSprites.Icon(UiIcon.Chevron), LabelColor).RaycastTarget = false;
         menu.PullBarArrowRectTransform = arrow;
 
         menu.PullBarRaycastRectTransform1 = TouchArea("Pull Area 1", pull, new Vector2(0f, 60f), GameMenu.InArea1, menu);

@@ -65,6 +65,8 @@ public static class WorldMapBuilder
             previews[k] = [];
         }
 
+        map.PathArrowColors = [ArrowDim, Color.FromHex("#FFD66B")];
+        map.UnlockButtonColors = [Color.FromHex("#5A5F78"), Color.FromHex("#3FAE5A")];
         var bonusLabels = new List<Text>();
         for (var planet = 0; planet < WorldMapUI.PlanetCount; planet++)
         {
@@ -82,8 +84,6 @@ public static class WorldMapBuilder
         map.Planet_2_RenderTextureRectTransforms = [.. previews[2]];
         map.Planet_3_RenderTextureRectTransforms = [.. previews[3]];
         map.Planet_4_RenderTextureRectTransforms = [.. previews[4]];
-        map.PathArrowColors = [ArrowDim, Color.FromHex("#FFD66B")];
-        map.UnlockButtonColors = [Color.FromHex("#5A5F78"), Color.FromHex("#3FAE5A")];
         map.IncomeTexts = BuildIncomeTexts(root);
 
         // Last, so it lies above the scroll view and takes the presses on its strip.
@@ -203,7 +203,7 @@ public static class WorldMapBuilder
             return;
         }
 
-        var column = UiBuilder.Placed("Beam Previews", row, new Vector2(0.5f, 0.5f), new Vector2(-150f, 10f), new Vector2(300f, 120f));
+        var column = UiBuilder.Placed("Beam Previews", row, new Vector2(0.5f, 0.5f), new Vector2(230f, -150f), new Vector2(300f, 120f));
         for (var q = planet; q < WorldMapUI.BeamCount; q++)
         {
             var preview = UiBuilder.Placed($"Beam {q}", column, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 36f));
