@@ -6,6 +6,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
 using Accretion.Game.Beams;
+using Accretion.Game.Economy;
 using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
@@ -98,6 +99,11 @@ internal static class GameSceneBuilder
 
         GameMenuBuilder.Build(references, references.BottomMenuCanvasSafeAreaRectTransform!, upgradesPanel: null);
         var map = WorldMapBuilder.Build(references, main.RectTransform);
+        if (ScoreSystem.Feedback is not WorldMapScoreFeedback)
+        {
+            ScoreSystem.Feedback = new WorldMapScoreFeedback(ScoreSystem.Feedback);
+        }
+
         for (var k = 0; k < beams.MatterBeamsCameras.Length; k++)
         {
             beams.MatterBeamsCameras[k].TargetTexture = map.Default_RenderTextures[k];

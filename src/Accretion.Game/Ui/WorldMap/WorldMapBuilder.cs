@@ -248,6 +248,7 @@ public static class WorldMapBuilder
 
     private static WorldMapIncomeTexts BuildIncomeTexts(RectTransform root)
     {
+        // Over the panel and its rows, so the rising amounts are drawn above the planets.
         var holder = UiBuilder.Placed("Income Texts", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var texts = holder.GameObject.AddComponent<WorldMapIncomeTexts>();
         var labels = new Text[IncomeLabelCount];
@@ -256,7 +257,6 @@ public static class WorldMapBuilder
             var rect = UiBuilder.Placed($"Income {i}", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 50f));
             labels[i] = UiBuilder.Label(rect, "", 38f, Color.FromHex("#9FE0FF"));
             labels[i].RaycastTarget = false;
-            rect.GameObject.SetActive(false);
         }
 
         texts.Labels = labels;

@@ -75,4 +75,21 @@ public sealed class GameMenuPullTests
         Assert.Equal(2, menu.MenuScrollRect.CurrentPanel);
         Assert.Equal(Game.Ui.MenuPanel.BOOSTER, menu.CurrentPanel);
     }
+
+    [Fact]
+    public void ThePlanetsSlideCarriesTheWorldMapButtonToItsOpenPlaceAndBack()
+    {
+        var scene = new MenuScene();
+        var menu = MenuScene.Menu;
+        var open = menu.WorldMapGameMenuOpenPositionHelperRectTransform!.LocalPosition;
+        var closed = menu.WorldMapButtonRectTransform!.LocalPosition;
+
+        menu.AnimatePull(true);
+        scene.Wait(1.5f);
+        Assert.Equal(open.Y, menu.WorldMapButtonRectTransform.LocalPosition.Y, 1);
+
+        menu.AnimatePull(false);
+        scene.Wait(1.5f);
+        Assert.Equal(closed.Y, menu.WorldMapButtonRectTransform.LocalPosition.Y, 1);
+    }
 }

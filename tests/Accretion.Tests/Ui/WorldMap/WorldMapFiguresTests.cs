@@ -76,6 +76,21 @@ public sealed class WorldMapFiguresTests
     }
 
     [Fact]
+    public void ABoosterThatStartsRewritesTheLabelsOfTheOpenMap()
+    {
+        var scene = new MenuScene(TwoEarningPlanets);
+        MenuScene.Map.Show();
+        scene.Frame();
+        var label = MenuScene.Map.PlanetsGravityPerSecondTexts[0]!;
+        var before = label.Value;
+
+        ScoreSystem.AddGravityBooster(2);
+        ScoreSystem.Feedback.OnGravityBoosterChanged();
+
+        Assert.NotEqual(before, label.Value);
+    }
+
+    [Fact]
     public void TheShownIncomeSaturatesInsteadOfOverflowing()
     {
         _ = new MenuScene(TwoEarningPlanets);
