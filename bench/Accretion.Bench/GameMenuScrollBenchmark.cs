@@ -5,6 +5,8 @@ using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.WorldMap;
 
 namespace Accretion.Bench;
 
@@ -38,9 +40,9 @@ internal sealed class GameMenuScrollBenchmark : IBenchmark
         }
 
         var references = GameReferences.Instance!;
-        var menu = references.TheGameMenu!;
+        var menu = (GameMenu)references.TheGameMenu!;
         menu.AnimatePull(true);
-        references.TheWorldMapUI!.Show();
+        ((WorldMapUI)references.TheWorldMapUI!).Show();
         var scroll = menu.MenuScrollRect!;
 
         void Frame(int frame)

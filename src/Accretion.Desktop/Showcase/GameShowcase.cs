@@ -51,7 +51,7 @@ internal static class GameShowcase
 
             if (Showcase == WorldMap)
             {
-                references.TheWorldMapUI?.Show();
+                (references.TheWorldMapUI as Game.Ui.WorldMap.WorldMapUI)?.Show();
             }
             else
             {

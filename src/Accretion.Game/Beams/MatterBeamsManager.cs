@@ -4,6 +4,7 @@ using Accretion.Engine.World;
 using Accretion.Engine.World.Particles;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
+using Accretion.Game.Ui.WorldMap;
 
 namespace Accretion.Game.Beams;
 
@@ -51,7 +52,7 @@ public sealed class MatterBeamsManager : Component
         }
 
         MatterLevels.PreviousPlanetsMatterLevelRaised += OnBeamLevelRaised;
-        if (GameReferences.Instance?.TheWorldMapUI is { } worldMap)
+        if (GameReferences.Instance?.TheWorldMapUI is WorldMapUI worldMap)
         {
             worldMap.OpenStateChanged += OnWorldMapOpenStateChanged;
         }

@@ -32,17 +32,23 @@ public sealed class GameReferences : Component
     public RectTransform? TheBottomMenuCanvasRectTransform;
     public RectTransform? MainCanvasSafeAreaRectTransform;
     public RectTransform? BottomMenuCanvasSafeAreaRectTransform;
+    public SafeAreaFitter? MainCanvasSafeArea;
+    public SafeAreaFitter? BottomCanvasSafeArea;
     public ParallaxBackground? TheParallaxBackground;
     public PopupsManager? ThePopupsManager;
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
     public PlanetGenerator? ThePlanetGenerator;
-    public GameMenu? TheGameMenu;
-    public WorldMapUI? TheWorldMapUI;
     public MatterBeamsManager? TheMatterBeamsManager;
     public MatterSystemUI? TheMatterSystemUI;
     public BoosterUI? TheBoosterUI;
+
+    /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
+    public IGameMenuPull? TheGameMenu;
+
+    /// <summary>The world map as the back key sees it; absent, the map counts as hidden.</summary>
+    public IWorldMapPanel? TheWorldMapUI;
 
     protected override void Awake() => Instance = this;
 }

@@ -57,7 +57,6 @@ public sealed class MatterSystemUI : Component
     private bool previousPlanetsMaxed;
     private bool isInitialized;
     private bool followsPremium;
-    private bool followsLanguage;
 
     public bool IsInitialized => isInitialized;
 
@@ -127,9 +126,7 @@ public sealed class MatterSystemUI : Component
             followsPremium = true;
         }
 
-        Localisation.LanguageChanged += OnLanguageChanged;
-        followsLanguage = true;
-        ApplicationEvents.SceneUnloading += OnSceneUnloading;
+        AppController.AddLanguageChanged(OnLanguageChanged);
         isInitialized = true;
     }
 
@@ -218,7 +215,7 @@ public sealed class MatterSystemUI : Component
         }
     }
 
-    private void OnLanguageChanged()
+    private void OnLanguageChanged(object? sender, EventArgs args)
     {
         RefreshHeader();
         if (currentPlanetMaxed)
@@ -405,15 +402,6 @@ public sealed class MatterSystemUI : Component
         if (label is not null)
         {
             label.Value = value;
-        }
-    }
-
-    private void OnSceneUnloading(object? sender, EventArgs args)
-    {
-        if (followsLanguage)
-        {
-            Localisation.LanguageChanged -= OnLanguageChanged;
-            followsLanguage = false;
         }
     }
 }

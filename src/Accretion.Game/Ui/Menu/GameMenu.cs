@@ -16,7 +16,7 @@ namespace Accretion.Game.Ui.Menu;
 /// up and down (<c>GameMenu.PullBar.cs</c>), the world-map button that travels with the planet's slide, the
 /// ad-booster icon and the score board's frame.
 /// </summary>
-public sealed partial class GameMenu : Component
+public sealed partial class GameMenu : Component, IGameMenuPull
 {
     /// <summary>Button and panel entries in the order of <see cref="MenuPanel"/>.</summary>
     public const int EntryCount = 5;
@@ -48,7 +48,6 @@ public sealed partial class GameMenu : Component
 
     private Vector2 worldMapButtonClosedPosition;
     private int sceneCountAtCreation;
-    private bool subscribedToScreen;
 
     /// <summary>A pull-out or push-in started, or a release settled the menu at the other end (true: out).</summary>
     public event EventHandler<bool>? PullStateChanged;
@@ -189,17 +188,14 @@ public sealed partial class GameMenu : Component
         ApplicationEvents.SceneUnloading += ClearEvents;
         RewardedAdGate.AddRewardStateListener(SetAdBoosterIconState);
         LayOutMenuButtons();
-        OnSafeAreaChanged(Runtime.Screen.SafeArea);
-        Runtime.Screen.SafeAreaChanged += OnSafeAreaChanged;
-        subscribedToScreen = true;
+        OnSafeAreaChanged(this, Runtime.Screen.SafeArea);
+        AppController.AddSafeAreaChanged(OnSafeAreaChanged);
         if (MenuScrollRect is not null)
         {
             MenuScrollRect.ValueChanged += OnMenuRectTransformPositionChanged;
             MenuScrollRect.PanelSelected += OnMenuPanelSelected;
         }
     }
-
-    protected override void OnDestroy() => LeaveScreen();
 
     private void LayOutMenuButtons()
     {
@@ -311,7 +307,7 @@ public sealed partial class GameMenu : Component
         matter.GameObject.SetActive(true);
     }
 
-    private void OnSafeAreaChanged(Rect ignored)
+    private void OnSafeAreaChanged(object? sender, Rect ignored)
     {
         var area = Runtime.Screen.SafeArea;
         var aspect = area.Width / area.Height;
@@ -343,16 +339,6 @@ public sealed partial class GameMenu : Component
     {
         PullStateChanged = null;
         MenuPanelChanged = null;
-        LeaveScreen();
-    }
-
-    private void LeaveScreen()
-    {
-        if (subscribedToScreen)
-        {
-            Runtime.Screen.SafeAreaChanged -= OnSafeAreaChanged;
-            subscribedToScreen = false;
-        }
     }
 
     private static void PlayClick()

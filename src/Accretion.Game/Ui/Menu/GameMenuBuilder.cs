@@ -180,7 +180,7 @@ public static class GameMenuBuilder
         var image = UiBuilder.Image(button, UiSprites.Circle(128), Color.FromHex("#27305A"));
         var press = button.GameObject.AddComponent<Button>();
         press.TargetGraphic = image;
-        press.Clicked += _ => GameReferences.Instance?.TheWorldMapUI?.Show();
+        press.Clicked += _ => (GameReferences.Instance?.TheWorldMapUI as WorldMap.WorldMapUI)?.Show();
         var icon = UiBuilder.Placed("Icon", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
         UiBuilder.Image(icon, Visuals.PlanetPictureArt.For(0, grey: false), Color.White).RaycastTarget = false;
         menu.WorldMapButtonRectTransform = button;

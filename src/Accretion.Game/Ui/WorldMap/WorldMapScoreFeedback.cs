@@ -27,13 +27,13 @@ public sealed class WorldMapScoreFeedback(IScoreFeedback inner) : IScoreFeedback
 
     public void RefreshIncomeDisplays()
     {
-        GameReferences.Instance?.TheWorldMapUI?.RefreshGravityTexts();
+        (GameReferences.Instance?.TheWorldMapUI as WorldMapUI)?.RefreshGravityTexts();
         Inner.RefreshIncomeDisplays();
     }
 
     public void OnGravityBoosterChanged()
     {
-        GameReferences.Instance?.TheWorldMapUI?.OnGravityBoosterChanged(ScoreSystem.GravityBoosterMultiplier);
+        (GameReferences.Instance?.TheWorldMapUI as WorldMapUI)?.OnGravityBoosterChanged(ScoreSystem.GravityBoosterMultiplier);
         Inner.OnGravityBoosterChanged();
     }
 

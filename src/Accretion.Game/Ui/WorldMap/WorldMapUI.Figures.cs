@@ -27,7 +27,6 @@ public sealed partial class WorldMapUI
     /// <summary>The copies made once per run when the scene's texture format cannot be drawn into.</summary>
     internal static RenderTexture[]? FallbackRenderTextures;
 
-    private bool figuresSubscribed;
     private bool followsFrames;
 
     /// <summary>Forgets the run-wide countdowns and fallback textures (a test's fresh start).</summary>
@@ -183,20 +182,14 @@ public sealed partial class WorldMapUI
         MatterLevels.PreviousPlanetsMatterLevelRaised += OnMatterBeamLevelRaised;
         ApplicationEvents.SceneUnloading += OnSceneClosing;
         PlanetGenerator.RevealedFractionChanged += OnRevealedFractionChanged;
-        Engine.Localisation.Localisation.For(Runtime).LanguageChanged += OnLanguageChanged;
-        figuresSubscribed = true;
+        AppController.AddLanguageChanged(OnLanguageChanged);
     }
 
-    /// <summary>Drops the handlers on the engine's events, which outlive the scene, and the frame tick.</summary>
+    /// <summary>Drops the handlers on the score and the frame tick.</summary>
     private void UnsubscribeFigures()
     {
         FollowBalance(false);
         FollowFrames(false);
-        if (figuresSubscribed)
-        {
-            Engine.Localisation.Localisation.For(Runtime).LanguageChanged -= OnLanguageChanged;
-            figuresSubscribed = false;
-        }
     }
 
     private void FollowFrames(bool follow)
@@ -258,7 +251,7 @@ public sealed partial class WorldMapUI
         SetFill(current, fraction);
     }
 
-    private void OnLanguageChanged()
+    private void OnLanguageChanged(object? sender, EventArgs args)
     {
         RefreshGravityTexts();
         var last = GameHandler.LastUnlockedPlanetIndex;

@@ -21,7 +21,7 @@ namespace Accretion.Game.Ui.WorldMap;
 /// unlocking and entering planets are in <c>WorldMapUI.Unlock.cs</c>, the live figures and beam previews in
 /// <c>WorldMapUI.Figures.cs</c>.
 /// </summary>
-public sealed partial class WorldMapUI : Component, IGameSystem
+public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel
 {
     public const int PlanetCount = 6;
     public const float IncomeTextInterval = 1.0f;

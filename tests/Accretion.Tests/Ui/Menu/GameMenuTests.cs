@@ -75,9 +75,12 @@ public sealed class GameMenuTests
     [InlineData(1080, 2400, -30.714f)]
     public void TheSafeAreaPlacesTheButtonsHelper(int width, int height, float y)
     {
-        var (runtime, menu) = Menu();
-        runtime.Screen.Set(width, height, 96f);
-        runtime.Run(1);
+        var scene = new Accretion.Tests.Ui.WorldMap.MenuScene();
+        var menu = Accretion.Tests.Ui.WorldMap.MenuScene.Menu;
+        scene.Runtime.Screen.Set(width, height, 96f);
+
+        // The application controller looks at the safe area every two seconds and tells the menu of a change.
+        scene.Wait(2.1f);
 
         Assert.Equal(y, menu.MainButtonsInitialPositionHelper!.AnchoredPosition.Y, 2);
         Assert.Equal(y, menu.WorldMapButtonClosedPosition.Y, 2);

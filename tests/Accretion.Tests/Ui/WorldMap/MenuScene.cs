@@ -44,9 +44,9 @@ internal sealed class MenuScene
 
     public static GameReferences References => GameReferences.Instance!;
 
-    public static GameMenu Menu => References.TheGameMenu!;
+    public static GameMenu Menu => (GameMenu)References.TheGameMenu!;
 
-    public static WorldMapUI Map => References.TheWorldMapUI!;
+    public static WorldMapUI Map => (WorldMapUI)References.TheWorldMapUI!;
 
     /// <summary>Steps until the game (of a reloaded scene too) runs again.</summary>
     public void RunUntilRunning()
