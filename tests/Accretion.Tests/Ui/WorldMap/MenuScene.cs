@@ -91,5 +91,14 @@ internal sealed class MenuScene
         Frame();
     }
 
+    /// <summary>The back key: down for one frame, up the next.</summary>
+    public void PressBack()
+    {
+        input.KeysHeld.Add(Key.Escape);
+        Frame();
+        input.KeysHeld.Clear();
+        Frame();
+    }
+
     public static Vector2 CentreOf(RectTransform rect) => rect.WorldBounds().Center;
 }

@@ -190,4 +190,23 @@ public sealed class WorldMapTests
         Assert.Equal(session, GameHandler.SceneSession);
         Assert.True(MenuScene.Map.IsShown);
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheMapFirstThenPullsTheMenuIn()
+    {
+        var scene = new MenuScene();
+        MenuScene.Menu.AnimatePull(true);
+        MenuScene.Map.Show();
+        scene.Wait(0.3f);
+
+        scene.PressBack();
+        scene.Wait(0.3f);
+        Assert.False(MenuScene.Map.IsShown);
+        Assert.True(MenuScene.Menu.IsPulledOut);
+
+        scene.PressBack();
+        scene.Wait(0.3f);
+        Assert.False(MenuScene.Menu.IsPulledOut);
+        Assert.Equal(0f, MenuScene.Menu.Height, 3);
+    }
 }
