@@ -3,6 +3,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.World;
 using Accretion.Game.Beams;
 using Accretion.Game.Effects;
+using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
@@ -39,6 +40,8 @@ public sealed class GameReferences : Component
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
+    public UpgradesGravityObjectsSystem? TheUpgradesGravityObjectsSystem;
+    public Material? GravityCoinMaterial;
     public PlanetGenerator? ThePlanetGenerator;
     public MatterBeamsManager? TheMatterBeamsManager;
     public MatterSystemUI? TheMatterSystemUI;
