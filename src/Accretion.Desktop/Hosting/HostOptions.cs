@@ -62,7 +62,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     break;
                 case "--showcase":
                     var name = Next();
-                    showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" or "gravity" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts', 'renderer' and 'gravity'. {Usage}");
+                    showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" or "gravity" or "game-menu" or "world-map" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts', 'renderer', 'gravity', 'game-menu' and 'world-map'. {Usage}");
                     break;
                 case "--debug-options":
                     debugOptions = true;
