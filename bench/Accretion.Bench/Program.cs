@@ -20,6 +20,7 @@ internal static class Program
         new Planet.PlanetGenerateBenchmark(),
         new Planet.PlanetInputBenchmark(),
         new UiFrameBenchmark(),
+        new GameMenuScrollBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
         new Visuals.VisualScriptsBenchmark(),

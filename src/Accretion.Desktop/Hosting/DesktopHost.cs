@@ -68,6 +68,10 @@ internal sealed class DesktopHost(HostOptions options)
             runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
             LeaderboardShowcase.AddToLoadedScene();
         }
+        else if (options.Showcase is GameShowcase.GameMenu or GameShowcase.WorldMap)
+        {
+            GameShowcase.Load(runtime, options.Showcase);
+        }
         else if (options.Showcase is not null)
         {
             var index = runtime.Scenes.SceneCountInBuildSettings;
@@ -143,6 +147,7 @@ internal sealed class DesktopHost(HostOptions options)
 
         // GPU resources go before the window: they belong to its context.
         world.Dispose();
+        ui.Dispose();
         glyphs.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();

@@ -178,6 +178,13 @@ public sealed class Planet : Component, IPlanet
             handler.PlanetReady += OnPlanetReady;
         }
 
+        // The planet slides with the game menu and takes the world-map button along.
+        if (GameReferences.Instance?.TheGameMenu is Ui.Menu.GameMenu menu)
+        {
+            menu.PullStateChanged += (_, pullOut) => OnGameMenuPullOutChanged(pullOut);
+            PullOutProgressChanged += (_, progress) => menu.SetWorldMapButtonProgress(progress);
+        }
+
         mPlanetRotation?.Enabled = true;
         Runtime.Rendering.ShadowDistance = RestShadowDistance;
         isSetUp = true;

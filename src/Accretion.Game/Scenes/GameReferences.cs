@@ -1,13 +1,18 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
+using Accretion.Game.Beams;
 using Accretion.Game.CameraRig;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
+using Accretion.Game.Ui.Booster;
 using Accretion.Game.Ui.Leaderboard;
+using Accretion.Game.Ui.Matter;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -42,6 +47,9 @@ public sealed class GameReferences : Component
     public Material? GravityCoinMaterial;
     public PlanetGenerator? ThePlanetGenerator;
     public Leaderboard? TheLeaderboard;
+    public MatterBeamsManager? TheMatterBeamsManager;
+    public MatterSystemUI? TheMatterSystemUI;
+    public BoosterUI? TheBoosterUI;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

@@ -8,6 +8,8 @@ using Accretion.Engine.World;
 using Accretion.Game.Audio;
 using Accretion.Game.CameraRig;
 using Accretion.Game.Diagnostics;
+using Accretion.Game.Beams;
+using Accretion.Game.Economy;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
@@ -15,6 +17,8 @@ using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Leaderboard;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
@@ -53,6 +57,8 @@ internal static class GameSceneBuilder
         references.TheCameraHandler = CameraRigBuilder.Build(CameraPosition, out var camera);
         camera.FieldOfView = CameraFieldOfView;
         references.TheMainCamera = camera;
+        // The matter beams are drawn only by their own cameras, into the world map's pictures.
+        camera.CullingMask &= ~(1 << MatterBeamsManager.BeamsLayer);
 
         // The sun lights the planet from the upper right and behind the camera, and casts the decorations' shadows.
         var sun = new GameObject("Sun").AddComponent<Light>();
@@ -94,6 +100,7 @@ internal static class GameSceneBuilder
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
 
+        BuildMenuAndMap(references, main);
         references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
@@ -106,6 +113,31 @@ internal static class GameSceneBuilder
         if (debugOptions)
         {
             DebugOptionsOverlay.Build();
+        }
+    }
+
+    /// <summary>The bottom menu on a canvas of its own below the main one, the world map over the main canvas and the beams it shows.</summary>
+    private static void BuildMenuAndMap(GameReferences references, Engine.Ui.Canvas main)
+    {
+        var beams = MatterBeamsBuilder.Build(references);
+        if (references.TheBottomMenuCanvas is null)
+        {
+            var canvas = UiBuilder.Canvas("Bottom Menu Canvas", sortOrder: -1);
+            references.TheBottomMenuCanvas = canvas;
+            references.TheBottomMenuCanvasRectTransform = canvas.RectTransform;
+            references.BottomMenuCanvasSafeAreaRectTransform = UiBuilder.Stretched("Bottom Menu Safe Area", canvas.Transform);
+        }
+
+        GameMenuBuilder.Build(references, references.BottomMenuCanvasSafeAreaRectTransform!, upgradesPanel: null);
+        var map = WorldMapBuilder.Build(references, main.RectTransform);
+        if (ScoreSystem.Feedback is not WorldMapScoreFeedback)
+        {
+            ScoreSystem.Feedback = new WorldMapScoreFeedback(ScoreSystem.Feedback);
+        }
+
+        for (var k = 0; k < beams.MatterBeamsCameras.Length; k++)
+        {
+            beams.MatterBeamsCameras[k].TargetTexture = map.Default_RenderTextures[k];
         }
     }
 }

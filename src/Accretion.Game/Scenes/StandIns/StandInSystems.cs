@@ -22,7 +22,7 @@ public static class StandInSystems
             GravityBooster = new GravityBoosterLink(),
             Drops = inactive,
             Input = new PlanetTapInputLink(),
-            WorldMap = inactive,
+            WorldMap = new WorldMapLink(),
             Notifications = inactive,
             Tutorial = inactive,
             LoadingScreen = new LoadingScreenStandIn(),
