@@ -4,6 +4,8 @@ using Accretion.Engine.World;
 using Accretion.Game.Effects;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
+using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Upgrades;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -31,6 +33,11 @@ public sealed class GameReferences : Component
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
+    public ScoreSystemUI? TheScoreSystemUI;
+    public IncreaseScoreTextPool? TheIncreaseScoreTextPool;
+    public IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool;
+    public UpgradesSystemUI? TheUpgradesSystemUI;
+    public UpgradesShopIconsContainer? TheUpgradesShopIconsContainer;
 
     protected override void Awake() => Instance = this;
 }

@@ -2,12 +2,16 @@ using System.Numerics;
 using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
+using Accretion.Game.Economy;
 using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Upgrades;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
@@ -27,6 +31,9 @@ internal static class GameSceneBuilder
         new GameObject("Application Events").AddComponent<ApplicationEvents>();
         new GameObject("Delayed Calls").AddComponent<DelayedCalls>();
 
+        // Before the canvases, so its update precedes the UI's.
+        new GameObject("Event System").AddComponent<EventSystem>();
+
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         references.TheMainCamera = camera;
@@ -44,8 +51,10 @@ internal static class GameSceneBuilder
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);
         references.TheMainCanvas = main;
-        var label = UiBuilder.Placed("Title", main.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
-        UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
+        references.MainCanvasSafeAreaRectTransform ??= UiBuilder.Stretched("Safe Area", main.Transform);
+        ScoreBarBuilder.Build(references, references.MainCanvasSafeAreaRectTransform);
+        UpgradesMenuBuilder.Build(references);
+        ScoreSystem.Feedback = new ScoreFeedback(references);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);

@@ -1,0 +1,30 @@
+using Accretion.Engine.Core;
+using Accretion.Engine.Localisation;
+using Accretion.Engine.Ui;
+
+namespace Accretion.Game.Ui;
+
+/// <summary>A fixed label: its text is the translation of <see cref="Key"/>, read again after every language switch.</summary>
+public sealed class LocalisedLabel : Component
+{
+    public string Key = "";
+
+    public Text? Label;
+
+    /// <summary>Writes the translation of the key into the label.</summary>
+    public void Refresh()
+    {
+        if (Label is { } label)
+        {
+            label.Value = Localisation.Current.Translate(Key);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Refresh();
+        UiLanguage.AddLanguageChanged(Refresh);
+    }
+
+    protected override void OnDestroy() => UiLanguage.RemoveLanguageChanged(Refresh);
+}
