@@ -36,6 +36,9 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
 
     public bool IsListBuilt => isListBuilt;
 
+    /// <summary>How many times a row was filled from its item: a measure of the list's drawing work.</summary>
+    public int RowFillCount { get; private set; }
+
     private UpgradesSystemUI Owner => Menu ?? throw new InvalidOperationException($"The list '{Name}' has no upgrades menu.");
 
     public override void Initialize()
@@ -132,6 +135,7 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
 
     protected override void BindRow(UpgradeRowViews row)
     {
+        RowFillCount++;
         var item = Data![row.ItemIndex];
         var owner = Owner;
         row.TapUpgradeMark.GameObject.SetActive(item.IsDoubleTapItem);
