@@ -19,6 +19,7 @@ internal static class Program
         new GridPathBenchmark(),
         new Planet.PlanetGenerateBenchmark(),
         new UiFrameBenchmark(),
+        new Ui.UpgradesScrollBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
     ];
