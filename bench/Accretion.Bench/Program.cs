@@ -22,6 +22,7 @@ internal static class Program
         new Ui.UpgradesScrollBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
+        new SaveBenchmark(),
     ];
 
     private static int Main(string[] args)

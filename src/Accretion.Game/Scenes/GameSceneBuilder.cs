@@ -58,6 +58,8 @@ internal static class GameSceneBuilder
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
+        // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
+        SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
         references.TheAudioSystem = new RecordedSoundEffects();
     }
 }
