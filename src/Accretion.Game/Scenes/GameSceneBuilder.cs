@@ -2,6 +2,7 @@ using System.Numerics;
 using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
 using Accretion.Game.Economy;
@@ -22,6 +23,12 @@ namespace Accretion.Game.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
+    /// <summary>Where the main camera stands, looking along +z at the planet in the middle.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 0f, -14f);
+
+    /// <summary>The main camera's vertical view in degrees: the planet spans most of the portrait screen's width.</summary>
+    public const float CameraFieldOfView = 20f;
+
     /// <summary>Builds the scene; <paramref name="systems"/> makes the game handler's neighbours around the scene's planet generator.</summary>
     public static void Build(EngineRuntime runtime, Func<EngineRuntime, IPlanetGenerator, GameSystems> systems)
     {
@@ -35,16 +42,22 @@ internal static class GameSceneBuilder
         new GameObject("Event System").AddComponent<EventSystem>();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.Transform.Position = CameraPosition;
+        camera.FieldOfView = CameraFieldOfView;
         references.TheMainCamera = camera;
 
         var background = UiBuilder.Canvas("Background Canvas", sortOrder: -10);
         background.BehindWorld = true;
+        // The backdrop is scenery: a press on it reaches the planet and the sky, not the UI.
+        background.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
 
         // The handler starts the generator in its start-up, after the systems the planet depends on.
-        var generator = PlanetSetUp.AddGenerator(GridPlanet.Build());
+        var planet = PlanetBuilder.Build();
+        var generator = planet.GetComponentInChildren<PlanetGenerator>()!;
+        references.ThePlanetGenerator = generator;
+        new GameObject("Planet Shaker").AddComponent<PlanetShaker>();
         handler.Systems = systems(runtime, generator);
         references.TheGroundImpactPool = ImpactEffects.BuildPool("Ground Impact Pool", ImpactEffects.GroundImpact());
         references.TheWaterImpactPool = ImpactEffects.BuildPool("Water Impact Pool", ImpactEffects.WaterImpact());
@@ -53,6 +66,7 @@ internal static class GameSceneBuilder
         references.TheMainCanvas = main;
         references.MainCanvasSafeAreaRectTransform ??= UiBuilder.Stretched("Safe Area", main.Transform);
         ScoreBarBuilder.Build(references, references.MainCanvasSafeAreaRectTransform);
+        planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UpgradesMenuBuilder.Build(references);
         ScoreSystem.Feedback = new ScoreFeedback(references);
 

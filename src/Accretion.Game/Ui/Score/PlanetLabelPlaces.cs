@@ -8,9 +8,6 @@ namespace Accretion.Game.Ui.Score;
 /// <summary>Where the flying labels start: points beside and above the planet, as local points of the main canvas's safe area.</summary>
 internal static class PlanetLabelPlaces
 {
-    /// <summary>A planet's diameter per unit of its scale.</summary>
-    private const float DiameterPerScale = 1.147873f;
-
     /// <summary>
     /// A random point beside the planet: four uniform draws r1..r4 give (P.x + D·r1·sx, P.y, P.z + D·r3·sz) with sx
     /// <paramref name="leftX"/> or <paramref name="rightX"/> by r2 and sz −0.6 or 0.35 by r4, projected to the canvas.
@@ -58,6 +55,6 @@ internal static class PlanetLabelPlaces
         var planet = GameReferences.Instance?.TheGameHandler?.ThePlanet;
         return planet is null
             ? (Vector3.Zero, 1f)
-            : (planet.PlanetTransform.Position, planet.PlanetTransform.LocalScale.X * DiameterPerScale);
+            : (planet.PlanetTransform.Position, planet.PlanetDiameter());
     }
 }

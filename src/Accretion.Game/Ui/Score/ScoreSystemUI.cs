@@ -6,6 +6,7 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
+using Accretion.Game.PlanetInput;
 using Accretion.Game.Scenes;
 using Accretion.Game.Ui.Upgrades;
 using Accretion.Game.Utilities;
@@ -81,6 +82,7 @@ public sealed class ScoreSystemUI : Component
         UpgradeLevels.LevelChanged += PulseScorePerSecond;
         MatterLevels.CurrentPlanetMatterLevelRaised += OnCurrentPlanetMatterBought;
         MatterLevels.PreviousPlanetsMatterLevelRaised += OnPreviousPlanetsMatterBought;
+        PlanetTapInput.PlanetTouchBegan += OnPlanetTapped;
         if (UiLanguage.IsRussian && CurrentScorePerSecondText is { } perSecond)
         {
             perSecond.Value = Localisation.Current.Translate(ScoreTexts.RussianInitialPerSecond);

@@ -7,6 +7,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Events;
 using Accretion.Game.Economy;
+using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Utilities;
@@ -199,7 +200,7 @@ public sealed partial class UpgradesSystemUI
         HoldPending = false;
 
         // A hold with two fingers is a gesture of its own, not a hold on the row.
-        if (Runtime.Input.TouchCount > 1)
+        if (GameUtils.IsMobilePlatform && Runtime.Input.TouchCount > 1)
         {
             return false;
         }
@@ -265,7 +266,7 @@ public sealed partial class UpgradesSystemUI
     /// <summary>Whether a touch that began at <paramref name="position"/> lies in the bottom menu but not on the bubble, its buttons or its row.</summary>
     private bool ClosesBubble(int fingerId, Vector2 position, GameObject rowBackground)
     {
-        if (EventSystem.Current is not { } events || !events.IsPointerOverGameObject(fingerId))
+        if (!PlanetTapInput.IsPointerOverUI(fingerId))
         {
             return false;
         }
