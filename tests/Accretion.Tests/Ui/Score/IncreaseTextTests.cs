@@ -1,6 +1,5 @@
 using System.Numerics;
 using Accretion.Engine.Core;
-using Accretion.Engine.Input;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.State;
@@ -97,19 +96,25 @@ public sealed class IncreaseTextTests
     }
 
     [Fact]
-    public void ATapLabelShowsTheTapValueForOneSecondThenReturnsToItsPool()
+    public void AMouseTapOnThePlanetFliesALabelOfTheTapsValueForOneSecondAndATapOnTheMenuFliesNone()
     {
         using var scene = GameUiScene.Start(seed: () => GamePrefs.SetDoubleTapLevel(0, 3));
         var pool = scene.References.TheIncreaseScoreTextPool!;
+        IncreaseScoreText[] Flying() => [.. pool.GameObject.GetComponentsInChildren<IncreaseScoreText>(includeInactive: true).Where(l => l.TweenId != -1)];
 
-        scene.Display.OnPlanetTapped(null, new TouchPoint(-1, new Vector2(540f, 960f)));
-        var label = pool.GameObject.GetComponentsInChildren<IncreaseScoreText>(includeInactive: true).Single(l => l.TweenId != -1);
+        scene.Click(scene.RowCentre(2));
+        Assert.Empty(Flying());
+
+        var planet = scene.References.TheGameHandler!.ThePlanet!.PlanetTransform.Position;
+        var onScreen = scene.References.TheMainCamera!.WorldToScreenPoint(planet);
+        scene.Click(new Vector2(onScreen.X, onScreen.Y));
+        var label = Assert.Single(Flying());
 
         Assert.Equal("+8", label.mText!.Value);
         Assert.Equal(Vector3.One, label.mTransform!.LocalScale);
-        scene.RunFor(0.95);
+        scene.RunFor(0.9);
         Assert.True(label.GameObject.ActiveSelf);
-        scene.RunFor(0.1);
+        scene.RunFor(0.15);
         Assert.False(label.GameObject.ActiveSelf);
     }
 
