@@ -23,6 +23,7 @@ internal static class Program
         new Ui.UpgradesScrollBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
+        new World.ShadowsBenchmark(),
         new SaveBenchmark(),
     ];
 
