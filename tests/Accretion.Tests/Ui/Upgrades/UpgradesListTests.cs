@@ -56,6 +56,38 @@ public sealed class UpgradesListTests
     }
 
     [Fact]
+    public void BuyingBeyondTheHighestOwnedUpgradeRevealsTheRowsUpToTwoPastIt()
+    {
+        using var scene = GameUiScene.Start(score: 1e12, seed: () => GamePrefs.SetUpgradeLevel(0, 3, 1));
+        var data = scene.List.Data!;
+        Assert.Equal(3, scene.Menu.TopUpgradeIndex);
+        Assert.False(data[7].IsUnlocked);
+
+        scene.Menu.BuyUpgrade(5, 1);
+
+        Assert.Equal(1, UpgradeLevels.GetUpgradeLevel(0, 5));
+        Assert.Equal(5, scene.Menu.TopUpgradeIndex);
+        Assert.All(data.Skip(5).Take(4), item =>
+        {
+            Assert.True(item.IsUnlocked);
+            Assert.Equal(UpgradesSystemUI.GetUpgradeName(item.UpgradeIndex), item.Title);
+        });
+        Assert.False(data[9].IsUnlocked);
+        Assert.Equal("Locked", data[9].Title);
+    }
+
+    [Fact]
+    public void AnUpgradeThatIsNotRevealedCannotBeBought()
+    {
+        using var scene = GameUiScene.Start(score: 1e12);
+
+        scene.Menu.BuyUpgrade(2, 1);
+
+        Assert.Equal(0, UpgradeLevels.GetUpgradeLevel(0, 2));
+        Assert.Equal(1e12, GamePrefs.GetPlayerCurrentScore());
+    }
+
+    [Fact]
     public void ALevel30RowShowsTheMaximumTextsInItsMaximumLayout()
     {
         using var scene = GameUiScene.Start(score: 1e9, seed: () => GamePrefs.SetUpgradeLevel(0, 0, 30));
