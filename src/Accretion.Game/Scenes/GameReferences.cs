@@ -29,6 +29,8 @@ public sealed class GameReferences : Component
     public RectTransform? TheBottomMenuCanvasRectTransform;
     public RectTransform? MainCanvasSafeAreaRectTransform;
     public RectTransform? BottomMenuCanvasSafeAreaRectTransform;
+    public SafeAreaFitter? MainCanvasSafeArea;
+    public SafeAreaFitter? BottomCanvasSafeArea;
     public ParallaxBackground? TheParallaxBackground;
     public PopupsManager? ThePopupsManager;
     public ISoundEffects? TheAudioSystem;
@@ -40,6 +42,12 @@ public sealed class GameReferences : Component
     public IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool;
     public UpgradesSystemUI? TheUpgradesSystemUI;
     public UpgradesShopIconsContainer? TheUpgradesShopIconsContainer;
+
+    /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
+    public IGameMenuPull? TheGameMenu;
+
+    /// <summary>The world map as the back key sees it; absent, the map counts as hidden.</summary>
+    public IWorldMapPanel? TheWorldMapUI;
 
     protected override void Awake() => Instance = this;
 }

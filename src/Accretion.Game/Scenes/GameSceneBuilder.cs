@@ -5,6 +5,8 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
+using Accretion.Game.Audio;
+using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Effects;
 using Accretion.Game.Planet;
@@ -29,12 +31,18 @@ internal static class GameSceneBuilder
     /// <summary>The main camera's vertical view in degrees: the planet spans most of the portrait screen's width.</summary>
     public const float CameraFieldOfView = 20f;
 
-    /// <summary>Builds the scene; <paramref name="systems"/> makes the game handler's neighbours around the scene's planet generator.</summary>
-    public static void Build(EngineRuntime runtime, Func<EngineRuntime, IPlanetGenerator, GameSystems> systems)
+    /// <summary>
+    /// Builds the scene; <paramref name="systems"/> makes the game handler's neighbours around the scene's planet
+    /// generator, <paramref name="audio"/> is the run's audio device, <paramref name="debugOptions"/> adds the developer overlay.
+    /// </summary>
+    public static void Build(EngineRuntime runtime, Func<EngineRuntime, IPlanetGenerator, GameSystems> systems, IAudioBackend audio, bool debugOptions)
     {
         var references = new GameObject("Game References").AddComponent<GameReferences>();
         var handler = new GameObject("Game Handler").AddComponent<GameHandler>();
         references.TheGameHandler = handler;
+        // Its start-up reads the store when it wakes, before the handler starts.
+        new GameObject("App Controller").AddComponent<AppController>();
+        new GameObject("Service Facade").AddComponent<InertServiceFacade>();
         new GameObject("Application Events").AddComponent<ApplicationEvents>();
         new GameObject("Delayed Calls").AddComponent<DelayedCalls>();
 
@@ -69,7 +77,10 @@ internal static class GameSceneBuilder
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);
         references.TheMainCanvas = main;
-        references.MainCanvasSafeAreaRectTransform ??= UiBuilder.Stretched("Safe Area", main.Transform);
+        // The screen's content lies in the safe area, refitted when the application controller sees the area change.
+        var safeArea = UiBuilder.SafeArea(main.Transform);
+        references.MainCanvasSafeAreaRectTransform = (RectTransform)safeArea.Transform;
+        references.MainCanvasSafeArea = safeArea;
         ScoreBarBuilder.Build(references, references.MainCanvasSafeAreaRectTransform);
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UpgradesMenuBuilder.Build(references);
@@ -79,6 +90,12 @@ internal static class GameSceneBuilder
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
-        references.TheAudioSystem = new RecordedSoundEffects();
+        var audioSystem = new GameObject("Audio System").AddComponent<AudioSystem>();
+        audioSystem.Backend = audio;
+        references.TheAudioSystem = audioSystem;
+        if (debugOptions)
+        {
+            DebugOptionsOverlay.Build();
+        }
     }
 }

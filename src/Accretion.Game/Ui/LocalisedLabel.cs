@@ -1,6 +1,7 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Localisation;
 using Accretion.Engine.Ui;
+using Accretion.Game.Scenes;
 
 namespace Accretion.Game.Ui;
 
@@ -23,8 +24,10 @@ public sealed class LocalisedLabel : Component
     protected override void Awake()
     {
         Refresh();
-        UiLanguage.AddLanguageChanged(Refresh);
+        AppController.AddLanguageChanged(OnLanguageChanged);
     }
 
-    protected override void OnDestroy() => UiLanguage.RemoveLanguageChanged(Refresh);
+    protected override void OnDestroy() => AppController.RemoveLanguageChanged(OnLanguageChanged);
+
+    private void OnLanguageChanged(object? sender, EventArgs e) => Refresh();
 }

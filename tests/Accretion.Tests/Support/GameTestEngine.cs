@@ -1,5 +1,6 @@
 using Accretion.Engine;
 using Accretion.Engine.Storage;
+using Accretion.Game.Audio;
 using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
@@ -7,6 +8,7 @@ using Accretion.Game.Planet;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
+using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
@@ -19,7 +21,9 @@ internal static class GameTestEngine
     public static EngineRuntime Create(
         IPreferenceStore? preferences = null,
         StoreReadOutcome storeReadOutcome = StoreReadOutcome.Read,
-        Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null)
+        Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null,
+        IAudioBackend? audio = null,
+        bool debugOptions = false)
     {
         LogSink.Reset();
         GameHandler.ResetStatics();
@@ -34,11 +38,16 @@ internal static class GameTestEngine
         GravityBoosterState.ResetForTests();
         RewardedAdGate.ResetForTests();
         PlanetGenerator.ResetStatics();
+        AppController.ResetStatics();
+        AudioSystem.ResetStatics();
+        PrivacyService.ResetStatics();
+        LoadingScreenStandIn.ResetStatics();
+        Purchases.IsNoAdsPurchased = false;
         SaveUnavailableNotice.ResetForTests();
         PlanetShaker.ResetStatics();
         PlanetTapInput.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
-        GameScenes.Register(runtime, storeReadOutcome, systems);
+        GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;
     }
 }

@@ -24,7 +24,11 @@ internal sealed class GameUiScene : IDisposable
 {
     private readonly InputSnapshot input = new();
 
-    private GameUiScene(EngineRuntime runtime) => Runtime = runtime;
+    private GameUiScene(EngineRuntime runtime, RecordingAudioBackend audio)
+    {
+        Runtime = runtime;
+        Audio = audio;
+    }
 
     public EngineRuntime Runtime { get; }
 
@@ -38,9 +42,11 @@ internal sealed class GameUiScene : IDisposable
 
     public UpgradesListAdapter List => Menu.TheUpgradesListAdapter!;
 
-    public RecordedSoundEffects Sounds => (RecordedSoundEffects)References.TheAudioSystem!;
+    /// <summary>What the scene's audio system was asked to play, one line a request ("sound UpgradePurchase 1").</summary>
+    public RecordingAudioBackend Audio { get; }
 
-    public Accretion.Engine.Localisation.Localisation Texts => Accretion.Engine.Localisation.Localisation.For(Runtime);
+    /// <summary>Switches the interface language as the settings do.</summary>
+    public void SetLanguage(AppController.Language language) => AppController.SetLanguage((int)language);
 
     /// <summary>
     /// A player with <paramref name="score"/> matter and nothing else unless <paramref name="seed"/> stores more;
@@ -55,21 +61,31 @@ internal sealed class GameUiScene : IDisposable
         GamePrefs.SetFirstPremiumGrantPending(false);
         GamePrefs.SetPlayerCurrentScore(score);
         seed?.Invoke();
-        var runtime = GameTestEngine.Create(preferences: store);
+        var audio = new RecordingAudioBackend();
+        var runtime = GameTestEngine.Create(preferences: store, audio: audio);
         runtime.Screen.Set(1080, 1920, 96f);
-        var scene = new GameUiScene(runtime);
+        var scene = new GameUiScene(runtime, audio);
         GameUtils.Haptics = scene.Haptics;
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
         beforeStart?.Invoke(GameReferences.Instance!);
         runtime.RunUntil(() => GameHandler.IsGameRunning);
         scene.Frame(2);
-        scene.Sounds.Clear();
-        scene.Haptics.Clear();
+        scene.ClearFeedback();
         return scene;
     }
 
     /// <summary>How many times a sound group was played.</summary>
-    public int Played(string soundGroup) => Sounds.Played.Count(p => p.SoundGroup == soundGroup);
+    public int Played(string soundGroup) => Audio.Calls.Count(call => call.StartsWith("sound " + soundGroup + " ", StringComparison.Ordinal));
+
+    /// <summary>How many sounds were played in all.</summary>
+    public int SoundsPlayed => Audio.Calls.Count(call => call.StartsWith("sound ", StringComparison.Ordinal));
+
+    /// <summary>Forgets the sounds and haptics played so far.</summary>
+    public void ClearFeedback()
+    {
+        Audio.Calls.Clear();
+        Haptics.Clear();
+    }
 
     /// <summary>The row that shows <paramref name="item"/> now; fails when it is out of view.</summary>
     public UpgradeRowViews Row(int item) => List.GetVisibleRow(item) ?? throw new InvalidOperationException($"Item {item} is not in view.");

@@ -47,7 +47,7 @@ public sealed class IncreaseScoreText : Component
         mTweenId = -1;
         var text = mText ?? throw new InvalidOperationException($"The label '{Name}' has no text.");
         var rect = mTransform ?? throw new InvalidOperationException($"The label '{Name}' has no rectangle.");
-        var language = UiLanguage.CurrentLanguage;
+        var language = AppController.CurrentLanguage;
         if (amount != mShownAmount || language != mShownLanguage)
         {
             var formatted = GameUtils.FormatNumber(amount, true, true, kind == IncreaseScoreTextKind.BIG_REWARD);

@@ -83,7 +83,7 @@ public sealed class ScoreSystemUI : Component
         MatterLevels.CurrentPlanetMatterLevelRaised += OnCurrentPlanetMatterBought;
         MatterLevels.PreviousPlanetsMatterLevelRaised += OnPreviousPlanetsMatterBought;
         PlanetTapInput.PlanetTouchBegan += OnPlanetTapped;
-        if (UiLanguage.IsRussian && CurrentScorePerSecondText is { } perSecond)
+        if (UpgradeTexts.IsRussian && CurrentScorePerSecondText is { } perSecond)
         {
             perSecond.Value = Localisation.Current.Translate(ScoreTexts.RussianInitialPerSecond);
         }
@@ -107,7 +107,7 @@ public sealed class ScoreSystemUI : Component
             AdTicketsParentRectTransform?.GameObject.SetActive(true);
         }
 
-        UiLanguage.AddLanguageChanged(OnLanguageChanged);
+        AppController.AddLanguageChanged(OnLanguageChanged);
         isInitialized = true;
     }
 
@@ -180,14 +180,6 @@ public sealed class ScoreSystemUI : Component
 
     protected override void Awake() => session = SceneSessionGuard.Capture();
 
-    protected override void OnDestroy()
-    {
-        if (isInitialized)
-        {
-            UiLanguage.RemoveLanguageChanged(OnLanguageChanged);
-        }
-    }
-
     private void OnScoreChanged(object? sender, double score)
     {
         TargetScore = score;
@@ -206,7 +198,7 @@ public sealed class ScoreSystemUI : Component
         }
 
         var number = GameUtils.FormatNumber(perSecond, true, true, false);
-        text.Value = UiLanguage.IsRussian
+        text.Value = UpgradeTexts.IsRussian
             ? number + Localisation.Current.Translate(UpgradeTexts.RussianPerSecondSuffix)
             : Localisation.Current.Format(ScoreTexts.PerSecondFormat, number);
     }
@@ -284,7 +276,7 @@ public sealed class ScoreSystemUI : Component
         }
     }
 
-    private void OnLanguageChanged()
+    private void OnLanguageChanged(object? sender, EventArgs e)
     {
         OnScoreChanged(null, TargetScore);
         OnScorePerSecondChanged(null, ScoreSystem.ScorePerSecond);

@@ -1,4 +1,5 @@
 using Accretion.Engine.Localisation;
+using Accretion.Game.Scenes;
 
 namespace Accretion.Game.Ui.Upgrades;
 
@@ -61,5 +62,8 @@ public static class UpgradeTexts
 
     /// <summary>The tail after a yield per second in the current language.</summary>
     public static string PerSecondTailText() =>
-        Localisation.Current.Translate(UiLanguage.IsRussian ? RussianPerSecondSuffix : PerSecondTail);
+        Localisation.Current.Translate(IsRussian ? RussianPerSecondSuffix : PerSecondTail);
+
+    /// <summary>Russian writes its per-second suffix straight after the number, in the list and in the top bar.</summary>
+    public static bool IsRussian => AppController.CurrentLanguage == (int)AppController.Language.Russian;
 }

@@ -32,7 +32,10 @@ public static class UpgradesMenuBuilder
         var canvas = UiBuilder.Canvas("Bottom Menu Canvas", sortOrder: -1);
         references.TheBottomMenuCanvas = canvas;
         references.TheBottomMenuCanvasRectTransform = canvas.RectTransform;
-        var safeArea = UiBuilder.Stretched("Bottom Menu Safe Area", canvas.Transform);
+        // Refitted with the main canvas's safe area when the application controller sees the area change.
+        var fitter = UiBuilder.SafeArea(canvas.Transform);
+        references.BottomCanvasSafeArea = fitter;
+        var safeArea = (RectTransform)fitter.Transform;
         references.BottomMenuCanvasSafeAreaRectTransform = safeArea;
 
         var panel = (RectTransform)GameObject.Create<RectTransform>("Upgrades Panel", safeArea).Transform;

@@ -72,7 +72,7 @@ public sealed partial class UpgradesSystemUI : Component
         TheMenu.PullStateChanged += OnMenuOpenChanged;
         TheMenu.MenuPanelChanged += OnMenuPanelChanged;
         UpdateNextAffordableCost();
-        UiLanguage.AddLanguageChanged(OnLanguageChanged);
+        AppController.AddLanguageChanged(OnLanguageChanged);
         isInitialized = true;
         Enabled = IsMenuShowingUpgrades();
     }
@@ -210,14 +210,6 @@ public sealed partial class UpgradesSystemUI : Component
         NextAffordableCost = best;
     }
 
-    protected override void OnDestroy()
-    {
-        if (isInitialized)
-        {
-            UiLanguage.RemoveLanguageChanged(OnLanguageChanged);
-        }
-    }
-
     private void OnScoreChanged(object? sender, double score)
     {
         if (score >= NextAffordableCost)
@@ -258,7 +250,7 @@ public sealed partial class UpgradesSystemUI : Component
         CloseBubbleWhenHidden();
     }
 
-    private void OnLanguageChanged() => RefreshList(true, true, NoChange);
+    private void OnLanguageChanged(object? sender, EventArgs e) => RefreshList(true, true, NoChange);
 
     private bool IsMenuShowingUpgrades() => (TheMenu.IsPulledOut || TheMenu.IsPullingOut) && TheMenu.CurrentPanel == MenuPanel.UPGRADES;
 

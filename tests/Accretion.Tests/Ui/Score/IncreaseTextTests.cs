@@ -2,6 +2,7 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
+using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui.Score;
 
@@ -167,7 +168,7 @@ public sealed class IncreaseTextTests
         label.Show(IncreaseScoreTextKind.PLANET_CLICKED, 1500.25, false, null, 0f);
         Assert.Same(first, label.mText.Value);
 
-        scene.Texts.SetLanguage("German");
+        scene.SetLanguage(AppController.Language.German);
         label.Show(IncreaseScoreTextKind.PLANET_CLICKED, 1500.25, false, null, 0f);
         Assert.Equal("+1.500,25", label.mText.Value);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Accretion.Game.Economy;
+using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui.Score;
 using Accretion.Game.Utilities;
@@ -136,7 +137,7 @@ public sealed class ScoreDisplayTests
         display.PremiumCurrencyText!.Value = "premium before";
         display.AdTicketsText!.Value = "tickets before";
 
-        scene.Texts.SetLanguage("Russian");
+        scene.SetLanguage(AppController.Language.Russian);
 
         Assert.NotEqual(matter, display.CurrentScoreText.Value);
         Assert.EndsWith("/сек", display.CurrentScorePerSecondText.Value, StringComparison.Ordinal);

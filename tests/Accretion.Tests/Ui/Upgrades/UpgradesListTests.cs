@@ -2,6 +2,7 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Game.Economy;
+using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Upgrades;
@@ -137,7 +138,7 @@ public sealed class UpgradesListTests
     {
         using var scene = GameUiScene.Start(score: 150);
 
-        scene.Texts.SetLanguage("German");
+        scene.SetLanguage(AppController.Language.German);
 
         Assert.Equal("Doppeltipp", scene.List.Data![0].Title);
         Assert.Equal("Funkenlaser", scene.Row(1).UpgradeNameText.Value);
@@ -154,7 +155,7 @@ public sealed class UpgradesListTests
         var maximum = scene.Menu.MultiplePurchasesButtons[2].GetComponentInChildren<Text>()!;
         Assert.Equal("MAX", maximum.Value);
 
-        scene.Texts.SetLanguage("Russian");
+        scene.SetLanguage(AppController.Language.Russian);
 
         Assert.Equal("МАКС", maximum.Value);
     }
@@ -167,7 +168,7 @@ public sealed class UpgradesListTests
         using var scene = GameUiScene.Start();
 
         var english = UpgradesSystemUI.GetUpgradeName(index);
-        scene.Texts.SetLanguage("French");
+        scene.SetLanguage(AppController.Language.French);
         var french = UpgradesSystemUI.GetUpgradeName(index);
 
         Assert.False(string.IsNullOrWhiteSpace(english));

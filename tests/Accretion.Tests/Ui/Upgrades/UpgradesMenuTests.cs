@@ -1,5 +1,6 @@
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
+using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui.Upgrades;
 using Accretion.Game.Utilities;
@@ -32,8 +33,7 @@ public sealed class UpgradesMenuTests
         Assert.True(data[2].IsUnlocked);
         Assert.False(scene.Row(2).LockedMark.GameObject.ActiveSelf);
 
-        scene.Sounds.Clear();
-        scene.Haptics.Clear();
+        scene.ClearFeedback();
         scene.Click(scene.RowCentre(1));
 
         // The spend is saved at once; the income of the new level starts adding to the score from there.
@@ -44,15 +44,14 @@ public sealed class UpgradesMenuTests
         Assert.Equal([HapticPreset.MediumImpact], scene.Haptics.Played);
         Assert.Equal(1, GamePrefs.GetUpgradeLevel(0, 0));
 
-        scene.Sounds.Clear();
-        scene.Haptics.Clear();
+        scene.ClearFeedback();
         var before = ScoreSystem.Score;
         scene.Click(scene.RowCentre(1));
 
         Assert.InRange(ScoreSystem.Score, before, before + 1);
         Assert.Equal(40, GamePrefs.GetPlayerCurrentScore());
         Assert.Equal(1, UpgradeLevels.GetUpgradeLevel(0, 0));
-        Assert.Empty(scene.Sounds.Played);
+        Assert.Equal(0, scene.SoundsPlayed);
         Assert.Empty(scene.Haptics.Played);
     }
 
