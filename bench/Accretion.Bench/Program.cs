@@ -21,6 +21,7 @@ internal static class Program
         new Planet.PlanetInputBenchmark(),
         new UiFrameBenchmark(),
         new GameMenuScrollBenchmark(),
+        new Ui.UpgradesScrollBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
         new Visuals.VisualScriptsBenchmark(),

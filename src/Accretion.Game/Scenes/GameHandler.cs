@@ -98,6 +98,9 @@ public sealed class GameHandler : Component
         var scoreSystem = systems.ScoreSystem;
         scoreSystem.Initialise();
         UpgradeLevels.Initialise(() => scoreSystem.CurrentScore);
+
+        // The end of the upgrade levels' start-up: the upgrades menu builds its list from them.
+        GameReferences.Instance?.TheUpgradesSystemUI?.Initialize();
         systems.BuffsSystem.Initialise();
         systems.GravityBooster.Initialise();
         MatterLevels.Initialize();

@@ -12,6 +12,8 @@ using Accretion.Game.Ui.Booster;
 using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Matter;
 using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Upgrades;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Visuals;
 
@@ -50,6 +52,11 @@ public sealed class GameReferences : Component
     public MatterBeamsManager? TheMatterBeamsManager;
     public MatterSystemUI? TheMatterSystemUI;
     public BoosterUI? TheBoosterUI;
+    public ScoreSystemUI? TheScoreSystemUI;
+    public IncreaseScoreTextPool? TheIncreaseScoreTextPool;
+    public IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool;
+    public UpgradesSystemUI? TheUpgradesSystemUI;
+    public UpgradesShopIconsContainer? TheUpgradesShopIconsContainer;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

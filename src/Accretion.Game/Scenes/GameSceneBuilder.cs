@@ -18,6 +18,8 @@ using Accretion.Game.Platform;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Upgrades;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
@@ -96,9 +98,10 @@ internal static class GameSceneBuilder
         var safeArea = UiBuilder.SafeArea(main.Transform);
         references.MainCanvasSafeAreaRectTransform = (RectTransform)safeArea.Transform;
         references.MainCanvasSafeArea = safeArea;
-        var label = UiBuilder.Placed("Title", safeArea.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
-        UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
+        ScoreBarBuilder.Build(references, references.MainCanvasSafeAreaRectTransform);
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        UpgradesMenuBuilder.Build(references);
+        ScoreSystem.Feedback = new ScoreFeedback(references);
 
         BuildMenuAndMap(references, main);
         references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
