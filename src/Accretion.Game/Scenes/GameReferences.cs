@@ -4,6 +4,7 @@ using Accretion.Engine.World;
 using Accretion.Game.Effects;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
+using Accretion.Game.Ui;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -28,6 +29,7 @@ public sealed class GameReferences : Component
     public RectTransform? BottomMenuCanvasSafeAreaRectTransform;
     public ParallaxBackground? TheParallaxBackground;
     public PopupsManager? ThePopupsManager;
+    public LoadingScreen? TheLoadingScreen;
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;

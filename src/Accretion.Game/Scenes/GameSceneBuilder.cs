@@ -7,6 +7,7 @@ using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
+using Accretion.Game.Popups;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
@@ -49,6 +50,8 @@ internal static class GameSceneBuilder
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
+        InfoPopupsBuilder.Build(references.ThePopupsManager.Transform, new SystemUrlOpener());
+        references.TheLoadingScreen = LoadingScreenBuilder.Build(generator.PlanetSettings);
         references.TheAudioSystem = new RecordedSoundEffects();
     }
 }

@@ -25,7 +25,7 @@ public static class StandInSystems
             WorldMap = inactive,
             Notifications = inactive,
             Tutorial = inactive,
-            LoadingScreen = inactive,
+            LoadingScreen = new LoadingScreenLink(),
             OfflineReward = inactive,
             PlanetGenerator = planetGenerator,
             CameraHandler = inactive,
