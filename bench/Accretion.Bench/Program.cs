@@ -21,6 +21,7 @@ internal static class Program
         new UiFrameBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
+        new SaveBenchmark(),
     ];
 
     private static int Main(string[] args)

@@ -18,6 +18,14 @@ internal static class Program
             return 2;
         }
 
+        // The data folder's lock comes first: a second copy says so even where it could not open a window.
+        var clock = new HostClock(options.ClockStart ?? DateTime.UtcNow, options.FixedStep);
+        using var session = GameSession.Open(options.DataDirectory, Console.Error, clock, options.Seed);
+        if (session is null)
+        {
+            return GameSession.AlreadyRunningExitCode;
+        }
+
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -25,6 +33,6 @@ internal static class Program
             return 1;
         }
 
-        return new DesktopHost(options).Run();
+        return new DesktopHost(options).Run(session, clock);
     }
 }

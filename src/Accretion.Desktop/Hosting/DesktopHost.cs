@@ -1,11 +1,8 @@
 using Accretion.Desktop.Rendering;
 using Accretion.Desktop.Showcase;
 using Accretion.Engine;
-using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Rendering;
-using Accretion.Engine.Storage;
 using Accretion.Game.Scenes;
-using Accretion.Game.State;
 using Raylib_cs;
 
 namespace Accretion.Desktop.Hosting;
@@ -13,7 +10,7 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>
 /// The window around the engine: each frame it reads input (the devices, or a script), steps the frame loop with the
 /// real frame time (or exactly 1/60 s in a fixed-step run) and draws the world and then the UI. Minimising pauses the game as a phone pauses a backgrounded app; focus changes are
-/// only reported. Closing the window runs the quit path (components store their values, the store is saved).
+/// only reported. Closing the window, the game's own quit and a termination signal run the session's quit path.
 /// </summary>
 internal sealed class DesktopHost(HostOptions options)
 {
@@ -25,22 +22,10 @@ internal sealed class DesktopHost(HostOptions options)
     /// <summary>The game time of every frame of a fixed-step run.</summary>
     public const float FixedStepSeconds = 1f / DefaultFrameRate;
 
-    public int Run()
+    /// <summary>Runs the window over <paramref name="session"/>, whose engine reads <paramref name="clock"/>.</summary>
+    public int Run(GameSession session, HostClock clock)
     {
-        var log = new EngineLog();
-        log.MessageLogged += entry =>
-        {
-            if (entry.Level != LogLevel.Log)
-            {
-                Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
-            }
-        };
-
-        var store = new FilePreferenceStore(Path.Combine(options.DataDirectory, "preferences.json"), log);
-        var clock = new HostClock(options.ClockStart ?? DateTime.UtcNow, options.FixedStep);
-        var runtime = new EngineRuntime(new EngineOptions { Clock = clock, Preferences = store, Log = log, RandomSeed = options.Seed });
-        GameScenes.Register(runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
-
+        var runtime = session.Runtime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -96,7 +81,7 @@ internal sealed class DesktopHost(HostOptions options)
         }
         var frames = 0;
         var frameRate = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !session.QuitWanted)
         {
             if (runtime.Application.TargetFrameRate != frameRate)
             {
@@ -128,9 +113,7 @@ internal sealed class DesktopHost(HostOptions options)
             }
         }
 
-        // The quit path: components store their values, then the store reaches the disk.
-        runtime.NotifyQuitting();
-        store.Save();
+        var exitCode = session.Quit();
 
         (input as IDisposable)?.Dispose();
 
@@ -139,7 +122,7 @@ internal sealed class DesktopHost(HostOptions options)
         glyphs.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return exitCode;
     }
 
     private static void UpdateScreen(EngineRuntime runtime) =>

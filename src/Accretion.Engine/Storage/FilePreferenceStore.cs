@@ -1,38 +1,90 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text.Json;
 using Accretion.Engine.Diagnostics;
 
 namespace Accretion.Engine.Storage;
 
 /// <summary>
-/// The store kept in one JSON file. A save writes a temporary file beside it, flushes it to disk and renames it over
-/// the old one, so a crash or a full disk never leaves a half-written file. A file that cannot be read is moved aside
-/// under a new name (never overwritten) and the store starts empty; <see cref="LoadFailed"/> tells so.
+/// The store kept in one JSON file (<see cref="PreferenceFile"/>). Opening it takes the data folder's lock, so a
+/// second store on the same folder, in any process, fails with <see cref="DataFolderInUseException"/>; the lock goes
+/// with <see cref="Dispose"/> or the process. A save writes a temporary file of this process beside the file, flushes
+/// it to disk, renames it over the old one and flushes the folder, so neither a killed process, a power cut nor a full
+/// disk leaves a half-written file.
+/// <para>
+/// Damage costs as little as it can: an entry that cannot be read is left out (logged by key) and the file as it was
+/// is kept aside before the first save replaces it; a file that is unusable as a whole is moved aside and the store
+/// starts empty (<see cref="LoadFailed"/>). A folder that may not be written, a file that may not be read and a damaged
+/// file that cannot be moved aside are never written over: the store then keeps its values in memory only and says so
+/// once (<see cref="CanSave"/>).
+/// </para>
 /// </summary>
-public sealed class FilePreferenceStore : PreferenceStore
+public sealed class FilePreferenceStore : PreferenceStore, IDisposable
 {
-    private const int FormatVersion = 1;
     private readonly EngineLog log;
+    private readonly DataFolderLock? folderLock;
+    private readonly SetAsideFiles setAside;
+    private readonly ArrayBufferWriter<byte> encoded = new();
+
+    /// <summary>The file's bytes while some of its entries were left out; they are kept aside before the first save.</summary>
+    private byte[]? partlyReadFile;
 
     public FilePreferenceStore(string path, EngineLog log)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
+        Folder = System.IO.Path.GetDirectoryName(Path)!;
         this.log = log;
+        setAside = new SetAsideFiles(Path);
+        TemporaryPath = string.Create(CultureInfo.InvariantCulture, $"{Path}.tmp-{Environment.ProcessId}");
+
+        if (TryCreateFolder())
+        {
+            folderLock = DataFolderLock.TryAcquire(Path + ".lock");
+        }
+
+        if (folderLock is not null)
+        {
+            RemoveLeftOverTemporaryFiles();
+        }
+
+        if (!FolderIsWritable())
+        {
+            SaveBlockedReason = $"the folder {Folder} may not be written";
+        }
+
         ReadFile();
+        if (SaveBlockedReason is not null)
+        {
+            log.Error($"Progress cannot be saved: {SaveBlockedReason}. The game plays on and keeps its values in memory only; {Path} is left as it is.");
+        }
     }
 
     public string Path { get; }
 
-    /// <summary>True when a file existed but could not be read; it was kept aside as <see cref="SetAsidePath"/>.</summary>
+    /// <summary>The data folder, whose lock this store holds.</summary>
+    public string Folder { get; }
+
+    /// <summary>True when a file existed but its data could not be read; the store started empty.</summary>
     public bool LoadFailed { get; private set; }
 
+    /// <summary>Where the unusable file was moved to; null when it was not moved (it may not be moved, or may not be read).</summary>
     public string? SetAsidePath { get; private set; }
+
+    /// <summary>Where the file was kept aside because some of its entries were left out; null until that was done.</summary>
+    public string? PartialCopyPath { get; private set; }
+
+    /// <summary>The keys of the entries that were left out when the file was read.</summary>
+    public IReadOnlyList<string> SkippedKeys { get; private set; } = [];
+
+    /// <summary>Why no save can reach the disk in this run; null while saves are possible.</summary>
+    public string? SaveBlockedReason { get; private set; }
+
+    public override bool CanSave => SaveBlockedReason is null;
 
     /// <summary>Runs after the temporary file is written and before it replaces the old file; tests use it to fail a save there.</summary>
     internal Action? BeforeReplace { get; set; }
 
-    private string TemporaryPath => Path + ".tmp";
+    internal string TemporaryPath { get; }
 
     /// <summary>The folder where the game keeps its data: $XDG_DATA_HOME/accretion, else ~/.local/share/accretion.</summary>
     public static string DefaultDirectory()
@@ -46,17 +98,32 @@ public sealed class FilePreferenceStore : PreferenceStore
         return System.IO.Path.Combine(dataHome, "accretion");
     }
 
+    public void Dispose() => folderLock?.Dispose();
+
     protected override bool Persist(IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
-        if (LoadFailed && SetAsidePath is null && File.Exists(Path))
+        if (SaveBlockedReason is not null)
         {
-            log.Error($"The preferences are not saved: the unreadable file {Path} could not be kept aside and is not overwritten.");
+            // Said once when the store opened; the file stays as it is.
             return false;
+        }
+
+        if (partlyReadFile is not null)
+        {
+            PartialCopyPath = setAside.Write(partlyReadFile);
+            if (PartialCopyPath is null)
+            {
+                log.Error($"The preferences are not saved: the file {Path}, some of whose entries were left out, could not be kept aside first.");
+                return false;
+            }
+
+            partlyReadFile = null;
+            log.Info($"The preferences file as it was read is kept as {PartialCopyPath}.");
         }
 
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            Directory.CreateDirectory(Folder);
             using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 if (!OperatingSystem.IsWindows())
@@ -65,13 +132,14 @@ public sealed class FilePreferenceStore : PreferenceStore
                     File.SetUnixFileMode(stream.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
                 }
 
-                Write(stream, snapshot);
+                encoded.ResetWrittenCount();
+                PreferenceFile.Write(encoded, snapshot);
+                stream.Write(encoded.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
 
             BeforeReplace?.Invoke();
             File.Move(TemporaryPath, Path, overwrite: true);
-            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -79,117 +147,107 @@ public sealed class FilePreferenceStore : PreferenceStore
             TryDelete(TemporaryPath);
             return false;
         }
-    }
 
-    private static void Write(Stream stream, IReadOnlyDictionary<string, PreferenceValue> snapshot)
-    {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        writer.WriteStartObject();
-        writer.WriteNumber("version", FormatVersion);
-        writer.WriteStartObject("values");
-        foreach (var (key, value) in snapshot.OrderBy(p => p.Key, StringComparer.Ordinal))
+        if (!DirectorySync.Flush(Folder))
         {
-            writer.WriteStartObject(key);
-            writer.WriteString("type", value.Type.ToString());
-            switch (value.Type)
-            {
-                case PreferenceType.Int:
-                case PreferenceType.Long:
-                case PreferenceType.Bool:
-                    writer.WriteNumber("value", value.Integer);
-                    break;
-                case PreferenceType.Float:
-                    // Reals are written as text so every value, NaN and infinities included, comes back bit for bit.
-                    writer.WriteString("value", ((float)value.Real).ToString("R", CultureInfo.InvariantCulture));
-                    break;
-                case PreferenceType.Double:
-                    writer.WriteString("value", value.Real.ToString("R", CultureInfo.InvariantCulture));
-                    break;
-                case PreferenceType.String:
-                    writer.WriteString("value", value.Text);
-                    break;
-            }
-
-            writer.WriteEndObject();
+            log.Warning($"The folder {Folder} could not be flushed after a save: the save holds, but may not survive a power cut.");
         }
 
-        writer.WriteEndObject();
-        writer.WriteEndObject();
+        return true;
     }
 
-    private static PreferenceValue ReadValue(JsonElement entry)
+    private bool TryCreateFolder()
     {
-        var type = Enum.Parse<PreferenceType>(entry.GetProperty("type").GetString()!);
-        var value = entry.GetProperty("value");
-        return type switch
+        try
         {
-            PreferenceType.Int => PreferenceValue.OfInt(value.GetInt32()),
-            PreferenceType.Long => PreferenceValue.OfLong(value.GetInt64()),
-            PreferenceType.Bool => PreferenceValue.OfBool(value.GetInt64() != 0),
-            PreferenceType.Float => PreferenceValue.OfFloat(float.Parse(value.GetString()!, CultureInfo.InvariantCulture)),
-            PreferenceType.Double => PreferenceValue.OfDouble(double.Parse(value.GetString()!, CultureInfo.InvariantCulture)),
-            PreferenceType.String => PreferenceValue.OfString(value.GetString() ?? throw new FormatException("A text value is null.")),
-            _ => throw new FormatException($"Unknown value type {type}."),
-        };
+            Directory.CreateDirectory(Folder);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether a save could place its temporary file here: made and removed again at once.</summary>
+    private bool FolderIsWritable()
+    {
+        try
+        {
+            new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose();
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Temporary files of saves that never finished (a killed process); the file itself still holds the last good
+    /// state. Only the lock's holder removes them, so no other store's save in progress is touched.
+    /// </summary>
+    private void RemoveLeftOverTemporaryFiles()
+    {
+        foreach (var file in Directory.EnumerateFiles(Folder, System.IO.Path.GetFileName(Path) + ".tmp*"))
+        {
+            TryDelete(file);
+        }
     }
 
     private void ReadFile()
     {
-        // A temporary file left behind is a save that never finished; the real file still holds the last good state.
-        TryDelete(TemporaryPath);
-        if (!File.Exists(Path))
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (FileNotFoundException)
         {
             return;
         }
+        catch (DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Not damage: the file may well be sound, so it is neither moved nor replaced.
+            LoadFailed = true;
+            SaveBlockedReason = $"the file {Path} may not be read ({exception.Message})";
+            return;
+        }
 
+        PreferenceFileContent content;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(Path));
-            var root = document.RootElement;
-            if (root.GetProperty("version").GetInt32() != FormatVersion)
-            {
-                throw new FormatException($"Unknown format version {root.GetProperty("version").GetInt32()}.");
-            }
-
-            var entries = new List<KeyValuePair<string, PreferenceValue>>();
-            foreach (var property in root.GetProperty("values").EnumerateObject())
-            {
-                entries.Add(new(property.Name, ReadValue(property.Value)));
-            }
-
-            Load(entries);
+            content = PreferenceFile.Read(bytes);
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or ArgumentException or OverflowException or IOException or UnauthorizedAccessException)
+        catch (FormatException exception)
         {
             LoadFailed = true;
-            SetAsidePath = SetAside();
-            log.Error($"The preferences file {Path} could not be read ({exception.Message}); it was kept as {SetAsidePath ?? "(could not be moved)"} and the game starts from defaults.");
-        }
-    }
+            SetAsidePath = SaveBlockedReason is null ? setAside.Move() : null;
+            if (SetAsidePath is null)
+            {
+                SaveBlockedReason ??= $"the unreadable file {Path} could not be kept aside, so it is not written over";
+            }
 
-    private string? SetAside()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (var attempt = 0; attempt < 100; attempt++)
+            log.Error($"The preferences file {Path} could not be read: {exception.Message}. It was {(SetAsidePath is null ? "left where it is, untouched," : $"kept as {SetAsidePath}")} and the game starts from defaults.");
+            return;
+        }
+
+        foreach (var (key, fault) in content.Faults)
         {
-            var candidate = attempt == 0 ? $"{Path}.corrupt-{stamp}" : $"{Path}.corrupt-{stamp}-{attempt}";
-            if (File.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(Path, candidate);
-                return candidate;
-            }
-            catch (IOException)
-            {
-                return null;
-            }
+            log.Warning($"The stored value \"{key}\" is left out and reads as its default: {fault}.");
         }
 
-        return null;
+        if (content.Faults.Count > 0)
+        {
+            partlyReadFile = bytes;
+            SkippedKeys = content.Faults.Select(f => f.Key).ToArray();
+        }
+
+        Load(content.Values);
     }
 
     private static void TryDelete(string path)
@@ -200,7 +258,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Nothing to do: a stale temporary file is ignored on the next read as well.
+            // Nothing to do: a stale temporary file is removed at the next start.
         }
     }
 }

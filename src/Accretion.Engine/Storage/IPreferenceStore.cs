@@ -2,7 +2,8 @@ namespace Accretion.Engine.Storage;
 
 /// <summary>
 /// The key-value store that keeps values between runs of the game. Every getter returns its default
-/// when the key is missing or holds a value of another type. Changes live in memory until <see cref="Save"/>.
+/// when the key is missing or holds a value that does not stand for the asked type (another numeric type is converted
+/// where the value fits). Changes live in memory until <see cref="Save"/>.
 /// </summary>
 public interface IPreferenceStore
 {
@@ -21,6 +22,9 @@ public interface IPreferenceStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>False when no save can reach the backing storage in this run (a folder that may not be written).</summary>
+    bool CanSave => true;
 
     /// <summary>Writes the values to their backing storage. Returns false (and logs) when that failed; the values stay in memory.</summary>
     bool Save();

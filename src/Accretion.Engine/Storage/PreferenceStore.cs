@@ -3,6 +3,8 @@ namespace Accretion.Engine.Storage;
 /// <summary>
 /// The in-memory store. <see cref="Save"/> hands a snapshot to <see cref="Persist"/>, which this class
 /// leaves empty: tests use it as it is, and <see cref="FilePreferenceStore"/> writes the snapshot to disk.
+/// A number of another numeric type than the one asked for is converted where it fits (a whole number read as a
+/// real, a real holding a whole value read as an integer within range); anything else reads the default.
 /// </summary>
 public class PreferenceStore : IPreferenceStore
 {
@@ -11,22 +13,22 @@ public class PreferenceStore : IPreferenceStore
     protected IReadOnlyDictionary<string, PreferenceValue> Values => values;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PreferenceType.Int, out var v) ? (int)v.Integer : defaultValue;
+        TryGetWhole(key, int.MinValue, int.MaxValue, out var whole) ? (int)whole : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
 
     public long GetLong(string key, long defaultValue = 0) =>
-        TryGet(key, PreferenceType.Long, out var v) ? v.Integer : defaultValue;
+        TryGetWhole(key, long.MinValue, long.MaxValue, out var whole) ? whole : defaultValue;
 
     public void SetLong(string key, long value) => Set(key, PreferenceValue.OfLong(value));
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, PreferenceType.Float, out var v) ? (float)v.Real : defaultValue;
+        TryGetReal(key, out var real) ? (float)real : defaultValue;
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
 
     public double GetDouble(string key, double defaultValue = 0d) =>
-        TryGet(key, PreferenceType.Double, out var v) ? v.Real : defaultValue;
+        TryGetReal(key, out var real) ? real : defaultValue;
 
     public void SetDouble(string key, double value) => Set(key, PreferenceValue.OfDouble(value));
 
@@ -43,6 +45,9 @@ public class PreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(value);
         Set(key, PreferenceValue.OfString(value));
     }
+
+    /// <summary>Whether a save can reach the backing storage at all; true for the in-memory store.</summary>
+    public virtual bool CanSave => true;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -73,4 +78,47 @@ public class PreferenceStore : IPreferenceStore
 
     private bool TryGet(string key, PreferenceType type, out PreferenceValue value) =>
         values.TryGetValue(key, out value) && value.Type == type;
+
+    /// <summary>A whole number stored as Int or Long, or as a real holding a whole value, within [min, max].</summary>
+    private bool TryGetWhole(string key, long min, long max, out long whole)
+    {
+        whole = 0;
+        if (!values.TryGetValue(key, out var value))
+        {
+            return false;
+        }
+
+        switch (value.Type)
+        {
+            case PreferenceType.Int or PreferenceType.Long:
+                whole = value.Integer;
+                break;
+            // 2^63 is the first real above the long range.
+            case PreferenceType.Float or PreferenceType.Double when value.Real == Math.Floor(value.Real) && value.Real >= long.MinValue && value.Real < -(double)long.MinValue:
+                whole = (long)value.Real;
+                break;
+            default:
+                return false;
+        }
+
+        return whole >= min && whole <= max;
+    }
+
+    /// <summary>A real stored as Float or Double, or a whole number stored as Int or Long.</summary>
+    private bool TryGetReal(string key, out double real)
+    {
+        real = 0;
+        if (!values.TryGetValue(key, out var value))
+        {
+            return false;
+        }
+
+        real = value.Type switch
+        {
+            PreferenceType.Float or PreferenceType.Double => value.Real,
+            PreferenceType.Int or PreferenceType.Long => value.Integer,
+            _ => double.NaN,
+        };
+        return value.Type is not (PreferenceType.Bool or PreferenceType.String);
+    }
 }

@@ -51,18 +51,18 @@ public static class MatterLevels
         }
 
         ClearLevels();
-        PremiumPaidForMatterThisPrestige = GamePrefs.GetPremiumCurrencyPaidForMatterUpgrades();
+        PremiumPaidForMatterThisPrestige = StoredCount.AtLeastZero(GamePrefs.GetPremiumCurrencyPaidForMatterUpgrades(), "premium currency paid for matter levels");
 
         // A damaged store must not give a level outside 0..30.
         for (int planet = 0; planet < PlanetCount; planet++)
         {
-            CurrentPlanetMatterLevels[planet] = Math.Clamp(GamePrefs.GetCurrentPlanetMatterLevel(planet), 0, MaxLevel);
+            CurrentPlanetMatterLevels[planet] = StoredCount.Within(GamePrefs.GetCurrentPlanetMatterLevel(planet), 0, MaxLevel, $"matter level of planet {planet}");
         }
 
         int top = LastUnlockedPlanet;
         for (int slot = 0; slot < top; slot++)
         {
-            PreviousPlanetsMatterLevels[slot] = Math.Clamp(GamePrefs.GetPreviousPlanetsMatterLevel(slot), 0, MaxLevel);
+            PreviousPlanetsMatterLevels[slot] = StoredCount.Within(GamePrefs.GetPreviousPlanetsMatterLevel(slot), 0, MaxLevel, $"previous planets' matter level {slot}");
         }
 
         for (int planet = 0; planet <= top; planet++)

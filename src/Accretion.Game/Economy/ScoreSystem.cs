@@ -135,13 +135,13 @@ public static partial class ScoreSystem
 
         Score = LoadedAmount(GamePrefs.GetPlayerCurrentScore(), "score");
         TotalScore = LoadedAmount(GamePrefs.GetPlayerTotalScore(), "total score");
-        Premium = GamePrefs.GetPremiumCurrencyCount();
-        PremiumFromTaps = GamePrefs.GetPremiumCurrencyCollected(PremiumSource.TAPS);
-        PremiumFromPassive = GamePrefs.GetPremiumCurrencyCollected(PremiumSource.PASSIVE);
-        PremiumFromPurchases = GamePrefs.GetPremiumCurrencyCollected(PremiumSource.IAPS);
-        PremiumEarned = GamePrefs.GetPremiumCurrencyTotalCount();
-        AdTickets = GamePrefs.GetAdTicketsCount();
-        PrestigeCount = GamePrefs.GetPrestigeLevel();
+        Premium = StoredCount.AtLeastZero(GamePrefs.GetPremiumCurrencyCount(), "premium currency");
+        PremiumFromTaps = StoredCount.AtLeastZero(GamePrefs.GetPremiumCurrencyCollected(PremiumSource.TAPS), "premium currency from taps");
+        PremiumFromPassive = StoredCount.AtLeastZero(GamePrefs.GetPremiumCurrencyCollected(PremiumSource.PASSIVE), "premium currency from passive income");
+        PremiumFromPurchases = StoredCount.AtLeastZero(GamePrefs.GetPremiumCurrencyCollected(PremiumSource.IAPS), "premium currency from purchases");
+        PremiumEarned = StoredCount.AtLeastZero(GamePrefs.GetPremiumCurrencyTotalCount(), "lifetime premium currency");
+        AdTickets = StoredCount.AtLeastZero(GamePrefs.GetAdTicketsCount(), "ad tickets");
+        PrestigeCount = StoredCount.AtLeastZero(GamePrefs.GetPrestigeLevel(), "prestige level");
         lastStored = StoredValues.Read();
         ScorePerTick = 0;
         ScorePerSecond = 0;

@@ -78,10 +78,10 @@ public static class UpgradeLevels
         for (int planet = 0; planet <= LastUnlockedPlanet; planet++)
         {
             // A damaged store must not make a level negative; the double-tap level has no upper limit.
-            DoubleTapLevels[planet] = Math.Max(0, GamePrefs.GetDoubleTapLevel(planet));
+            DoubleTapLevels[planet] = StoredCount.AtLeastZero(GamePrefs.GetDoubleTapLevel(planet), $"double-tap level of planet {planet}");
             for (int upgrade = 0; upgrade < UpgradesPerPlanet; upgrade++)
             {
-                int level = Math.Clamp(GamePrefs.GetUpgradeLevel(planet, upgrade), 0, MaxLevel);
+                int level = StoredCount.Within(GamePrefs.GetUpgradeLevel(planet, upgrade), 0, MaxLevel, $"level of upgrade {upgrade} of planet {planet}");
                 UpgradeLevelsByFlatIndex[GameBalance.FlatIndex(planet, upgrade)] = level;
                 TotalLevels += level;
             }

@@ -51,6 +51,8 @@ internal static class GameSceneBuilder
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
         InfoPopupsBuilder.Build(references.ThePopupsManager.Transform, new SystemUrlOpener());
+        // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
+        SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
         references.TheLoadingScreen = LoadingScreenBuilder.Build(generator.PlanetSettings);
         references.TheAudioSystem = new RecordedSoundEffects();
     }

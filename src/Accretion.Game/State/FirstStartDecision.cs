@@ -10,7 +10,7 @@ public enum FirstStartDecision
     NewPlayer = 1,
 
     /// <summary>
-    /// The store's data could not be read and was kept aside, so the device may once have held a player:
+    /// The store's data could not be read (its file is kept), so the device may once have held a player:
     /// a new one is created over the empty store, and the log says so.
     /// </summary>
     NewPlayerOverUnreadableStore = 2,

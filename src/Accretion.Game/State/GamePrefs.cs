@@ -18,9 +18,10 @@ public static partial class GamePrefs
 
     private static IPreferenceStore? store;
     private static bool runsOnIPhone;
+    private static bool lastSaveFailed;
 
     /// <summary>
-    /// True when the store started empty because its data could not be read (the unreadable data was kept aside).
+    /// True when the store started empty because its data could not be read (the file was kept: moved aside, or left untouched).
     /// The first start then creates a player over a store that once held one, and must say so.
     /// </summary>
     public static bool StoreWasUnreadable { get; private set; }
@@ -30,19 +31,35 @@ public static partial class GamePrefs
     {
         ArgumentNullException.ThrowIfNull(preferenceStore);
         store = preferenceStore;
+        lastSaveFailed = false;
         StoreWasUnreadable = readOutcome == StoreReadOutcome.Unreadable;
         runsOnIPhone = onIPhone;
     }
 
-    /// <summary>Writes the store to disk. A failure is logged and returned; the values stay in memory for the next save.</summary>
+    /// <summary>
+    /// True while progress cannot reach the disk: the store said so when it opened (a folder that may not be written),
+    /// or the last save failed. The game shows it on screen.
+    /// </summary>
+    public static bool SavingUnavailable => !Store.CanSave || lastSaveFailed;
+
+    /// <summary>
+    /// Writes the store to disk. A failure is returned and logged once until a save succeeds again (the store names
+    /// each cause itself); the values stay in memory for the next save.
+    /// </summary>
     public static bool Save()
     {
         if (Store.Save())
         {
+            lastSaveFailed = false;
             return true;
         }
 
-        LogSink.Log(LogType.Error, "The stored preferences could not be written to disk; they are kept in memory for the next save.");
+        if (!lastSaveFailed && Store.CanSave)
+        {
+            LogSink.Log(LogType.Error, "The stored preferences could not be written to disk; they are kept in memory for the next save.");
+        }
+
+        lastSaveFailed = true;
         return false;
     }
 

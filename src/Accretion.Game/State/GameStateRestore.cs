@@ -62,6 +62,8 @@ public static class GameStateRestore
         // The consent answers belong to this device, not to the record: they survive the wipe.
         var gdprConsent = GamePrefs.GetGdprConsent();
         var trackingConsent = GamePrefs.GetTrackingConsent();
+        // A refund the finished run still owes is the player's, not the record's: the wipe must not take it.
+        var refundPending = GamePrefs.GetMatterUpgradesRefundPending();
         // Empties the store in memory only; the one save after the writes replaces the file's content whole.
         GamePrefs.DeleteAllInMemory();
 
@@ -69,6 +71,15 @@ public static class GameStateRestore
         GamePrefs.SetGdprConsent(gdprConsent);
         GamePrefs.SetTrackingConsent(trackingConsent);
         GamePrefs.MarkConsentCarriedOver();
+        if (refundPending > 0)
+        {
+            GamePrefs.SetMatterUpgradesRefundPending(refundPending);
+        }
+
+        if (state.Player_PlayerIngameName is { Length: > 0 } name)
+        {
+            GamePrefs.SetPlayerName(name);
+        }
 
         GamePrefs.SetUniqueIdPublic(state.Player_UnqiueIDPublic!);
         GamePrefs.SetUniqueIdPrivate(state.Player_UniqueIDPrivate!);

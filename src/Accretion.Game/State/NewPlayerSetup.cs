@@ -36,7 +36,7 @@ public static class NewPlayerSetup
 
         if (decision == FirstStartDecision.NewPlayerOverUnreadableStore)
         {
-            LogSink.Log(LogType.Warning, "The stored progress could not be read and was kept aside; the game starts as a new player.");
+            LogSink.Log(LogType.Warning, "The stored progress could not be read (its file is kept); the game starts as a new player.");
         }
 
         var ids = DistinctIds(newGuid);

@@ -36,6 +36,7 @@ public abstract class LevelsTestBase : IDisposable
     public void Dispose()
     {
         ApplicationEvents.ClearAll();
+        (Store as FilePreferenceStore)?.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -51,6 +52,8 @@ public abstract class LevelsTestBase : IDisposable
     /// <summary>Backs the stored preferences with a file in a temporary folder.</summary>
     internal void UseFileStore()
     {
+        // The store before holds the folder's lock, as a process that ended would have let it go.
+        (Store as FilePreferenceStore)?.Dispose();
         Store = new FilePreferenceStore(StoreFile, new EngineLog());
         GamePrefs.Initialize(Store);
     }

@@ -24,8 +24,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetBool("bool", true);
         store.SetString("text", "Grüße \"quoted\"\n");
         Assert.True(store.Save());
+        store.Dispose();
 
-        var again = new FilePreferenceStore(FilePath, log);
+        using var again = new FilePreferenceStore(FilePath, log);
 
         Assert.Equal(-7, again.GetInt("int"));
         Assert.Equal(long.MaxValue, again.GetLong("long"));
@@ -61,37 +62,44 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetInt("score", 2);
         store.BeforeReplace = () => throw new IOException("disk pulled out");
         Assert.False(store.Save());
+        store.Dispose();
 
         Assert.Contains(log.Recent, e => e.Level == LogLevel.Error);
-        Assert.Equal(1, new FilePreferenceStore(FilePath, log).GetInt("score"));
+        using var again = new FilePreferenceStore(FilePath, log);
+        Assert.Equal(1, again.GetInt("score"));
     }
 
     [Fact]
-    public void ALeftOverTemporaryFileIsIgnored()
+    public void LeftOverTemporaryFilesAreRemovedAndTheFileIsRead()
     {
         var log = new EngineLog();
         var store = new FilePreferenceStore(FilePath, log);
         store.SetInt("score", 3);
         store.Save();
+        store.Dispose();
+        // Saves of killed processes: the name before per-process names, and one of another process.
         File.WriteAllText(FilePath + ".tmp", "{ half a fi");
+        File.WriteAllText(FilePath + ".tmp-999999", "{ half a fi");
 
-        var again = new FilePreferenceStore(FilePath, log);
+        using var again = new FilePreferenceStore(FilePath, log);
 
         Assert.Equal(3, again.GetInt("score"));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "preferences.json.tmp*"));
+        Assert.Contains(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), again.TemporaryPath, StringComparison.Ordinal);
     }
 
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"version\": 99, \"values\": {}}")]
-    [InlineData("{\"version\": 1, \"values\": {\"a\": {\"type\": \"Int\", \"value\": \"x\"}}}")]
+    [InlineData("{\"version\": 1, \"values\": [1]}")]
+    [InlineData("[1]")]
     [InlineData("")]
     public void ACorruptFileIsKeptAsideAndDefaultsAreRead(string content)
     {
         File.WriteAllText(FilePath, content);
         var log = new EngineLog();
 
-        var store = new FilePreferenceStore(FilePath, log);
+        using var store = new FilePreferenceStore(FilePath, log);
 
         Assert.True(store.LoadFailed);
         Assert.NotNull(store.SetAsidePath);
@@ -109,7 +117,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var blocker = Path.Combine(folder, "not-a-folder");
         File.WriteAllText(blocker, "");
         var log = new EngineLog();
-        var store = new FilePreferenceStore(Path.Combine(blocker, "preferences.json"), log);
+        using var store = new FilePreferenceStore(Path.Combine(blocker, "preferences.json"), log);
         store.SetInt("a", 4);
 
         Assert.False(store.Save());
@@ -121,7 +129,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void TheFileIsReadableByItsOwnerOnly()
     {
-        var store = new FilePreferenceStore(FilePath, new EngineLog());
+        using var store = new FilePreferenceStore(FilePath, new EngineLog());
         store.SetString("Player_UniqueIDPrivate", "secret");
         store.Save();
 

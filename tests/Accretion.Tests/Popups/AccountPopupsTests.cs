@@ -2,7 +2,6 @@ using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Popups;
 
@@ -11,13 +10,6 @@ public sealed class AccountPopupsTests : IDisposable
     private readonly GameScenePopups scene = new();
 
     public void Dispose() => scene.Dispose();
-
-    /// <summary>A new run over the folder the scene left: the store as the next start reads it.</summary>
-    private void StartAgain()
-    {
-        var store = GameScenePopups.OpenStore(scene.Folder);
-        GameTestEngine.Create(store);
-    }
 
     private static bool StoreIsEmpty() => GamePrefs.GetIsNewPlayer() && GamePrefs.GetPlanetSeed() == -1 && !GamePrefs.GetAccountWipePending();
 
@@ -39,7 +31,7 @@ public sealed class AccountPopupsTests : IDisposable
         Assert.Equal([HapticPreset.LightImpact], scene.Haptics.Played);
         scene.RunQuitPath();
 
-        StartAgain();
+        scene.StartAgain();
         Assert.True(StoreIsEmpty());
     }
 
@@ -50,7 +42,7 @@ public sealed class AccountPopupsTests : IDisposable
         Assert.True(GamePrefs.GetAccountWipePending());
 
         // No quit path: the process ends with the popup open.
-        StartAgain();
+        scene.StartAgain();
 
         Assert.True(StoreIsEmpty());
     }
@@ -61,7 +53,7 @@ public sealed class AccountPopupsTests : IDisposable
         var seed = GamePrefs.GetPlanetSeed();
         scene.RunQuitPath();
 
-        StartAgain();
+        scene.StartAgain();
 
         Assert.Equal(seed, GamePrefs.GetPlanetSeed());
         Assert.False(GamePrefs.GetIsNewPlayer());
@@ -79,7 +71,7 @@ public sealed class AccountPopupsTests : IDisposable
         Assert.False(GameHandler.IsGameRunning);
         Assert.Equal([(SoundGroups.ButtonClick, 1f)], GameScenePopups.Sounds.Played);
         scene.RunQuitPath();
-        StartAgain();
+        scene.StartAgain();
         Assert.True(StoreIsEmpty());
     }
 

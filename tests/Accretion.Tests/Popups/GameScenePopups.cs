@@ -30,7 +30,7 @@ internal sealed class GameScenePopups : IDisposable
 
     public string Folder { get; }
 
-    public FilePreferenceStore Store { get; }
+    public FilePreferenceStore Store { get; private set; }
 
     public EngineRuntime Runtime { get; }
 
@@ -54,8 +54,17 @@ internal sealed class GameScenePopups : IDisposable
         Store.Save();
     }
 
+    /// <summary>Ends this run's hold on the folder and starts a new run over it, as the next start of the application reads it.</summary>
+    public void StartAgain()
+    {
+        Store.Dispose();
+        Store = OpenStore(Folder);
+        GameTestEngine.Create(Store);
+    }
+
     public void Dispose()
     {
+        Store.Dispose();
         GameUtils.Haptics = new DesktopHaptics();
         DeleteAccountSucceededPopup.ResetStatics();
         PrivacyOptions.ResetStatics();

@@ -1,7 +1,6 @@
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.State;
-using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Popups;
 
@@ -24,7 +23,7 @@ public sealed class InfoPopupsTests : IDisposable
         Assert.True(scene.Runtime.Application.QuitRequested);
         Assert.Empty(GameScenePopups.Sounds.Played);
         scene.RunQuitPath();
-        GameTestEngine.Create(GameScenePopups.OpenStore(scene.Folder));
+        scene.StartAgain();
         Assert.Equal(seed, GamePrefs.GetPlanetSeed());
     }
 

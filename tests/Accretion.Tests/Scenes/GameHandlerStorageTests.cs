@@ -23,7 +23,8 @@ public sealed class GameHandlerStorageTests : IDisposable
     [Fact]
     public void PlayingQuittingAndStartingAgainGivesTheSameState()
     {
-        var first = StartGame(new FilePreferenceStore(FilePath, log));
+        var store = new FilePreferenceStore(FilePath, log);
+        var first = StartGame(store);
         // One value is written at once by a player action, the other by a system when a save is requested.
         GamePrefs.SetUpgradeLevel(0, 3, 7);
         Handler.SaveRequested += (_, _) => GamePrefs.SetPlayerCurrentScore(1234.5);
@@ -31,8 +32,9 @@ public sealed class GameHandlerStorageTests : IDisposable
         var seed = GamePrefs.GetPlanetSeed();
 
         first.NotifyQuitting();
+        store.Dispose();
 
-        var again = new FilePreferenceStore(FilePath, log);
+        using var again = new FilePreferenceStore(FilePath, log);
         Assert.False(again.LoadFailed);
         StartGame(again);
         Assert.Equal(ids, Identity());
@@ -57,16 +59,22 @@ public sealed class GameHandlerStorageTests : IDisposable
         ScoreSystem.AddScore(10);
         Pause(runtime);
 
-        var afterKill = new FilePreferenceStore(FilePath, log);
-        Assert.False(afterKill.LoadFailed);
-        Assert.Equal(10, afterKill.GetDouble("PlayerCurrentScore"));
-        Assert.Equal(ids[0], afterKill.GetString("UniqueIdPublic"));
+        // What a new process would read; the store lets go of the folder's lock for it and saves on without it.
+        store.Dispose();
+        using (var afterKill = new FilePreferenceStore(FilePath, log))
+        {
+            Assert.False(afterKill.LoadFailed);
+            Assert.Equal(10, afterKill.GetDouble("PlayerCurrentScore"));
+            Assert.Equal(ids[0], afterKill.GetString("UniqueIdPublic"));
+        }
+
         Assert.Contains(log.Recent, e => e.Level == LogLevel.Error);
 
         store.BeforeReplace = null;
         runtime.SetFocused(false);
 
-        Assert.Equal(20, new FilePreferenceStore(FilePath, log).GetDouble("PlayerCurrentScore"));
+        using var last = new FilePreferenceStore(FilePath, log);
+        Assert.Equal(20, last.GetDouble("PlayerCurrentScore"));
     }
 
     private static EngineRuntime StartGame(FilePreferenceStore store)

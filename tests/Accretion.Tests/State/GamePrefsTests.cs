@@ -197,6 +197,25 @@ public sealed class GamePrefsTests : StateTestBase
         Assert.Equal(4, GamePrefs.GetPrestigeLevel());
     }
 
+    [Fact]
+    public void FailingSavesAreLoggedOnceUntilOneSucceedsAndSavingIsUnavailableMeanwhile()
+    {
+        Store.FailSaves = true;
+        Assert.False(GamePrefs.SavingUnavailable);
+
+        Assert.False(GamePrefs.Save());
+        Assert.False(GamePrefs.Save());
+        Assert.Single(Log.Entries, entry => entry.Type == LogType.Error);
+        Assert.True(GamePrefs.SavingUnavailable);
+
+        Store.FailSaves = false;
+        Assert.True(GamePrefs.Save());
+        Assert.False(GamePrefs.SavingUnavailable);
+        Store.FailSaves = true;
+        Assert.False(GamePrefs.Save());
+        Assert.Equal(2, Log.Entries.Count(entry => entry.Type == LogType.Error));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

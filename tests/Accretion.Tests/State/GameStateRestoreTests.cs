@@ -167,7 +167,8 @@ public sealed class GameStateRestoreTests : StateTestBase
         Assert.Equal(1, Store.SaveCount);
         Assert.Equal(1, savesAtReload);
         Assert.False(Store.HasKey("SomeoneElsesKey"));
-        Assert.Equal(GamePrefs.DefaultText, GamePrefs.GetPlayerName());
+        // The record's name replaces the old one.
+        Assert.Equal("Nova", GamePrefs.GetPlayerName());
         Assert.Equal(-1, GamePrefs.GetLastExitTime());
         Assert.Null(RestoredGameStateHolder.TheGameState);
         Assert.Null(RestoredGameStateHolder.Hash);
@@ -195,6 +196,7 @@ public sealed class GameStateRestoreTests : StateTestBase
         Assert.Equal(s.Player_UnqiueIDPublic, GamePrefs.GetUniqueIdPublic());
         Assert.Equal(s.Player_UniqueIDPrivate, GamePrefs.GetUniqueIdPrivate());
         Assert.Equal(s.Player_UniqueIDAuth, GamePrefs.GetUniqueIdAuth());
+        Assert.Equal(s.Player_PlayerIngameName, GamePrefs.GetPlayerName());
         Assert.False(GamePrefs.GetIsNewPlayer());
         Assert.Equal(s.Progress_PlayerCurrentScore, GamePrefs.GetPlayerCurrentScore());
         Assert.Equal(s.Progress_PlayerTotalScore, GamePrefs.GetPlayerTotalScore());
@@ -236,6 +238,23 @@ public sealed class GameStateRestoreTests : StateTestBase
         var storedValues = Store.Snapshot().Values.ToList();
         Assert.Contains(Accretion.Engine.Storage.PreferenceValue.OfLong(s.Player_IngamePlayTime), storedValues);
         Assert.Contains(Accretion.Engine.Storage.PreferenceValue.OfFloat(s.Analytics_TotalIAPRevenue), storedValues);
+    }
+
+    [Theory]
+    [InlineData(null, 40)]
+    [InlineData("", 40)]
+    [InlineData("Nova", 0)]
+    public void APendingRefundSurvivesTheRestoreAndARecordWithoutANameLeavesTheDefault(string? name, int refund)
+    {
+        GamePrefs.SetPlayerName("Old name");
+        GamePrefs.SetMatterUpgradesRefundPending(refund);
+        var state = GameStateSamples.Valid();
+        state.Player_PlayerIngameName = name;
+
+        Apply(state);
+
+        Assert.Equal(string.IsNullOrEmpty(name) ? GamePrefs.DefaultText : name, GamePrefs.GetPlayerName());
+        Assert.Equal(refund, GamePrefs.GetMatterUpgradesRefundPending());
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Tests.Support;
@@ -32,6 +33,7 @@ internal static class GameTestEngine
         GravityBoosterState.ResetForTests();
         RewardedAdGate.ResetForTests();
         PlanetGenerator.ResetStatics();
+        SaveUnavailableNotice.ResetForTests();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems);
         return runtime;

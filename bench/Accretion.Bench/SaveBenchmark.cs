@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Accretion.Engine;
+using Accretion.Engine.Diagnostics;
+using Accretion.Engine.Storage;
+using Accretion.Game.Economy;
+using Accretion.Game.State;
+
+namespace Accretion.Bench;
+
+/// <summary>
+/// The cost of a save: the game's store, filled as a player with every upgrade of the six planets bought, saved 200
+/// times at its usual size and 200 times grown to 4 MiB, against writing the same bytes by hand (a temporary file,
+/// flushed to disk, renamed over the file). The store adds the per-entry encoding and the folder flush; the ratio
+/// should stay at 1.5 or below.
+/// </summary>
+internal sealed class SaveBenchmark : IBenchmark
+{
+    private const int Saves = 200;
+    private const int LargeBytes = 4 * 1024 * 1024;
+
+    public string Name => "save";
+
+    public string Description => "time of 200 saves of the game's store (usual size and 4 MiB) against writing and renaming the same bytes by hand";
+
+    public void Run(BenchReport report)
+    {
+        var folder = Directory.CreateTempSubdirectory("accretion-bench-save-").FullName;
+        try
+        {
+            var (usualSave, usualRaw) = Measure(folder, grownTo: 0);
+            var (largeSave, largeRaw) = Measure(folder, grownTo: LargeBytes);
+            report.Figure("save usual size", usualSave, "ms");
+            report.Figure("raw usual size", usualRaw, "ms");
+            report.Figure("save 4 MiB", largeSave, "ms");
+            report.Figure("raw 4 MiB", largeRaw, "ms");
+            report.Figure("save", usualSave + largeSave, "ms");
+            report.Figure("raw", usualRaw + largeRaw, "ms");
+            report.Ratio((usualSave + largeSave) / (usualRaw + largeRaw));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static (double Save, double Raw) Measure(string folder, int grownTo)
+    {
+        var path = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, $"size-{grownTo}")).FullName, "preferences.json");
+        using var store = new FilePreferenceStore(path, new EngineLog());
+        Fill(store);
+        if (grownTo > 0)
+        {
+            // Long texts stand for what a store of many years holds; the size is the file's, give or take its keys.
+            for (var i = 0; i < grownTo / 65_536; i++)
+            {
+                store.SetString($"History_{i}", new string((char)('a' + (i % 26)), 65_536));
+            }
+        }
+
+        store.Save();
+        var bytes = File.ReadAllBytes(path);
+        var temporary = path + ".raw";
+        // Taken in turns, so a disk that slows down or speeds up during the run weighs on both alike.
+        var save = new Stopwatch();
+        var raw = new Stopwatch();
+        for (var i = 0; i < Saves; i++)
+        {
+            save.Start();
+            store.Save();
+            save.Stop();
+
+            raw.Start();
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            raw.Stop();
+        }
+
+        return (save.Elapsed.TotalMilliseconds, raw.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>The values a player who has bought everything keeps, written through the game's own store names.</summary>
+    private static void Fill(FilePreferenceStore store)
+    {
+        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1, Preferences = store });
+        GamePrefs.Initialize(runtime.Preferences);
+        NewPlayerSetup.CreateNewPlayer(100, Guid.NewGuid, new Random(1));
+        for (var planet = 0; planet < GameBalance.PlanetCount; planet++)
+        {
+            for (var upgrade = 0; upgrade < GameBalance.UpgradesPerPlanet; upgrade++)
+            {
+                GamePrefs.SetUpgradeLevel(planet, upgrade, GameBalance.MaxLevel);
+            }
+
+            GamePrefs.SetDoubleTapLevel(planet, 250);
+            GamePrefs.SetCurrentPlanetMatterLevel(planet, 10);
+            GamePrefs.SetPlanetTilesUnlockedPercentage(planet, 1f);
+        }
+
+        GamePrefs.SetPlayerCurrentScore(3.6720862781875215e33);
+        GamePrefs.SetPlayerTotalScore(7.2e35);
+        GamePrefs.SetPremiumCurrencyCount(1234);
+    }
+}

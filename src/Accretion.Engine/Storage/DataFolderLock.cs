@@ -1,0 +1,51 @@
+namespace Accretion.Engine.Storage;
+
+/// <summary>
+/// The exclusive lock on a file in the data folder, held while its store is open. The lock belongs to the open
+/// file (on Linux an advisory <c>flock</c>), so the system releases it when the process ends in any way: a crash never
+/// leaves a stale lock behind.
+/// </summary>
+internal sealed class DataFolderLock : IDisposable
+{
+    private readonly FileStream stream;
+
+    private DataFolderLock(FileStream stream) => this.stream = stream;
+
+    /// <summary>
+    /// Takes the lock; null when the lock file cannot be made or opened because the folder may not be written (then no
+    /// copy of the game can save there either). Throws <see cref="DataFolderInUseException"/> when another holder has it.
+    /// </summary>
+    public static DataFolderLock? TryAcquire(string lockPath)
+    {
+        try
+        {
+            return new DataFolderLock(Open(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite));
+        }
+        catch (Exception exception) when (exception is UnauthorizedAccessException or IOException)
+        {
+            // A lock file that exists but may not be written (or sits on a read-only file system) is locked for reading;
+            // a lock held elsewhere refuses this open too.
+            if (!File.Exists(lockPath))
+            {
+                return null;
+            }
+
+            try
+            {
+                return new DataFolderLock(Open(lockPath, FileMode.Open, FileAccess.Read));
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return null;
+            }
+            catch (IOException inUse)
+            {
+                throw new DataFolderInUseException(System.IO.Path.GetDirectoryName(lockPath)!, inUse);
+            }
+        }
+    }
+
+    public void Dispose() => stream.Dispose();
+
+    private static FileStream Open(string path, FileMode mode, FileAccess access) => new(path, mode, access, FileShare.None);
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace Accretion.Engine.Storage;
+
+/// <summary>
+/// Keeps damaged store files beside the store as <c>&lt;file&gt;.corrupt-&lt;UTC time&gt;[-n]</c>, never over an
+/// existing one, and only the newest <see cref="Kept"/> of them: a store damaged at every start cannot fill the disk.
+/// </summary>
+internal sealed class SetAsideFiles(string path)
+{
+    public const int Kept = 5;
+
+    private string Prefix => path + ".corrupt-";
+
+    /// <summary>Moves the file aside; returns the new path, or null when it could not be moved (it then stays where it is).</summary>
+    public string? Move() => Place(candidate => File.Move(path, candidate));
+
+    /// <summary>Writes the file's former bytes aside; returns the new path, or null when they could not be written.</summary>
+    public string? Write(byte[] bytes) => Place(candidate =>
+    {
+        using var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    });
+
+    private string? Place(Action<string> place)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmssfff", CultureInfo.InvariantCulture);
+        for (var attempt = 0; attempt < 100; attempt++)
+        {
+            var candidate = attempt == 0 ? Prefix + stamp : string.Create(CultureInfo.InvariantCulture, $"{Prefix}{stamp}-{attempt:D2}");
+            if (File.Exists(candidate))
+            {
+                continue;
+            }
+
+            try
+            {
+                place(candidate);
+                Prune();
+                return candidate;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Deletes all but the newest files; names sort by time, and a counted name after its plain one.</summary>
+    private void Prune()
+    {
+        var folder = System.IO.Path.GetDirectoryName(path)!;
+        var name = System.IO.Path.GetFileName(Prefix);
+        var old = Directory.EnumerateFiles(folder, name + "*")
+            .OrderByDescending(f => f, StringComparer.Ordinal)
+            .Skip(Kept);
+        foreach (var file in old)
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // An old copy that cannot be deleted only takes room.
+            }
+        }
+    }
+}
