@@ -46,8 +46,8 @@ public static class LoadingScreenBuilder
         line.GameObject.AddComponent<LocalisedText>().Key = "loading.generating";
         screen.GeneratingPlanetText = lineText;
 
-        // Two meshing cogs turn left of the bar.
-        screen.CogImages = [Cog(content, "Large Cog", new Vector2(-400f, 560f), 120f, LargeCog.Value, 40f), Cog(content, "Small Cog", new Vector2(-306f, 596f), 80f, SmallCog.Value, -60f)];
+        // Two meshing cogs turn between the planet and the line.
+        screen.CogImages = [Cog(content, "Large Cog", new Vector2(-47f, 770f), 120f, LargeCog.Value, 40f), Cog(content, "Small Cog", new Vector2(47f, 806f), 80f, SmallCog.Value, -60f)];
 
         var bar = UiBuilder.Placed("Bar", content, Vector2.Zero, BarCentre, BarSize);
         var barBackground = Passive(UiBuilder.Image(bar, UiSprites.RoundedPanel(24), Color.FromHex("#1B2142")));
