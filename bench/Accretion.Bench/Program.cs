@@ -18,6 +18,7 @@ internal static class Program
         new GridDrawBenchmark(),
         new GridPathBenchmark(),
         new Planet.PlanetGenerateBenchmark(),
+        new Planet.PlanetInputBenchmark(),
         new UiFrameBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),

@@ -44,17 +44,14 @@ internal sealed class PlanetGenerateBenchmark : IBenchmark
         var runtime = new EngineRuntime(new EngineOptions { Clock = new ManualClock(), RandomSeed = 1, Preferences = new PreferenceStore() });
         GamePrefs.Initialize(runtime.Preferences);
         var settings = PlanetContent.LoadAll();
-        var planet = new GameObject("Planet");
-        planet.SetActive(false);
-        var grid = planet.AddComponent<SphereGrid>();
-        grid.numDivisions = Divisions;
-        var generator = planet.AddComponent<PlanetGenerator>();
-        generator.Tessaglobe = grid;
-        generator.GridTransform = grid.Transform;
+        var planet = PlanetBuilder.Build();
+        planet.GameObject.SetActive(false);
+        var generator = planet.GetComponentInChildren<PlanetGenerator>(includeInactive: true)!;
+        generator.Tessaglobe!.numDivisions = Divisions;
         generator.PlanetSettings = settings;
         var done = false;
         var started = Stopwatch.GetTimestamp();
-        planet.SetActive(true);
+        planet.GameObject.SetActive(true);
         generator.Initialise(reveal, 0, seed, _ => done = true);
         while (!done)
         {

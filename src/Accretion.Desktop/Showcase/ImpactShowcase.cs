@@ -16,8 +16,8 @@ internal static class ImpactShowcase
     public const string SceneName = "Impact Showcase";
     public const float IntervalSeconds = 1.5f;
 
-    public static readonly Vector3 GroundPoint = new(-0.45f, -0.2f, 0f);
-    public static readonly Vector3 WaterPoint = new(0.45f, -0.2f, 0f);
+    public static readonly Vector3 GroundPoint = new(-0.2f, -0.09f, 0f);
+    public static readonly Vector3 WaterPoint = new(0.2f, -0.09f, 0f);
 
     // The effects spray along their forward (+z); these angles turn it upwards.
     public static readonly Vector3 UpwardAngles = new(-90f, 0f, 0f);
@@ -25,7 +25,7 @@ internal static class ImpactShowcase
     public static Camera Build()
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -3f);
+        camera.Transform.Position = new Vector3(0f, 0f, -1.35f);
         camera.BackgroundColor = new Color(0.02f, 0.02f, 0.06f);
 
         var player = new GameObject("Impact Player").AddComponent<ImpactPlayer>();

@@ -33,6 +33,15 @@ internal static class UiShowcase
 
     public const float SwitchHandleOffset = 52f;
 
+    /// <summary>A panel that counts the presses on it, through a pointer relay.</summary>
+    public static readonly (Vector2 Centre, Vector2 Size) PressCounter = (new(270f, 470f), new(400f, 100f));
+
+    /// <summary>A dropdown whose list reports its opening and closing to the label beside it.</summary>
+    public static readonly (Vector2 Centre, Vector2 Size) LanguageDropdown = (new(780f, 470f), new(420f, 100f));
+
+    public const string PressCounterLabelName = "Press Counter Label";
+    public const string DropdownStateLabelName = "Dropdown State Label";
+
     public static void Build()
     {
         new GameObject("Event System").AddComponent<EventSystem>();
@@ -77,6 +86,35 @@ internal static class UiShowcase
         fill.RaycastTarget = false;
         slider.FillRect = (RectTransform)fill.Transform;
         slider.Value = 0.6f;
+
+        AddPressCounter(root, tables);
+        AddDropdown(root);
+    }
+
+    private static void AddPressCounter(RectTransform root, Localisation tables)
+    {
+        var panel = Panel("Press Counter", root, PressCounter.Centre, PressCounter.Size, "#3A4C8C");
+        var label = Label(PressCounterLabelName, panel.Transform, (PressCounter.Size / 2f, PressCounter.Size - new Vector2(20f, 20f)), "0", 48f);
+        var presses = 0;
+        panel.GameObject.AddComponent<PointerEventRelay>().OnPointerDownEvent += _ => label.Value = (++presses).ToString(tables.CurrentCulture);
+    }
+
+    private static void AddDropdown(RectTransform root)
+    {
+        var box = Panel("Language Dropdown", root, LanguageDropdown.Centre, LanguageDropdown.Size, "#2E3A66");
+        var caption = Label("Caption", box.Transform, (LanguageDropdown.Size / 2f, LanguageDropdown.Size - new Vector2(20f, 20f)), "", 44f);
+        var dropdown = box.GameObject.AddComponent<Dropdown>();
+        dropdown.CaptionText = caption;
+        dropdown.ItemFontSize = 36f;
+        dropdown.Options.AddRange([new DropdownOption("English"), new DropdownOption("Русский"), new DropdownOption("Deutsch")]);
+        var state = Label(DropdownStateLabelName, root, (new Vector2(780f, 570f), new Vector2(420f, 70f)), "closed", 40f);
+        // The list is made when the dropdown opens; its relay reports from then on.
+        dropdown.Opened += list =>
+        {
+            var events = list.GameObject.AddComponent<DropdownEvents>();
+            events.OnDropdownOpen += _ => state.Value = "open";
+            events.OnDropdownClose += _ => state.Value = "closed";
+        };
     }
 
     private static void AddSwitch(RectTransform root)

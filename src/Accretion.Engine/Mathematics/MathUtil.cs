@@ -81,6 +81,60 @@ public static class MathUtil
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
+    /// <summary>
+    /// A critically damped spring from <paramref name="current"/> towards <paramref name="target"/> that arrives in
+    /// about <paramref name="smoothTime"/> seconds, moving at most <paramref name="maxSpeed"/> per second; it never
+    /// overshoots. <paramref name="speed"/> is the spring's state, kept by the caller between steps.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var decay = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+        var maxChange = maxSpeed * smoothTime;
+        var change = Math.Clamp(current - target, -maxChange, maxChange);
+        var goal = current - change;
+        var temp = (speed + (omega * change)) * deltaTime;
+        speed = (speed - (omega * temp)) * decay;
+        var result = goal + ((change + temp) * decay);
+        if ((target - current > 0f) == (result > target))
+        {
+            result = target;
+            speed = deltaTime > 0f ? (result - target) / deltaTime : 0f;
+        }
+
+        return result;
+    }
+
+    /// <summary><see cref="SmoothDamp(float, float, ref float, float, float, float)"/> of a vector, as one spring along the way to the target.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 speed, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var decay = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+        var change = current - target;
+        var maxChange = maxSpeed * smoothTime;
+        var length = change.Length();
+        if (length > maxChange)
+        {
+            change *= maxChange / length;
+        }
+
+        var goal = current - change;
+        var temp = (speed + (omega * change)) * deltaTime;
+        speed = (speed - (omega * temp)) * decay;
+        var result = goal + ((change + temp) * decay);
+        if (Vector3.Dot(target - current, result - target) > 0f)
+        {
+            result = target;
+            speed = deltaTime > 0f ? (result - target) / deltaTime : Vector3.Zero;
+        }
+
+        return result;
+    }
+
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {

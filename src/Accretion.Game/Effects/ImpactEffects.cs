@@ -39,15 +39,15 @@ public static class ImpactEffects
     public static SimpleParticleSystemWrapper GroundImpact() => Effect(
         "Ground Impact",
         "Dust Puff",
-        new Burst(26, ParticleShapeType.Hemisphere, 0.06f, new(0.3f, 0.7f), new(0.4f, 1.1f), new(0.05f, 0.12f), new(DebrisDark, DebrisBright)),
-        new Burst(7, ParticleShapeType.Hemisphere, 0.12f, new(0.6f, 0.95f), new(0.1f, 0.3f), new(0.2f, 0.35f), new(DustPuff.WithAlpha(0.7f), DebrisBright.WithAlpha(0.5f))));
+        new Burst(26, ParticleShapeType.Hemisphere, 0.027f, new(0.3f, 0.7f), new(0.18f, 0.5f), new(0.022f, 0.054f), new(DebrisDark, DebrisBright)),
+        new Burst(7, ParticleShapeType.Hemisphere, 0.054f, new(0.6f, 0.95f), new(0.045f, 0.135f), new(0.09f, 0.16f), new(DustPuff.WithAlpha(0.7f), DebrisBright.WithAlpha(0.5f))));
 
     /// <summary>A template of the water impact: blue and white droplets splashing up, and a ring of foam.</summary>
     public static SimpleParticleSystemWrapper WaterImpact() => Effect(
         "Water Impact",
         "Foam Ring",
-        new Burst(30, ParticleShapeType.Cone, 0.05f, new(0.35f, 0.7f), new(0.6f, 1.2f), new(0.04f, 0.1f), new(DropletBlue, DropletWhite)),
-        new Burst(12, ParticleShapeType.Circle, 0.1f, new(0.5f, 0.9f), new(0.25f, 0.45f), new(0.1f, 0.18f), new(Foam.WithAlpha(0.75f), DropletWhite.WithAlpha(0.6f))));
+        new Burst(30, ParticleShapeType.Cone, 0.022f, new(0.35f, 0.7f), new(0.27f, 0.54f), new(0.018f, 0.045f), new(DropletBlue, DropletWhite)),
+        new Burst(12, ParticleShapeType.Circle, 0.045f, new(0.5f, 0.9f), new(0.11f, 0.2f), new(0.045f, 0.08f), new(Foam.WithAlpha(0.75f), DropletWhite.WithAlpha(0.6f))));
 
     private static SimpleParticleSystemWrapper Effect(string name, string softName, Burst spray, Burst soft)
     {

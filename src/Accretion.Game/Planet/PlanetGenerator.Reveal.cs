@@ -25,6 +25,9 @@ public sealed partial class PlanetGenerator
     private const float StartRevealProgressSpan = 0.24f;
     private const float FlyToSeconds = 0.5f;
 
+    // How far the planet trembles while a decoration rises, in its parent's units.
+    private const float RevealShakeMagnitude = 0.004f;
+
     private static float[]? revealedFractions;
 
     private int revealTweenId = -1;
@@ -64,8 +67,8 @@ public sealed partial class PlanetGenerator
 
     /// <summary>
     /// Generates the planet of <paramref name="seed"/> with the settings at <paramref name="settingsIndex"/> and
-    /// shows the <paramref name="revealCount"/> decorations already earned; <paramref name="onGenerated"/> is called
-    /// once when they stand. Then follows earned decorations. Once per scene.
+    /// shows the <paramref name="revealCount"/> decorations already earned; once they stand, <see cref="ThePlanet"/> is
+    /// set up and handed to <paramref name="onGenerated"/>. Then follows earned decorations. Once per scene.
     /// </summary>
     public void Initialise(int revealCount, int settingsIndex, int seed, Action<IPlanet>? onGenerated)
     {
@@ -77,6 +80,11 @@ public sealed partial class PlanetGenerator
         if (PlanetSettings.Count == 0)
         {
             throw new InvalidOperationException("The planet generator has no planet settings to generate from.");
+        }
+
+        if (ThePlanet is null)
+        {
+            throw new InvalidOperationException("The planet generator has no planet to set up: set ThePlanet before initialising.");
         }
 
         if ((uint)settingsIndex >= (uint)PlanetSettings.Count)
@@ -219,7 +227,7 @@ public sealed partial class PlanetGenerator
             if (!gameStart)
             {
                 // The planet turns the tile to the camera before it rises.
-                yield return Grid.FlyToSync(entry.TileIndex, FlyToSeconds);
+                yield return Grid.FlyToSync(entry.TileIndex, FlyToSeconds, FlyToOffset());
             }
 
             if (entry.IsWater)
@@ -291,7 +299,9 @@ public sealed partial class PlanetGenerator
             AnnounceRevealedFraction(Fraction(spawned, SpawnTotal));
             var onGenerated = OnGenerated;
             OnGenerated = null;
-            onGenerated?.Invoke(this);
+            var planet = ThePlanet!;
+            planet.SetUp();
+            onGenerated?.Invoke(planet);
         }
 
         while (!reveal.AnimationsFinished)
@@ -316,6 +326,15 @@ public sealed partial class PlanetGenerator
 
         ReportProgress(1f);
         GenerationProgress = null;
+    }
+
+    /// <summary>Where the tile is turned to during an earned reveal: the camera, moved along z by the layout rows' fly-to offset.</summary>
+    private Vector3 FlyToOffset()
+    {
+        var planet = ThePlanet!;
+        var ratio = planet.SafeAreaAspectRatio();
+        planet.FindAspectRatioSettings(ratio, out var a, out var b);
+        return new Vector3(0f, 0f, a.Blend(b, ratio, static s => s.PlanetGenerationFlySyncOffsetZ));
     }
 
     /// <summary>
@@ -383,6 +402,7 @@ public sealed partial class PlanetGenerator
         Runtime.Tweens.Cancel(revealTweenId);
         var tween = Runtime.Tweens.Value(0f, 1f, duration, progress => OnRevealStep(reveal, decoration, raise, progress)).SetEase(Ease.OutQuad);
         revealTweenId = tween.Id;
+        PlanetShaker.Shake(duration, RevealShakeMagnitude, replace: true);
         OnRevealStep(reveal, decoration, raise, 0f);
     }
 

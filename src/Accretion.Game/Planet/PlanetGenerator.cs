@@ -14,7 +14,7 @@ namespace Accretion.Game.Planet;
 /// generator, in a fixed order. The land is flattened again at the end; it rises tile by tile as the plan is
 /// revealed (see the reveal part of this class).
 /// </summary>
-public sealed partial class PlanetGenerator : Component, IPlanetGenerator, IPlanet
+public sealed partial class PlanetGenerator : Component, IPlanetGenerator
 {
     // A patch, a large decoration or a road is tried this often before it is dropped.
     private const int AttemptLimit = 50;
@@ -46,8 +46,8 @@ public sealed partial class PlanetGenerator : Component, IPlanetGenerator, IPlan
     /// <summary>The grid's transform; its world scale sizes every decoration.</summary>
     public Transform? GridTransform { get; set; }
 
-    /// <summary>The planet's root: the grid's transform.</summary>
-    public Transform PlanetTransform => GridTransform ?? Grid.Transform;
+    /// <summary>The planet view the generator sets up and reports once the start reveal stands.</summary>
+    public Planet? ThePlanet { get; set; }
 
     public PlanetSettings? CurrentSettings { get; set; }
 
@@ -76,7 +76,7 @@ public sealed partial class PlanetGenerator : Component, IPlanetGenerator, IPlan
 
     private PlanetSettings Settings => CurrentSettings ?? throw new InvalidOperationException("The planet generator has no settings: set CurrentSettings before generating.");
 
-    private float PlacementScale => PlanetTransform.LossyScale.X;
+    private float PlacementScale => (GridTransform ?? Grid.Transform).LossyScale.X;
 
     /// <summary>Builds the planet into the grid for <see cref="CurrentSettings"/> from <paramref name="seed"/>.</summary>
     public void Generate(int seed)

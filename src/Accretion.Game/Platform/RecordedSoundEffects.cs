@@ -1,3 +1,5 @@
+using Accretion.Game.Utilities;
+
 namespace Accretion.Game.Platform;
 
 /// <summary>
@@ -8,7 +10,7 @@ public sealed class RecordedSoundEffects : ISoundEffects
 {
     public const int Capacity = 512;
 
-    private readonly Queue<(string SoundGroup, float Volume)> played = new();
+    private readonly NewestItemsQueue<(string SoundGroup, float Volume)> played = new(Capacity);
 
     /// <summary>The requested sound effects, oldest first.</summary>
     public IReadOnlyCollection<(string SoundGroup, float Volume)> Played => played;
@@ -16,12 +18,7 @@ public sealed class RecordedSoundEffects : ISoundEffects
     public void PlaySound(string soundGroup, float volume)
     {
         ArgumentNullException.ThrowIfNull(soundGroup);
-        if (played.Count == Capacity)
-        {
-            played.Dequeue();
-        }
-
-        played.Enqueue((soundGroup, volume));
+        played.Add((soundGroup, volume));
     }
 
     public void PlayMusic()

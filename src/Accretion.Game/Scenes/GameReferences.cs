@@ -2,6 +2,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
 using Accretion.Game.Effects;
+using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Ui;
@@ -33,6 +34,7 @@ public sealed class GameReferences : Component
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
+    public PlanetGenerator? ThePlanetGenerator;
 
     protected override void Awake() => Instance = this;
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
 using Accretion.Game.Effects;
 using Accretion.Game.Planet;
@@ -19,6 +21,12 @@ namespace Accretion.Game.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
+    /// <summary>Where the main camera stands, looking along +z at the planet in the middle.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 0f, -14f);
+
+    /// <summary>The main camera's vertical view in degrees: the planet spans most of the portrait screen's width.</summary>
+    public const float CameraFieldOfView = 20f;
+
     /// <summary>Builds the scene; <paramref name="systems"/> makes the game handler's neighbours around the scene's planet generator.</summary>
     public static void Build(EngineRuntime runtime, Func<EngineRuntime, IPlanetGenerator, GameSystems> systems)
     {
@@ -28,17 +36,26 @@ internal static class GameSceneBuilder
         new GameObject("Application Events").AddComponent<ApplicationEvents>();
         new GameObject("Delayed Calls").AddComponent<DelayedCalls>();
 
+        // Before the canvases, so its update precedes the UI's.
+        new GameObject("Event System").AddComponent<EventSystem>();
+
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.Transform.Position = CameraPosition;
+        camera.FieldOfView = CameraFieldOfView;
         references.TheMainCamera = camera;
 
         var background = UiBuilder.Canvas("Background Canvas", sortOrder: -10);
         background.BehindWorld = true;
+        // The backdrop is scenery: a press on it reaches the planet and the sky, not the UI.
+        background.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
 
         // The handler starts the generator in its start-up, after the systems the planet depends on.
-        var generator = PlanetSetUp.AddGenerator(GridPlanet.Build());
+        var planet = PlanetBuilder.Build();
+        var generator = planet.GetComponentInChildren<PlanetGenerator>()!;
+        references.ThePlanetGenerator = generator;
+        new GameObject("Planet Shaker").AddComponent<PlanetShaker>();
         handler.Systems = systems(runtime, generator);
         references.TheGroundImpactPool = ImpactEffects.BuildPool("Ground Impact Pool", ImpactEffects.GroundImpact());
         references.TheWaterImpactPool = ImpactEffects.BuildPool("Water Impact Pool", ImpactEffects.WaterImpact());
@@ -47,6 +64,7 @@ internal static class GameSceneBuilder
         references.TheMainCanvas = main;
         var label = UiBuilder.Placed("Title", main.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
+        planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);

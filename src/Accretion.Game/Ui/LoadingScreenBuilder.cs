@@ -33,8 +33,8 @@ public static class LoadingScreenBuilder
         content.GameObject.SetActive(false);
         screen.OnlyMobileParent = content.GameObject;
 
-        // The black ground takes every press, so nothing under the screen reacts while it covers the game.
-        screen.BackgroundBlack = UiBuilder.Image(UiBuilder.Stretched("Black", content), null, Color.Black);
+        // The screen only shows: presses pass to the game, which runs from the planet being ready while the bar ends its last second.
+        screen.BackgroundBlack = Passive(UiBuilder.Image(UiBuilder.Stretched("Black", content), null, Color.Black));
         screen.BackgroundImage = Passive(UiBuilder.Image(UiBuilder.Stretched("Backdrop", content), null, Color.White));
         screen.PlanetImage = Passive(UiBuilder.Image(UiBuilder.Placed("Planet", content, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 760f)), null, Color.White));
         screen.PlanetSprites = [.. planetSettings.Select(PlanetPictures.For)];

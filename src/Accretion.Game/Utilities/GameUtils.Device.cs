@@ -17,6 +17,12 @@ public static partial class GameUtils
     /// </summary>
     public static readonly DeviceType CurrentDeviceType = DetectDeviceType();
 
+    /// <summary>
+    /// Whether the game runs on a phone or tablet platform, where the touch screen rather than the mouse is the
+    /// planet's input and the UI is asked about each finger. False on the desktop.
+    /// </summary>
+    public static bool IsMobilePlatform { get; set; }
+
     /// <summary>The vibration facility that <see cref="PlayHaptic"/> plays through; the host or a test may replace it.</summary>
     public static IHaptics Haptics { get; set; } = new DesktopHaptics();
 

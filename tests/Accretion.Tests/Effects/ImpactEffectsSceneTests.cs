@@ -61,7 +61,7 @@ public sealed class ImpactEffectsSceneTests
         }
 
         Assert.True(seen is >= 10 and <= 60, $"{seen} particles");
-        Assert.True(farthest is > 0.3f and < GridPlanet.Size / 5f, $"particles fly {farthest} from the impact");
+        Assert.True(farthest > GridPlanet.Size / 15f && farthest < GridPlanet.Size / 5f, $"particles fly {farthest} from the impact");
         runtime.Run(10);
         Assert.False(effect.GameObject.ActiveSelf, "the effect is free again after about a second");
         Assert.Same(effect, pool.Get());

@@ -23,12 +23,17 @@ internal sealed class PlanetFixture
         PlanetGenerator.ResetStatics();
         GamePrefs.Initialize(new PreferenceStore());
         PhysicsLayers.Define(Runtime.Physics.Layers);
-        Grid = new GameObject("planet").AddComponent<SphereGrid>();
+        // The planet view the generator sets up: its object → body → mesh → the grid.
+        var body = new GameObject("Body", new GameObject("Planet").Transform);
+        Planet = body.Transform.Parent!.GameObject.AddComponent<Game.Planet.Planet>();
+        Planet.AspectRatioDependentSettings = PlanetBuilder.LayoutRows();
+        Grid = new GameObject("planet", new GameObject("Mesh", body.Transform).Transform).AddComponent<SphereGrid>();
         Grid.numDivisions = divisions;
         Grid.Generate();
         Generator = new GameObject("generator").AddComponent<PlanetGenerator>();
         Generator.Tessaglobe = Grid;
         Generator.GridTransform = Grid.Transform;
+        Generator.ThePlanet = Planet;
         Generator.PlanetSettings = PlanetContent.LoadAll(ContentDirectory);
     }
 
@@ -41,6 +46,8 @@ internal sealed class PlanetFixture
     public EngineRuntime Runtime { get; }
 
     public SphereGrid Grid { get; }
+
+    public Game.Planet.Planet Planet { get; }
 
     public PlanetGenerator Generator { get; }
 

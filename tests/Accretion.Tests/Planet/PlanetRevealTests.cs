@@ -28,7 +28,8 @@ public class PlanetRevealTests
         PlanetGenerator.RevealedFractionChanged += (_, f) => fractions.Add(f);
         planet.Generator.Initialise(6, 0, 55, generated =>
         {
-            Assert.Same(planet.Grid.Transform, generated.PlanetTransform);
+            Assert.Same(planet.Planet, generated);
+            Assert.Same(planet.Planet.Transform, generated.PlanetTransform);
             calls++;
         });
         planet.Runtime.Run(3);

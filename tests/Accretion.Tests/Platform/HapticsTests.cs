@@ -44,6 +44,19 @@ public sealed class HapticsTests : IDisposable
     }
 
     [Fact]
+    public void ADesktopKeepsOnlyTheNewestPatternsHoweverLongTheRun()
+    {
+        var haptics = new DesktopHaptics();
+        for (var i = 0; i < DesktopHaptics.Capacity + 100; i++)
+        {
+            haptics.Play(i < 100 ? HapticPreset.HeavyImpact : HapticPreset.LightImpact);
+        }
+
+        Assert.Equal(DesktopHaptics.Capacity, haptics.Played.Count);
+        Assert.All(haptics.Played, preset => Assert.Equal(HapticPreset.LightImpact, preset));
+    }
+
+    [Fact]
     public void WithHapticsOffNoPatternReachesTheFacility()
     {
         GamePrefs.SetHapticEnabled(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.World;
 using Accretion.Game.PlanetGrid;
+using Accretion.Game.Scenes;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
@@ -93,7 +94,8 @@ public sealed class DesktopHostRenderTests : IDisposable
         var runtime = TestEngine.Create();
         runtime.Screen.Set(shot.Width, shot.Height, 96f);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.Transform.Position = GameSceneBuilder.CameraPosition;
+        camera.FieldOfView = GameSceneBuilder.CameraFieldOfView;
         var centre = camera.WorldToScreenPoint(Vector3.Zero);
         var radius = camera.WorldToScreenPoint(new Vector3(GridPlanet.Size / 2f, 0f, 0f)).X - centre.X;
         var kinds = new List<string>();

@@ -12,7 +12,7 @@ namespace Accretion.Tests.Rendering;
 public sealed class ImpactShowcaseRenderTests : IDisposable
 {
     // Around each impact point, a square this many world units from the centre to each side.
-    private const float Reach = 0.35f;
+    private const float Reach = 0.16f;
 
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-impact-render-").FullName;
 

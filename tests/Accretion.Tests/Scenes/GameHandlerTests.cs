@@ -129,7 +129,7 @@ public sealed class GameHandlerTests
 
         runtime.RunUntil(() => GameHandler.IsGameRunning);
 
-        Assert.IsType<PlanetGenerator>(Handler.ThePlanet);
+        Assert.IsType<Game.Planet.Planet>(Handler.ThePlanet);
         Assert.Equal([.. startUp, "camera placed the planet", "gravity objects"], systems.Calls);
     }
 
@@ -170,7 +170,7 @@ public sealed class GameHandlerTests
         runtime.Step(TestEngine.FrameSeconds);
         var oldHandler = Handler;
         var lateCallback = systems.PlanetGenerator!.Callback!;
-        var planet = runtime.Scenes.FindComponents<PlanetGenerator>().Single();
+        var planet = runtime.Scenes.FindComponents<PlanetGenerator>().Single().ThePlanet!;
         var raised = 0;
         oldHandler.PlanetReady += (_, _) => raised++;
 

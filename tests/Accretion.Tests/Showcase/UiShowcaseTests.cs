@@ -49,4 +49,32 @@ public sealed class UiShowcaseTests
         Assert.Equal(0, counter.Clicks);
         Assert.Equal(SelectionState.Pressed, counter.Button.State);
     }
+
+    [Fact]
+    public void ThePressCounterCountsEveryPressThroughItsRelay()
+    {
+        var at = WindowPoint(UiShowcase.PressCounter.Centre);
+        var (runtime, _) = Play(30, $"10 press {at}", $"10 release {at}", $"20 press {at}", $"25 release {at}");
+
+        Assert.Equal("2", Label(runtime, UiShowcase.PressCounterLabelName));
+    }
+
+    [Fact]
+    public void TheDropdownsListReportsItsOpeningAndItsClosing()
+    {
+        var at = WindowPoint(UiShowcase.LanguageDropdown.Centre);
+        var (runtime, _) = Play(15, $"10 press {at}", $"10 release {at}");
+        Assert.Equal("open", Label(runtime, UiShowcase.DropdownStateLabelName));
+
+        var dropdown = runtime.Scenes.FindComponents<Dropdown>().Single();
+        dropdown.Hide();
+        runtime.Step(TestEngine.FrameSeconds);
+        Assert.Equal("closed", Label(runtime, UiShowcase.DropdownStateLabelName));
+    }
+
+    /// <summary>A canvas point of the showcase in window pixels of a 540 × 960 window, as a script writes it.</summary>
+    private static string WindowPoint(System.Numerics.Vector2 canvas) => $"{canvas.X / 2f} {(1920f - canvas.Y) / 2f}";
+
+    private static string Label(EngineRuntime runtime, string name) =>
+        runtime.Scenes.FindComponents<Accretion.Engine.Ui.Text>().Single(t => t.Name == name).Value;
 }

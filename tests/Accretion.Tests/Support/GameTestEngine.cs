@@ -4,6 +4,7 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Planet;
+using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
@@ -34,6 +35,8 @@ internal static class GameTestEngine
         RewardedAdGate.ResetForTests();
         PlanetGenerator.ResetStatics();
         SaveUnavailableNotice.ResetForTests();
+        PlanetShaker.ResetStatics();
+        PlanetTapInput.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems);
         return runtime;

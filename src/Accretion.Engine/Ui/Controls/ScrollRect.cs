@@ -357,25 +357,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     protected static Vector2 WithAxis(Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
 
     /// <summary>A critically damped spring towards <paramref name="target"/> that arrives in about <paramref name="smoothTime"/> seconds.</summary>
-    protected static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var decay = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        var change = current - target;
-        var temp = (speed + (omega * change)) * dt;
-        speed = (speed - (omega * temp)) * decay;
-        var result = target + ((change + temp) * decay);
-        // Never overshoot the target.
-        if ((target - current > 0f) == (result > target))
-        {
-            result = target;
-            speed = (result - target) / dt;
-        }
-
-        return result;
-    }
+    protected static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float dt) =>
+        MathUtil.SmoothDamp(current, target, ref speed, smoothTime, float.PositiveInfinity, dt);
 
     private static float AxisOffset(float viewMin, float viewMax, float contentMin, float contentMax, bool anchorToEnd)
     {

@@ -21,7 +21,7 @@ public static class StandInSystems
             BuffsSystem = new BuffsSystemLink(),
             GravityBooster = new GravityBoosterLink(),
             Drops = inactive,
-            Input = inactive,
+            Input = new PlanetTapInputLink(),
             WorldMap = inactive,
             Notifications = inactive,
             Tutorial = inactive,

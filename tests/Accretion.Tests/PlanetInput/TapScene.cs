@@ -1,0 +1,82 @@
+using System.Numerics;
+using Accretion.Engine;
+using Accretion.Engine.Input;
+using Accretion.Game.Scenes;
+using Accretion.Tests.Support;
+
+namespace Accretion.Tests.PlanetInput;
+
+/// <summary>The running game scene with a mouse that tests move, press and release between frames.</summary>
+internal sealed class TapScene
+{
+    private readonly InputSnapshot input = new();
+
+    private TapScene(EngineRuntime runtime) => Runtime = runtime;
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Seconds per frame of <see cref="Frame"/>.</summary>
+    public float FrameSeconds { get; set; } = TestEngine.FrameSeconds;
+
+    public static GameReferences References => GameReferences.Instance!;
+
+    /// <summary>Where the planet's centre is on the screen.</summary>
+    public Vector2 PlanetCentre
+    {
+        get
+        {
+            var camera = References.TheMainCamera!;
+            var screen = camera.WorldToScreenPoint(References.TheGameHandler!.ThePlanet!.PlanetTransform.Position);
+            return new Vector2(screen.X, screen.Y);
+        }
+    }
+
+    /// <summary>A point of the screen where only the sky is, left of the planet.</summary>
+    public static Vector2 Sky => new(12f, 480f);
+
+    /// <summary>A fresh player's game scene, run until the game runs.</summary>
+    public static TapScene Fresh()
+    {
+        var runtime = GameTestEngine.Create();
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        runtime.RunUntil(() => GameHandler.IsGameRunning);
+        return new TapScene(runtime);
+    }
+
+    /// <summary>The scene of an economy test, which already runs.</summary>
+    public static TapScene Over(Economy.EconomyScene scene) => new(scene.Runtime);
+
+    public void Frame(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Runtime.Step(FrameSeconds, input);
+        }
+    }
+
+    public void MoveTo(Vector2 position)
+    {
+        input.MousePosition = position;
+        Frame();
+    }
+
+    public void Press(Vector2 position)
+    {
+        input.MousePosition = position;
+        input.MouseButtons[0] = true;
+        Frame();
+    }
+
+    public void Release()
+    {
+        input.MouseButtons[0] = false;
+        Frame();
+    }
+
+    /// <summary>A press at <paramref name="position"/> and its release in the next frame.</summary>
+    public void Tap(Vector2 position)
+    {
+        Press(position);
+        Release();
+    }
+}
