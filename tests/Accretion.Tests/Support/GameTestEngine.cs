@@ -6,6 +6,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
+using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
@@ -35,6 +36,10 @@ internal static class GameTestEngine
         RewardedAdGate.ResetForTests();
         PlanetGenerator.ResetStatics();
         SaveUnavailableNotice.ResetForTests();
+        LoadingScreen.ResetStatics();
+        DeleteAccountSucceededPopup.ResetStatics();
+        PrivacyOptions.ResetStatics();
+        NewVersionAvailablePopup.NoticeShown = false;
         PlanetShaker.ResetStatics();
         PlanetTapInput.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
