@@ -28,12 +28,6 @@ public sealed class PopupButton : Component
 
     protected override void Awake()
     {
-        if (!MayOpen(OpenPopupType))
-        {
-            LogSink.Log(LogType.Error, $"The popup button '{Name}' names {OpenPopupType}, which only the game server may open; the button does nothing.");
-            return;
-        }
-
         button = GetComponent<Button>()
             ?? throw new InvalidOperationException($"The popup button '{Name}' needs a button on its object.");
         button.Clicked += OnClicked;
@@ -49,6 +43,12 @@ public sealed class PopupButton : Component
 
     private void OnClicked(string clickName)
     {
+        if (!MayOpen(OpenPopupType))
+        {
+            LogSink.Log(LogType.Error, $"The popup button '{Name}' names {OpenPopupType}, which only the game server may open; the button does nothing.");
+            return;
+        }
+
         var manager = GameReferences.Instance?.ThePopupsManager
             ?? throw new InvalidOperationException($"The popup button '{Name}' cannot open {OpenPopupType}: the scene has no popups manager.");
         manager.Show(OpenPopupType, null, Foreground, CloseOpenPopups);
