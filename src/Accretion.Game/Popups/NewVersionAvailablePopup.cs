@@ -1,4 +1,5 @@
 using Accretion.Game.Platform;
+using Accretion.Game.Scenes;
 
 namespace Accretion.Game.Popups;
 
@@ -16,15 +17,12 @@ public sealed class NewVersionAvailablePopup : AbstractPopup
     /// <summary>Opens the store page; set in the scene.</summary>
     public IUrlOpener? UrlOpener;
 
-    /// <summary>Set once the popup has shown in this run; it stays set.</summary>
-    public static bool NoticeShown { get; internal set; }
-
     public override PopupType GetPopupType() => PopupType.NEW_VERSION_AVAILABLE;
 
     public override void Open(PopupOpenArgs? args)
     {
         base.Open(args);
-        NoticeShown = true;
+        AppController.NewVersionNoticeShown = true;
     }
 
     /// <summary>The update button opens the store page; the popup stays open.</summary>

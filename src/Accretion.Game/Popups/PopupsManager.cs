@@ -4,6 +4,7 @@ using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Events;
+using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Utilities;
 
@@ -132,11 +133,12 @@ public sealed class PopupsManager : Component
     /// <summary>
     /// Closes whatever popup is on top (the back key). The offline reward popup is closed by pressing its close
     /// button, so that it grants its reward on the way out. While the player types in a text field of the top popup
-    /// nothing closes: the same key ends the edit there.
+    /// nothing closes: the same key ends the edit there. Nothing closes before the privacy start-up has started the
+    /// services (<see cref="PrivacyService.IsDone"/>).
     /// </summary>
     public void HidePopupOnTop()
     {
-        if (openPopups.Count == 0)
+        if (!PrivacyService.IsDone || openPopups.Count == 0)
         {
             return;
         }
@@ -146,6 +148,7 @@ public sealed class PopupsManager : Component
         {
             return;
         }
+
         if (top.GetPopupType() == PopupType.OFFLINE_REWARD)
         {
             top.OnButtonPressed(AbstractPopup.CloseButtonName);

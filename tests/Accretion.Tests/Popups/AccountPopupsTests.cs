@@ -23,11 +23,11 @@ public sealed class AccountPopupsTests : IDisposable
         popup.OnButtonPressed(AbstractPopup.CloseButtonName);
         manager.HidePopupOnTop();
         Assert.True(popup.IsOpen);
-        Assert.Empty(GameScenePopups.Sounds.Played);
+        Assert.Empty(scene.Sounds);
 
         popup.OnButtonPressed(DeleteAccountSucceededPopup.QuitButtonName);
         Assert.True(scene.Runtime.Application.QuitRequested);
-        Assert.Equal([(SoundGroups.ButtonClick, 1f)], GameScenePopups.Sounds.Played);
+        Assert.Equal(["sound ButtonClick 1"], scene.Sounds);
         Assert.Equal([HapticPreset.LightImpact], scene.Haptics.Played);
         scene.RunQuitPath();
 
@@ -69,7 +69,7 @@ public sealed class AccountPopupsTests : IDisposable
 
         Assert.True(scene.Runtime.Application.QuitRequested);
         Assert.False(GameHandler.IsGameRunning);
-        Assert.Equal([(SoundGroups.ButtonClick, 1f)], GameScenePopups.Sounds.Played);
+        Assert.Equal(["sound ButtonClick 1"], scene.Sounds);
         scene.RunQuitPath();
         scene.StartAgain();
         Assert.True(StoreIsEmpty());
@@ -98,7 +98,7 @@ public sealed class AccountPopupsTests : IDisposable
         }
 
         Assert.False(scene.Runtime.Application.QuitRequested);
-        Assert.Empty(GameScenePopups.Sounds.Played);
+        Assert.Empty(scene.Sounds);
         Assert.Empty(opener.Opened);
         Assert.Equal(0, GameScenePopups.Manager.OpenCount());
         Assert.False(GamePrefs.GetIsNewPlayer());

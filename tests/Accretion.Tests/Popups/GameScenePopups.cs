@@ -23,7 +23,7 @@ internal sealed class GameScenePopups : IDisposable
         PrivacyOptions.ResetStatics();
         GameUtils.Haptics = Haptics;
         Store = OpenStore(Folder);
-        Runtime = GameTestEngine.Create(Store);
+        Runtime = GameTestEngine.Create(Store, audio: Audio);
         Runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
         Runtime.RunUntil(() => GameHandler.IsGameRunning);
     }
@@ -36,11 +36,14 @@ internal sealed class GameScenePopups : IDisposable
 
     public DesktopHaptics Haptics { get; } = new();
 
+    public RecordingAudioBackend Audio { get; } = new();
+
+    /// <summary>The sound effects played so far, as the backend wrote them ("sound ButtonClick 1").</summary>
+    public List<string> Sounds => [.. Audio.Calls.Where(call => call.StartsWith("sound ", StringComparison.Ordinal))];
+
     public static GameReferences References => GameReferences.Instance!;
 
     public static PopupsManager Manager => References.ThePopupsManager!;
-
-    public static RecordedSoundEffects Sounds => (RecordedSoundEffects)References.TheAudioSystem!;
 
     public static T Popup<T>(PopupType type)
         where T : AbstractPopup => Manager.GetPopup<T>(type)!;

@@ -1,5 +1,6 @@
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
+using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
 namespace Accretion.Tests.Popups;
@@ -21,7 +22,7 @@ public sealed class InfoPopupsTests : IDisposable
         GameScenePopups.Popup<QuitGamePopup>(PopupType.QUIT_GAME).OnButtonPressed(QuitGamePopup.QuitButtonName);
 
         Assert.True(scene.Runtime.Application.QuitRequested);
-        Assert.Empty(GameScenePopups.Sounds.Played);
+        Assert.Empty(scene.Sounds);
         scene.RunQuitPath();
         scene.StartAgain();
         Assert.Equal(seed, GamePrefs.GetPlanetSeed());
@@ -38,7 +39,7 @@ public sealed class InfoPopupsTests : IDisposable
         GameScenePopups.Popup<AbstractPopup>(type).OnButtonPressed(button);
 
         Assert.False(Manager.IsOpen(type));
-        Assert.Equal([(SoundGroups.ButtonClick, 1f)], GameScenePopups.Sounds.Played);
+        Assert.Equal(["sound ButtonClick 1"], scene.Sounds);
         Assert.Equal([HapticPreset.LightImpact], scene.Haptics.Played);
         Assert.False(scene.Runtime.Application.QuitRequested);
     }
@@ -53,7 +54,7 @@ public sealed class InfoPopupsTests : IDisposable
 
         Assert.False(popup.DeleteButton!.Interactable);
         Assert.True(popup.IsOpen);
-        Assert.Empty(GameScenePopups.Sounds.Played);
+        Assert.Empty(scene.Sounds);
         Assert.False(GamePrefs.GetIsNewPlayer());
     }
 
@@ -68,9 +69,9 @@ public sealed class InfoPopupsTests : IDisposable
         popup.OnButtonPressed(NewVersionAvailablePopup.UpdateButtonName);
 
         Assert.Equal([NewVersionAvailablePopup.StorePageAddress], opener.Opened);
-        Assert.True(NewVersionAvailablePopup.NoticeShown);
+        Assert.True(AppController.NewVersionNoticeShown);
         Assert.True(popup.IsOpen);
-        Assert.Equal([(SoundGroups.ButtonClick, 1f)], GameScenePopups.Sounds.Played);
+        Assert.Equal(["sound ButtonClick 1"], scene.Sounds);
     }
 
     [Fact]
@@ -84,7 +85,7 @@ public sealed class InfoPopupsTests : IDisposable
         popup.OnButtonPressed(PrivacyAppRestartPopup.ConfirmButtonName);
         popup.OnButtonPressed(PrivacyAppRestartPopup.ConfirmButtonName);
         Assert.Equal(1, runs);
-        Assert.Single(GameScenePopups.Sounds.Played);
+        Assert.Single(scene.Sounds);
         Assert.True(popup.IsOpen);
 
         popup.OnButtonPressed(AbstractPopup.CloseButtonName);
