@@ -227,6 +227,42 @@ public sealed class SettingsPopupControlsTests : IDisposable
         Assert.True(Popup.IsOpen);
     }
 
+    [Fact]
+    public void ThePrivacyButtonOpensTheRestartNoticeInFrontWithoutAClickWhenARestartIsNeeded()
+    {
+        PrivacyOptions.RestartRequired = true;
+        scene.OpenSettings();
+        scene.Audio.Calls.Clear();
+
+        scene.Click(Button(SettingsPopup.PrivacyButtonName));
+
+        Assert.True(SettingsScene.Manager.IsOnTop(PopupType.PRIVACY_APP_RESTART));
+        Assert.True(Popup.IsOpen);
+        Assert.DoesNotContain(scene.Audio.Calls, call => call.StartsWith("sound ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData('a', true)]
+    [InlineData('Ж', true)]
+    [InlineData('ệ', true)]
+    // A private-use character no font draws.
+    [InlineData('\uE000', false)]
+    public void ANameCharacterGoesInOnlyWhenAFontOfTheGameDrawsIt(char character, bool accepted)
+    {
+        scene.OpenSettings();
+
+        Assert.Equal(accepted ? character : '\0', Popup.ValidateNameCharacter(character));
+    }
+
+    [Fact]
+    public void WithoutFontsNoNameCharacterGoesIn()
+    {
+        scene.OpenSettings();
+        Popup.FontAssets = [];
+
+        Assert.Equal('\0', Popup.ValidateNameCharacter('a'));
+    }
+
     private static RectTransform RectOf(Component control) => (RectTransform)control.Transform;
 
     private static RectTransform Button(string clickName, PopupType type) =>
