@@ -49,6 +49,7 @@ public sealed class SettingsPopupTests : IDisposable
         scene.OpenSettings();
         scene.Audio.Calls.Clear();
         scene.Haptics.Clear();
+        var gravity = GameReferences.Instance!.TheUpgradesGravityObjectsSystem!;
 
         scene.Click(RectOf(Control(control)));
 
@@ -79,11 +80,13 @@ public sealed class SettingsPopupTests : IDisposable
                 break;
             case "falling objects":
                 Assert.False(GamePrefs.GetPlanetFallingObjectsEnabled());
-                Assert.True(GamePrefs.GetPlanetLasersEnabled());
+                Assert.False(gravity.GravityObjectsShown);
+                Assert.True(gravity.LasersShown);
                 break;
             case "lasers":
                 Assert.False(GamePrefs.GetPlanetLasersEnabled());
-                Assert.True(GamePrefs.GetPlanetFallingObjectsEnabled());
+                Assert.False(gravity.LasersShown);
+                Assert.True(gravity.GravityObjectsShown);
                 break;
         }
 

@@ -4,6 +4,7 @@ using Accretion.Game.Audio;
 using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
+using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
@@ -43,6 +44,7 @@ internal static class GameTestEngine
         AudioSystem.ResetStatics();
         PrivacyService.ResetStatics();
         Purchases.IsNoAdsPurchased = false;
+        UpgradesGravityObjectsSystem.ResetStatics();
         SaveUnavailableNotice.ResetForTests();
         LoadingScreen.ResetStatics();
         DeleteAccountSucceededPopup.ResetStatics();

@@ -1,3 +1,4 @@
+using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.Scenes;
 
@@ -9,4 +10,6 @@ public sealed partial class SettingsPopup
     /// <summary>The rotation of the scene's planet; none until the planet is ready.</summary>
     private static PlanetRotationController? RotationController =>
         (GameReferences.Instance?.TheGameHandler?.ThePlanet as Planet.Planet)?.mPlanetRotation;
+
+    private static UpgradesGravityObjectsSystem? GravityObjects => GameReferences.Instance?.TheUpgradesGravityObjectsSystem;
 }

@@ -208,6 +208,7 @@ public sealed partial class SettingsPopup : AbstractPopup
         }
 
         GamePrefs.SetPlanetFallingObjectsEnabled(on);
+        GravityObjects?.SetGravityObjectsShown(on);
         ClickFeedback.Play();
     }
 
@@ -219,6 +220,7 @@ public sealed partial class SettingsPopup : AbstractPopup
         }
 
         GamePrefs.SetPlanetLasersEnabled(on);
+        GravityObjects?.SetLasersShown(on);
         ClickFeedback.Play();
     }
 
