@@ -61,6 +61,9 @@ public sealed partial class AppController : Component
     /// <summary>True once the once-per-run steps of the start-up (log hook, launch count) have run.</summary>
     public static bool ProcessSetupDone { get; private set; }
 
+    /// <summary>Set once the new-version popup has shown in this run; it stays set.</summary>
+    public static bool NewVersionNoticeShown { get; set; }
+
     /// <summary>Clears every static value, as at the start of the application (tests).</summary>
     internal static void ResetStatics()
     {
@@ -71,6 +74,7 @@ public sealed partial class AppController : Component
         GameOpenedCount = 0;
         NotificationsAvailable = false;
         ProcessSetupDone = false;
+        NewVersionNoticeShown = false;
         ResetLanguageStatics();
         ResetSafeAreaStatics();
     }

@@ -8,6 +8,7 @@ using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
+using Accretion.Game.Ui;
 using Accretion.Game.Ui.Booster;
 using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Matter;
@@ -42,6 +43,7 @@ public sealed class GameReferences : Component
     public SafeAreaFitter? BottomCanvasSafeArea;
     public ParallaxBackground? TheParallaxBackground;
     public PopupsManager? ThePopupsManager;
+    public LoadingScreen? TheLoadingScreen;
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;

@@ -15,6 +15,8 @@ using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
+using Accretion.Game.Popups;
+using Accretion.Game.Popups.Settings;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Menu;
@@ -106,10 +108,15 @@ internal static class GameSceneBuilder
         BuildMenuAndMap(references, main);
         references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
 
+        SettingsPopupBuilder.BuildButton(safeArea.Transform);
+
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
+        SettingsPopupBuilder.Build(references.ThePopupsManager.Transform);
+        InfoPopupsBuilder.Build(references.ThePopupsManager.Transform, new SystemUrlOpener());
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
+        references.TheLoadingScreen = LoadingScreenBuilder.Build(generator.PlanetSettings);
         var audioSystem = new GameObject("Audio System").AddComponent<AudioSystem>();
         audioSystem.Backend = audio;
         references.TheAudioSystem = audioSystem;

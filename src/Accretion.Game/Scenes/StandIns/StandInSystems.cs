@@ -25,7 +25,7 @@ public static class StandInSystems
             WorldMap = new WorldMapLink(),
             Notifications = inactive,
             Tutorial = inactive,
-            LoadingScreen = new LoadingScreenStandIn(),
+            LoadingScreen = new LoadingScreenLink(),
             OfflineReward = inactive,
             PlanetGenerator = planetGenerator,
             CameraHandler = new CameraHandlerLink(),
