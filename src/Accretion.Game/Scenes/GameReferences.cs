@@ -5,6 +5,7 @@ using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
+using Accretion.Game.Ui.Booster;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -33,6 +34,7 @@ public sealed class GameReferences : Component
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
     public PlanetGenerator? ThePlanetGenerator;
+    public BoosterUI? TheBoosterUI;
 
     protected override void Awake() => Instance = this;
 }

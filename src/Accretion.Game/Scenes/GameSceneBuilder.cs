@@ -9,7 +9,10 @@ using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
+using Accretion.Game.Popups;
+using Accretion.Game.Prestige;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Booster;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
@@ -64,9 +67,13 @@ internal static class GameSceneBuilder
         var label = UiBuilder.Placed("Title", main.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        PrestigeButton.Build(main.Transform);
+        // Until the game menu holds it, the booster panel lies at the bottom of the main canvas.
+        references.TheBoosterUI = BoosterPanelBuilder.Build(UiBuilder.Placed("Booster Panel", main.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(1080f, 700f)));
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
+        ProgressPopupsBuilder.Build(references.ThePopupsManager.PopupsParentRectTransform!);
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
         references.TheAudioSystem = new RecordedSoundEffects();
