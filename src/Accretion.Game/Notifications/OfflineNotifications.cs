@@ -39,7 +39,6 @@ public static class OfflineNotifications
     private static readonly OfflineNotificationKind[] Kinds = Enum.GetValues<OfflineNotificationKind>();
 
     private static bool isInitialized;
-    private static ILocalNotifications? device;
     private static IClock? clock;
 
     /// <summary>Seconds of play since the notifications were last scheduled.</summary>
@@ -49,11 +48,7 @@ public static class OfflineNotifications
     public static TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
 
     /// <summary>The device's notifications; the desktop's recording ones over the scene's clock unless set before the first start.</summary>
-    public static ILocalNotifications? Device
-    {
-        get => device;
-        set => device = value;
-    }
+    public static ILocalNotifications? Device { get; set; }
 
     /// <summary>The game can schedule local notifications on every platform it runs on.</summary>
     public static bool NotificationsSupported() => true;
@@ -80,8 +75,8 @@ public static class OfflineNotifications
         clock = handler.Runtime.Clock;
         if (!isInitialized)
         {
-            device ??= new RecordedLocalNotifications(clock);
-            device.RegisterChannel(ChannelId, ChannelName, ChannelDescription, ChannelImportance);
+            Device ??= new RecordedLocalNotifications(clock);
+            Device.RegisterChannel(ChannelId, ChannelName, ChannelDescription, ChannelImportance);
             CancelAll();
             ScheduleAll();
             isInitialized = true;
@@ -112,7 +107,7 @@ public static class OfflineNotifications
 
     public static void Cancel(OfflineNotificationKind kind)
     {
-        if (device is null)
+        if (Device is not { } device)
         {
             return;
         }
@@ -131,7 +126,7 @@ public static class OfflineNotifications
     public static void Schedule(OfflineNotificationKind kind, TimeSpan delay, NotificationText text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (device is null || clock is null)
+        if (Device is not { } device || clock is null)
         {
             return;
         }
@@ -219,7 +214,7 @@ public static class OfflineNotifications
     internal static void ResetForTests()
     {
         isInitialized = false;
-        device = null;
+        Device = null;
         clock = null;
         RescheduleTimer = 0;
         TimeZone = TimeZoneInfo.Local;

@@ -26,9 +26,6 @@ public sealed class OfflineRewardPopup : AbstractPopup
     public const string RewardFormatKey = "boosters.rewardFormat";
     public const string CostFormatKey = "boosters.costFormat";
 
-    /// <summary>Seconds between the close and the grant of a reward that came through an advert.</summary>
-    public const float AdRewardDelaySeconds = 1f;
-
     public Text? YouWereAwayText;
     public GameObject? StarterPackOfflineBonusBadge;
     public Text? GravityRewardText;
@@ -133,7 +130,7 @@ public sealed class OfflineRewardPopup : AbstractPopup
             return;
         }
 
-        bool delayed = !RewardedAdGate.IsNoAdsPurchased && ScoreSystem.AdTickets == 0;
+        bool afterAdvert = AdvertRewardDelay.ComesAfterAdvert();
         double tripled = Tripled(OfferedReward, GameBalance.OfflineRewardAdMultiplier());
         RewardedAdGate.TryGetReward(RewardedAdGate.AdPlacement.OFFLINE_REWARD_X3, placement =>
         {
@@ -143,21 +140,7 @@ public sealed class OfflineRewardPopup : AbstractPopup
                 return;
             }
 
-            if (delayed)
-            {
-                var session = SceneSessionGuard.Capture();
-                Runtime.Tweens.DelayedCall(AdRewardDelaySeconds, () =>
-                {
-                    if (session.IsCurrent)
-                    {
-                        GrantTripled(tripled, SoundGroups.OfflineReward, HapticPreset.MediumImpact);
-                    }
-                });
-            }
-            else
-            {
-                GrantTripled(tripled, SoundGroups.OfflineReward, HapticPreset.MediumImpact);
-            }
+            AdvertRewardDelay.Run(Runtime.Tweens, afterAdvert, () => GrantTripled(tripled, SoundGroups.OfflineReward, HapticPreset.MediumImpact));
         }, null);
     }
 

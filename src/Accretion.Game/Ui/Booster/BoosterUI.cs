@@ -21,9 +21,6 @@ public sealed class BoosterUI : Component
 {
     public const string AdBoosterButtonName = "AdBooster";
 
-    /// <summary>Seconds between the reward of an advert and the booster's start.</summary>
-    public const float AdBoosterDelaySeconds = 1f;
-
     /// <summary>Click names of the warp buttons, by <see cref="TimeWarpKind"/>.</summary>
     public static readonly string[] TimeWarpButtonNames = ["TimeWarpDay", "TimeWarpWeek", "TimeWarpMonth"];
 
@@ -155,7 +152,7 @@ public sealed class BoosterUI : Component
         }
 
         busy = true;
-        bool delayed = !RewardedAdGate.IsNoAdsPurchased && ScoreSystem.AdTickets == 0;
+        bool afterAdvert = AdvertRewardDelay.ComesAfterAdvert();
         RewardedAdGate.TryGetReward(RewardedAdGate.AdPlacement.BOOSTER_X2, placement =>
         {
             if (placement != RewardedAdGate.AdPlacement.BOOSTER_X2)
@@ -163,21 +160,7 @@ public sealed class BoosterUI : Component
                 return;
             }
 
-            if (delayed)
-            {
-                var session = SceneSessionGuard.Capture();
-                Runtime.Tweens.DelayedCall(AdBoosterDelaySeconds, () =>
-                {
-                    if (session.IsCurrent)
-                    {
-                        OnAdBoosterGranted();
-                    }
-                });
-            }
-            else
-            {
-                OnAdBoosterGranted();
-            }
+            AdvertRewardDelay.Run(Runtime.Tweens, afterAdvert, OnAdBoosterGranted);
         }, OnAdBoosterClosed);
     }
 
