@@ -22,6 +22,7 @@ internal static class Program
         new UiFrameBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
+        new World.ShadowsBenchmark(),
         new SaveBenchmark(),
     ];
 

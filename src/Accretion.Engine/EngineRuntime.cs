@@ -61,6 +61,7 @@ public sealed class EngineRuntime
         Clock = options.Clock ?? new SystemClock();
         Preferences = options.Preferences ?? new PreferenceStore();
         Log = options.Log ?? new EngineLog();
+        Rendering = new RenderSettings(Log);
         var seed = options.RandomSeed ?? (int)(Clock.UtcNow.Ticks & int.MaxValue);
         Random = new EngineRandom(seed);
         ParticleSeeds = new ParticleSeeds(seed);
@@ -106,7 +107,7 @@ public sealed class EngineRuntime
     public PhysicsWorld Physics { get; } = new();
 
     /// <summary>Render scale, shadow values and what the graphics device supports.</summary>
-    public RenderSettings Rendering { get; } = new();
+    public RenderSettings Rendering { get; }
 
     public bool RethrowComponentExceptions { get; }
 

@@ -68,6 +68,9 @@ internal sealed class DesktopHost(HostOptions options)
                 case "impacts":
                     runtime.Scenes.Register(index, ImpactShowcase.SceneName, _ => ImpactShowcase.Build());
                     break;
+                case "renderer":
+                    runtime.Scenes.Register(index, RendererShowcase.SceneName, _ => RendererShowcase.Build());
+                    break;
                 default:
                     runtime.Scenes.Register(index, UiShowcase.SceneName, _ => UiShowcase.Build());
                     break;

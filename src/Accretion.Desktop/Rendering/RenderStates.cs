@@ -40,20 +40,24 @@ internal static class RenderStates
             Rlgl.DisableDepthMask();
         }
 
-        switch (material.CullMode)
+        Cull(material.CullMode);
+    }
+
+    /// <summary>
+    /// States of a shadow caster in the depth pass: no colour, depth written, and the faces turned away from the light
+    /// drawn in place of those turned to it (a material that shows both sides draws both), so that a lit surface is
+    /// never compared against itself.
+    /// </summary>
+    public static void ApplyShadowCaster(CullMode cullMode)
+    {
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthMask();
+        Cull(cullMode switch
         {
-            case CullMode.Off:
-                Rlgl.DisableBackfaceCulling();
-                break;
-            case CullMode.Front:
-                Rlgl.EnableBackfaceCulling();
-                Rlgl.SetCullFace(CullOpenGlBack);
-                break;
-            default:
-                Rlgl.EnableBackfaceCulling();
-                Rlgl.SetCullFace(CullOpenGlFront);
-                break;
-        }
+            CullMode.Back => CullMode.Front,
+            CullMode.Front => CullMode.Back,
+            _ => CullMode.Off,
+        });
     }
 
     /// <summary>Back to what Raylib draws its 2D batches with.</summary>
@@ -68,6 +72,19 @@ internal static class RenderStates
         Rlgl.DisableDepthTest();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
+    }
+
+    /// <summary>Leaves out the engine's faces of that side (engine front faces are OpenGL's back faces).</summary>
+    private static void Cull(CullMode engineFaces)
+    {
+        if (engineFaces == CullMode.Off)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(engineFaces == CullMode.Front ? CullOpenGlBack : CullOpenGlFront);
     }
 
     private static void Blend(int sourceRgb, int destinationRgb, int sourceAlpha, int destinationAlpha)

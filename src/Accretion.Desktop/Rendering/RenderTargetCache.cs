@@ -9,6 +9,8 @@ namespace Accretion.Desktop.Rendering;
 /// GPU copies of the engine's render textures, made when first drawn into or shown and again after the texture was
 /// released or recreated. A format the device cannot draw into falls back to the nearest one it can, with a warning.
 /// Targets neither drawn into nor shown for a few seconds are freed (a scene reload leaves its textures behind).
+/// A texture with anti-aliasing is drawn into a multisampled framebuffer of its sample count and resolved into its
+/// texture when the drawing ends; where the device refuses that many samples it is drawn without, with a warning.
 /// Also holds the off-screen target that a render scale other than 1 draws the world into.
 /// </summary>
 internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities capabilities, EngineLog log) : IDisposable
@@ -19,24 +21,25 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
     private RenderTexture2D scaled;
     private int frame;
 
-    /// <summary>The framebuffer of the texture, created when needed.</summary>
-    public RenderTexture2D Get(RenderTexture texture)
+    /// <summary>The framebuffer (and texture) that shows the texture, created when needed.</summary>
+    public RenderTexture2D Get(RenderTexture texture) => EntryOf(texture).Target;
+
+    /// <summary>Starts drawing into the texture: into its multisampled framebuffer when it has one.</summary>
+    public void Begin(RenderTexture texture)
     {
-        texture.Create();
-        if (targets.TryGetValue(texture, out var entry))
+        var entry = EntryOf(texture);
+        Raylib.BeginTextureMode(entry.Multisampled is { } samples ? entry.Target with { Id = samples.Framebuffer } : entry.Target);
+    }
+
+    /// <summary>Ends drawing into the texture, resolving its samples into the texture.</summary>
+    public void End(RenderTexture texture)
+    {
+        Raylib.EndTextureMode();
+        var entry = EntryOf(texture);
+        if (entry.Multisampled is { } samples)
         {
-            if (entry.Version == texture.Version)
-            {
-                entry.LastUsedFrame = frame;
-                return entry.Target;
-            }
-
-            Raylib.UnloadRenderTexture(entry.Target);
+            gl.ResolveColor(samples.Framebuffer, entry.Target.Id, texture.Width, texture.Height);
         }
-
-        var target = Make(texture);
-        targets[texture] = new Entry(target, texture.Version) { LastUsedFrame = frame };
-        return target;
     }
 
     /// <summary>An off-screen target of the size, with a depth buffer, kept while the size stays.</summary>
@@ -64,7 +67,7 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
     {
         foreach (var (texture, entry) in targets.Where(t => !t.Key.IsCreated || frame - t.Value.LastUsedFrame > FramesKeptUnused).ToList())
         {
-            Raylib.UnloadRenderTexture(entry.Target);
+            Unload(entry);
             targets.Remove(texture);
         }
     }
@@ -73,7 +76,7 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
     {
         foreach (var entry in targets.Values)
         {
-            Raylib.UnloadRenderTexture(entry.Target);
+            Unload(entry);
         }
 
         targets.Clear();
@@ -83,7 +86,55 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
         }
     }
 
-    private RenderTexture2D Make(RenderTexture texture)
+    private Entry EntryOf(RenderTexture texture)
+    {
+        texture.Create();
+        if (targets.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version)
+            {
+                entry.LastUsedFrame = frame;
+                return entry;
+            }
+
+            Unload(entry);
+        }
+
+        var multisampled = Multisampled(texture);
+        entry = new Entry(Make(texture, multisampled is null ? texture.DepthBufferBits : 0), multisampled, texture.Version) { LastUsedFrame = frame };
+        targets[texture] = entry;
+        return entry;
+    }
+
+    /// <summary>The multisampled framebuffer of a texture with anti-aliasing; null without, or where the device refuses it.</summary>
+    private (uint Framebuffer, uint Color, uint Depth)? Multisampled(RenderTexture texture)
+    {
+        if (texture.AntiAliasing <= 1)
+        {
+            return null;
+        }
+
+        var made = texture.AntiAliasing <= capabilities.MaxAntiAliasing
+            ? gl.CreateMultisampledTarget(texture.Width, texture.Height, texture.AntiAliasing, texture.DepthBufferBits > 0)
+            : null;
+        if (made is null)
+        {
+            log.Warning($"The render texture '{texture.Name}' asks for {texture.AntiAliasing} samples per pixel, which this device cannot draw; it is drawn without anti-aliasing.");
+        }
+
+        return made;
+    }
+
+    private void Unload(Entry entry)
+    {
+        Raylib.UnloadRenderTexture(entry.Target);
+        if (entry.Multisampled is { } samples)
+        {
+            gl.DeleteMultisampledTarget(samples.Framebuffer, samples.Color, samples.Depth);
+        }
+    }
+
+    private RenderTexture2D Make(RenderTexture texture, int depthBits)
     {
         var format = capabilities.GetCompatibleFormat(texture.GraphicsFormat);
         if (format != texture.GraphicsFormat)
@@ -91,17 +142,20 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
             log.Warning($"The render texture '{texture.Name}' asks for {texture.GraphicsFormat}, which this device cannot draw into; it uses {format}.");
         }
 
-        var target = RenderTargetFormats.TryCreate(gl, texture.Width, texture.Height, format, texture.DepthBufferBits)
-            ?? RenderTargetFormats.TryCreate(gl, texture.Width, texture.Height, GraphicsFormat.R8G8B8A8_UNorm, texture.DepthBufferBits)
+        var target = RenderTargetFormats.TryCreate(gl, texture.Width, texture.Height, format, depthBits)
+            ?? RenderTargetFormats.TryCreate(gl, texture.Width, texture.Height, GraphicsFormat.R8G8B8A8_UNorm, depthBits)
             ?? throw new InvalidOperationException($"The render texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be made.");
         Raylib.SetTextureFilter(target.Texture, texture.FilterMode == EngineFilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, texture.WrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return target;
     }
 
-    private sealed class Entry(RenderTexture2D target, int version)
+    private sealed class Entry(RenderTexture2D target, (uint Framebuffer, uint Color, uint Depth)? multisampled, int version)
     {
         public RenderTexture2D Target { get; } = target;
+
+        /// <summary>The framebuffer drawn into when the texture has anti-aliasing; its samples resolve into <see cref="Target"/>.</summary>
+        public (uint Framebuffer, uint Color, uint Depth)? Multisampled { get; } = multisampled;
 
         public int Version { get; } = version;
 

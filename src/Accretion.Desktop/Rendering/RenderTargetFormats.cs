@@ -48,7 +48,7 @@ internal static class RenderTargetFormats
         return null;
     }
 
-    /// <summary>Records in <paramref name="capabilities"/> which formats the device can draw into.</summary>
+    /// <summary>Records in <paramref name="capabilities"/> which formats the device can draw into, its limits and whether it makes texture arrays.</summary>
     public static void Probe(GlFunctions gl, GraphicsCapabilities capabilities)
     {
         foreach (var format in Enum.GetValues<GraphicsFormat>())
@@ -61,7 +61,17 @@ internal static class RenderTargetFormats
             }
         }
 
-        // The renderer makes no texture arrays.
-        capabilities.SupportsTextureArrays = false;
+        capabilities.MaxTextureSize = Math.Max(1, gl.MaxTextureSize);
+        capabilities.MaxTextureArrayLayers = Math.Max(1, gl.MaxTextureArrayLayers);
+        capabilities.MaxAntiAliasing = Math.Max(1, gl.MaxSamples);
+        capabilities.SupportsTextureArrays = ProbeTextureArrays(gl);
+    }
+
+    /// <summary>Whether a small texture array can be made (OpenGL 3.3 has them; a driver may still refuse).</summary>
+    private static bool ProbeTextureArrays(GlFunctions gl)
+    {
+        var id = gl.CreateTextureArray(2, 2, new byte[2 * 2 * 2 * 4], mipmaps: true, repeat: false);
+        gl.DeleteTexture(id);
+        return id != 0;
     }
 }

@@ -8,7 +8,8 @@ namespace Accretion.Desktop.Rendering;
 
 /// <summary>
 /// Compiles each variant of each engine shader on first use: one program per shader and set of enabled keywords that
-/// the shader knows (plus the host's OPAQUE keyword for opaque materials). A shader the host has no source for, or
+/// the shader knows (plus the host's OPAQUE keyword for opaque materials and its SHADOWS keyword for renderers that
+/// receive shadows, where the shader does). A shader the host has no source for, or
 /// whose source does not compile, is drawn unlit, with one logged error.
 /// </summary>
 internal sealed unsafe class ShaderLibrary(EngineLog log) : IDisposable
@@ -16,10 +17,15 @@ internal sealed unsafe class ShaderLibrary(EngineLog log) : IDisposable
     private readonly Dictionary<(EngineShader Shader, int Keywords), ShaderProgram> programs = [];
     private readonly HashSet<EngineShader> reported = [];
 
-    public ShaderProgram Get(Material material)
+    public ShaderProgram Get(Material material, bool receiveShadows = false)
     {
         var keywords = material.Shader.Keywords;
         var mask = material.BlendMode == Accretion.Engine.World.BlendMode.Opaque ? OpaqueBit(material.Shader) : 0;
+        if (receiveShadows && ShaderSources.For(material.Shader) is { ReceivesShadows: true })
+        {
+            mask |= ShadowsBit(material.Shader);
+        }
+
         for (var i = 0; i < keywords.Count; i++)
         {
             if (material.IsKeywordEnabled(keywords[i]))
@@ -44,6 +50,9 @@ internal sealed unsafe class ShaderLibrary(EngineLog log) : IDisposable
     /// <summary>The bit of the host's OPAQUE keyword, after the bits of the shader's own keywords.</summary>
     private static int OpaqueBit(EngineShader shader) => 1 << shader.Keywords.Count;
 
+    /// <summary>The bit of the host's SHADOWS keyword, after the OPAQUE bit.</summary>
+    private static int ShadowsBit(EngineShader shader) => 2 << shader.Keywords.Count;
+
     private ShaderProgram Get(EngineShader shader, int mask)
     {
         if (!programs.TryGetValue((shader, mask), out var program))
@@ -62,6 +71,11 @@ internal sealed unsafe class ShaderLibrary(EngineLog log) : IDisposable
         if (opaque)
         {
             defines.Add(ShaderSources.OpaqueKeyword);
+        }
+
+        if ((mask & ShadowsBit(shader)) != 0)
+        {
+            defines.Add(ShaderSources.ShadowsKeyword);
         }
 
         var source = ShaderSources.For(shader);

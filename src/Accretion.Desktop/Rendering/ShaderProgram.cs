@@ -16,6 +16,12 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int cameraPosition;
+    private readonly int worldToShadow;
+    private readonly int shadowMap;
+    private readonly int shadowDistance;
+    private readonly int shadowTexel;
+    private readonly int shadowBias;
+    private readonly int shadowMapSize;
     private readonly Binding[] bindings;
 
     public ShaderProgram(uint id, EngineShader shader)
@@ -27,14 +33,26 @@ internal sealed unsafe class ShaderProgram : IDisposable
         lightDirection = Location("lightDirection");
         lightColor = Location("lightColor");
         cameraPosition = Location("cameraPosition");
+        worldToShadow = Location("worldToShadow");
+        shadowMap = Location("shadowMap");
+        shadowDistance = Location("shadowDistance");
+        shadowTexel = Location("shadowTexel");
+        shadowBias = Location("shadowBias");
+        shadowMapSize = Location("shadowMapSize");
         var slot = 0;
         bindings = shader.Properties
-            .Select(p => new Binding(p, Location(p.Name), p.Type == ShaderPropertyType.Texture ? Location(p.Name + "_ST") : -1, p.Type == ShaderPropertyType.Texture ? slot++ : -1))
+            .Select(p => new Binding(p, Location(p.Name), p.Type == ShaderPropertyType.Texture ? Location(p.Name + "_ST") : -1, p.Type is ShaderPropertyType.Texture or ShaderPropertyType.TextureArray ? slot++ : -1))
             .Where(b => b.Location >= 0)
             .ToArray();
     }
 
+    /// <summary>The texture unit of the shadow map, above every unit a material's textures take.</summary>
+    public const int ShadowMapUnit = 7;
+
     public uint Id { get; }
+
+    /// <summary>Whether this variant reads the shadow map.</summary>
+    public bool ReadsShadows => shadowMap >= 0;
 
     public void Use() => Rlgl.EnableShader(Id);
 
@@ -43,6 +61,23 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SetVector3(lightDirection, light);
         SetVector3(lightColor, lightRgb);
         SetVector3(cameraPosition, camera);
+    }
+
+    /// <summary>Points the variant at the shadow map, bound on <see cref="ShadowMapUnit"/>, and the frustum it was drawn for.</summary>
+    public void SetShadows(in ShadowPass.Frame shadows)
+    {
+        if (!ReadsShadows)
+        {
+            return;
+        }
+
+        var unit = ShadowMapUnit;
+        Rlgl.SetUniform(shadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniformMatrix(worldToShadow, Matrix4x4.Transpose(shadows.Frustum.WorldToShadowClip));
+        SetFloat(shadowDistance, shadows.Frustum.Distance);
+        SetFloat(shadowTexel, shadows.TexelSize);
+        SetFloat(shadowBias, shadows.DepthBias);
+        SetFloat(shadowMapSize, shadows.MapSize);
     }
 
     /// <summary>Sets the placement of what is drawn next: engine matrices for row vectors, sent to the GPU as column-major.</summary>
@@ -55,12 +90,19 @@ internal sealed unsafe class ShaderProgram : IDisposable
     }
 
     /// <summary>Sends the material's values (or the shader's defaults) and binds its textures, one texture unit each.</summary>
-    public void Apply(Material material, Func<EngineTexture?, (uint Id, bool FlipRows)> resolveTexture)
+    public void Apply(Material material, Func<EngineTexture?, (uint Id, bool FlipRows)> resolveTexture, Func<EngineTexture?, uint> resolveArray, GlFunctions gl)
     {
         foreach (var binding in bindings)
         {
             var property = binding.Property;
-            if (property.Type == ShaderPropertyType.Texture)
+            if (property.Type == ShaderPropertyType.TextureArray)
+            {
+                Rlgl.ActiveTextureSlot(binding.Slot);
+                gl.BindTextureArray(resolveArray(material.GetTexture(property.Name)));
+                var unit = binding.Slot;
+                Rlgl.SetUniform(binding.Location, &unit, (int)ShaderUniformDataType.Int, 1);
+            }
+            else if (property.Type == ShaderPropertyType.Texture)
             {
                 // Choose the unit first: finding the texture may upload it or set its wrapping, which binds on the active unit.
                 Rlgl.ActiveTextureSlot(binding.Slot);
@@ -86,6 +128,14 @@ internal sealed unsafe class ShaderProgram : IDisposable
     }
 
     public void Dispose() => Rlgl.UnloadShaderProgram(Id);
+
+    private static void SetFloat(int location, float value)
+    {
+        if (location >= 0)
+        {
+            Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+        }
+    }
 
     private static void SetVector3(int location, Vector3 value)
     {

@@ -2,8 +2,11 @@ using EngineShader = Accretion.Engine.World.Shader;
 
 namespace Accretion.Desktop.Rendering;
 
-/// <summary>The GLSL of one engine shader. Its variants are compiled with a #define for each enabled keyword.</summary>
-internal sealed record ShaderSource(string Vertex, string Fragment);
+/// <summary>
+/// The GLSL of one engine shader. Its variants are compiled with a #define for each enabled keyword; a shader that
+/// receives shadows also has variants with the host's SHADOWS keyword.
+/// </summary>
+internal sealed record ShaderSource(string Vertex, string Fragment, bool ReceivesShadows = false);
 
 /// <summary>
 /// The GLSL of the engine's shaders, by shader name. Every program reads the vertex streams at the same locations
@@ -11,11 +14,13 @@ internal sealed record ShaderSource(string Vertex, string Fragment);
 /// (column-major), the main light's direction and colour, and the camera position, all in the engine's world space.
 /// Textures arrive with a vec4 named after them plus _ST: scale in xy, offset in zw, already turned so that v = 0 is
 /// the bottom of the picture. The host's OPAQUE keyword forces alpha to 1 so that opaque pixels stay opaque when the
-/// world is drawn off screen and laid over the window.
+/// world is drawn off screen and laid over the window. The host's SHADOWS keyword is set for renderers that receive
+/// shadows while the main light casts them.
 /// </summary>
 internal static class ShaderSources
 {
     public const string OpaqueKeyword = "OPAQUE";
+    public const string ShadowsKeyword = "SHADOWS";
 
     public const string Inputs = """
         layout(location = 0) in vec3 vertexPosition;
@@ -67,7 +72,7 @@ internal static class ShaderSources
 
     private static readonly Dictionary<string, ShaderSource> ByName = new(StringComparer.Ordinal)
     {
-        [EngineShader.Lit.Name] = new(LitShader.Vertex, LitShader.Fragment),
+        [EngineShader.Lit.Name] = new(LitShader.Vertex, LitShader.Fragment, ReceivesShadows: true),
         [EngineShader.Unlit.Name] = new(ColorVertex, UnlitShader.Fragment),
         [EngineShader.Wireframe.Name] = new(WireframeShader.Vertex, WireframeShader.Fragment),
         [EngineShader.Highlight.Name] = new(ColorVertex, HighlightShader.Fragment),

@@ -9,6 +9,7 @@ using EngineColor = Accretion.Engine.Mathematics.Color;
 using EngineRenderTexture = Accretion.Engine.Rendering.RenderTexture;
 using EngineTexture = Accretion.Engine.Rendering.Texture;
 using EngineTexture2D = Accretion.Engine.Rendering.Texture2D;
+using EngineTextureArray = Accretion.Engine.Rendering.Texture2DArray;
 using EngineWrapMode = Accretion.Engine.Rendering.WrapMode;
 
 namespace Accretion.Desktop.Rendering;
@@ -17,7 +18,9 @@ namespace Accretion.Desktop.Rendering;
 /// Draws the 3D world of the loaded scenes: first every active camera with a target texture into that texture, then
 /// the screen cameras in depth order onto the window (through an off-screen target of the render scale when it is not
 /// 1). Each camera draws the meshes, lines and particles on the layers of its culling mask, in render-queue order,
-/// transparent queues back to front. An inactive camera draws nothing.
+/// transparent queues back to front. An inactive camera draws nothing. Before a camera draws, the main light's shadow
+/// map is drawn for it (<see cref="ShadowPass"/>), and lit renderers that receive shadows read it. The fixed light of
+/// a scene without one casts no shadows.
 ///
 /// The engine's world is left-handed with z forward; its camera matrices project straight into OpenGL's clip space,
 /// so positions, normals and the light stay in the engine's own space and need no mirroring. Clockwise front faces
@@ -37,6 +40,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly DynamicGeometry geometry;
     private readonly RibbonBuilder ribbons;
     private readonly Func<EngineTexture?, (uint Id, bool FlipRows)> resolveTexture;
+    private readonly Func<EngineTexture?, uint> resolveArray;
+    private readonly TextureArrayCache textureArrays;
+    private readonly ShadowPass shadowPass;
     private readonly List<Camera> screenCameras = [];
     private readonly List<DrawItem> items = [];
     private List<MeshRenderer> meshRenderers = [];
@@ -44,6 +50,8 @@ internal sealed class WorldRenderer : IDisposable
     private List<ParticleSystem> particleSystems = [];
     private Vector3 lightDirection;
     private Vector3 lightColor;
+    private Light? light;
+    private ShadowPass.Frame? shadows;
     private int frame;
 
     public WorldRenderer(EngineRuntime runtime, TextureCache textures)
@@ -56,7 +64,10 @@ internal sealed class WorldRenderer : IDisposable
         geometry = new DynamicGeometry(gl);
         ribbons = new RibbonBuilder(geometry);
         RenderTargets = new RenderTargetCache(gl, runtime.Rendering.Capabilities, runtime.Log);
+        textureArrays = new TextureArrayCache(gl);
+        shadowPass = new ShadowPass(gl, runtime.Rendering, runtime.Log);
         resolveTexture = ResolveTexture;
+        resolveArray = texture => textureArrays.Get(texture as EngineTextureArray);
     }
 
     private enum DrawKind
@@ -69,6 +80,9 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>The GPU copies of render textures, for everything else that shows them.</summary>
     public RenderTargetCache RenderTargets { get; }
+
+    /// <summary>The box the main light's shadow map covered for the last camera drawn, or null when it drew no shadows.</summary>
+    public ShadowFrustum? ShadowFrustum => shadowPass.Frustum;
 
     /// <summary>The background colour of the main camera, or black.</summary>
     public static Raylib_cs.Color Background() => (Camera.Main?.BackgroundColor ?? EngineColor.Black).ToRaylib();
@@ -88,11 +102,10 @@ internal sealed class WorldRenderer : IDisposable
 
             if (camera.TargetTexture is { } texture)
             {
-                var target = RenderTargets.Get(texture);
-                Raylib.BeginTextureMode(target);
+                RenderTargets.Begin(texture);
                 Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
                 DrawCamera(camera, texture.Width, texture.Height);
-                Raylib.EndTextureMode();
+                RenderTargets.End(texture);
             }
             else
             {
@@ -106,6 +119,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             meshes.Trim(frame);
             RenderTargets.Trim();
+            textureArrays.Trim();
         }
     }
 
@@ -113,6 +127,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         shaders.Dispose();
+        shadowPass.Dispose();
+        textureArrays.Dispose();
         geometry.Dispose();
         RenderTargets.Dispose();
     }
@@ -124,7 +140,8 @@ internal sealed class WorldRenderer : IDisposable
         meshRenderers = runtime.Scenes.FindComponents<MeshRenderer>();
         lines = runtime.Scenes.FindComponents<LineRenderer>();
         particleSystems = runtime.Scenes.FindComponents<ParticleSystem>();
-        if (Light.Main is { } light)
+        light = Light.Main;
+        if (light is not null)
         {
             lightDirection = light.Transform.Forward;
             lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
@@ -188,6 +205,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawCamera(Camera camera, int targetWidth, int targetHeight)
     {
+        shadows = shadowPass.Render(camera, meshRenderers, light, meshes, frame);
         var rect = camera.ViewportRect;
         Rlgl.Viewport((int)(rect.X * targetWidth), (int)(rect.Y * targetHeight), (int)(rect.Width * targetWidth), (int)(rect.Height * targetHeight));
         var worldToClip = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
@@ -255,10 +273,16 @@ internal sealed class WorldRenderer : IDisposable
     {
         // States first: a change of blending makes Raylib draw out its 2D batch, which leaves no program in use.
         RenderStates.Apply(item.Material);
-        var program = shaders.Get(item.Material);
+        var shadowed = shadows is not null && item.Source is MeshRenderer receiver && ShadowPass.Receives(receiver);
+        var program = shaders.Get(item.Material, shadowed);
         program.Use();
         program.SetFrame(lightDirection, lightColor, camera.Transform.Position);
-        program.Apply(item.Material, resolveTexture);
+        if (shadowed)
+        {
+            program.SetShadows(shadows!.Value);
+        }
+
+        program.Apply(item.Material, resolveTexture, resolveArray, gl);
         switch (item.Kind)
         {
             case DrawKind.Mesh:

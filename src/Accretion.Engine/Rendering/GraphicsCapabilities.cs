@@ -11,6 +11,27 @@ public sealed class GraphicsCapabilities
     /// <summary>Whether 2D texture arrays can be made.</summary>
     public bool SupportsTextureArrays { get; set; }
 
+    /// <summary>The most layers a texture array may have.</summary>
+    public int MaxTextureArrayLayers
+    {
+        get;
+        set => field = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A texture array has room for at least one layer.");
+    } = 256;
+
+    /// <summary>The longest side of a texture, in pixels.</summary>
+    public int MaxTextureSize
+    {
+        get;
+        set => field = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A texture is at least one pixel on a side.");
+    } = 8192;
+
+    /// <summary>The most samples per pixel a render target may have; 1 when the device draws none multisampled.</summary>
+    public int MaxAntiAliasing
+    {
+        get;
+        set => field = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A render target has at least one sample per pixel.");
+    } = 1;
+
     public IReadOnlyCollection<GraphicsFormat> RenderTargetFormats => renderTargetFormats;
 
     public bool IsRenderTargetSupported(GraphicsFormat format) => renderTargetFormats.Contains(format);

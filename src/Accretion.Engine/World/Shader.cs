@@ -8,6 +8,9 @@ public enum ShaderPropertyType
     Color,
     Vector,
     Texture,
+
+    /// <summary>A <see cref="Rendering.Texture2DArray"/>, sampled at a layer the shader chooses.</summary>
+    TextureArray,
 }
 
 /// <summary>A value a shader reads from its material, with the value it takes when the material sets none (a float in X, a colour as RGBA).</summary>
@@ -38,7 +41,8 @@ public sealed class Shader
     /// light: ambient plus diffuse, never darker than the minimum light, plus a specular highlight of the given tint
     /// and sharpness. With the extrusion keyword each vertex is lifted away from the mesh origin by the factor
     /// 1 + (uv0.w × <c>ExtrudeMultiplier</c>). With the bevel keyword the colour darkens towards a tile's rim as the red
-    /// channel of <c>BevelTex</c> at uv0.xy falls from 1 to 0.
+    /// channel of <c>BevelTex</c> at uv0.xy falls from 1 to 0. With the texture-array keyword the colour is also
+    /// multiplied by layer uv0.z of <c>TileTextures</c> at uv0.xy.
     /// </summary>
     public static Shader Lit { get; } = new(
         "Accretion/Lit",
@@ -52,8 +56,9 @@ public sealed class Shader
             Float(ShaderPropertyNames.TileAlpha, 1f),
             Float(ShaderPropertyNames.ExtrudeMultiplier, 0.05f),
             Texture(ShaderPropertyNames.BevelTex),
+            new(ShaderPropertyNames.TileTextures, ShaderPropertyType.TextureArray, Vector4.One),
         ],
-        [ShaderKeywords.Lighting, ShaderKeywords.Extrude, ShaderKeywords.Bevel]);
+        [ShaderKeywords.Lighting, ShaderKeywords.Extrude, ShaderKeywords.Bevel, ShaderKeywords.TextureArray]);
 
     /// <summary>Vertex colour times the <c>Color</c> tint and the main texture, without light.</summary>
     public static Shader Unlit { get; } = new(
@@ -131,6 +136,7 @@ public static class ShaderPropertyNames
     public const string ExtrudeMultiplier = "ExtrudeMultiplier";
     public const string Pulse = "Pulse";
     public const string BevelTex = "BevelTex";
+    public const string TileTextures = "TileTextures";
 }
 
 /// <summary>Keywords that switch variants of the built-in shaders.</summary>
@@ -139,4 +145,5 @@ public static class ShaderKeywords
     public const string Lighting = "LIGHTING";
     public const string Extrude = "EXTRUDE";
     public const string Bevel = "BEVEL";
+    public const string TextureArray = "TEXTURE_ARRAY";
 }

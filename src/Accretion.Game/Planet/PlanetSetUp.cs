@@ -32,6 +32,8 @@ public static class PlanetSetUp
         var water = new GameObject("Water", grid.Transform).AddComponent<MeshRenderer>();
         water.Mesh = MeshShapes.Icosphere(4, _ => new Color32(255, 255, 255));
         water.Transform.LocalScale = new Vector3(WaterSphereScale);
+        // The sea wraps the whole planet: it could only shadow the planet's own night side, at the cost of the map.
+        water.CastShadows = false;
         var generator = grid.GameObject.AddComponent<PlanetGenerator>();
         generator.Tessaglobe = grid;
         generator.GridTransform = grid.Transform;

@@ -12,7 +12,8 @@ namespace Accretion.Game.PlanetGrid;
 /// per-vertex streams (uv: texture slot and extrusion; colour); a tile's lasting material is taken from caches, one
 /// material per colour or per colour and texture. Temporary materials, such as the highlight, show on the tile's
 /// overlay object. Per-tile changes touch only the tile's slice of the streams and mark its chunk; the late frame
-/// step pushes the marked chunks.
+/// step pushes the marked chunks. Where the device has texture arrays, the tiles' textures are packed into one array,
+/// one layer per texture slot, which the shaded material samples at each vertex's slot.
 /// </summary>
 public sealed partial class SphereGrid
 {
@@ -22,6 +23,7 @@ public sealed partial class SphereGrid
     private readonly Dictionary<(Texture Texture, Color Color), Material> textureCache = [];
     private readonly Dictionary<Color, Texture2D> solidTexCache = [];
     private readonly List<Texture> texArray = new(MAX_TEXTURES);
+    private readonly HashSet<Texture> unreadableTextures = new(ReferenceEqualityComparer.Instance);
     private Texture2D? whiteTex;
     private Material? _gridMatExtrusion;
     private Material? _gridMatNoExtrusion;
@@ -32,11 +34,14 @@ public sealed partial class SphereGrid
     private Material? _tileTexturedMat;
     private float currentTransparencyTiles = 1f;
 
-    /// <summary>Whether the device has 2D texture arrays; ours draws without them, so tile textures are not packed.</summary>
+    /// <summary>Whether the device has 2D texture arrays; without them tile textures are not packed or drawn.</summary>
     public bool allowedTextureArray { get; private set; }
 
     /// <summary><see cref="tileTextureSize"/> when the grid was generated (or a texture array was last built).</summary>
     public int currentTextureSize { get; private set; }
+
+    /// <summary>The tile textures packed for the shaded material, layer i the texture of slot i; the grid releases it when replaced.</summary>
+    public Texture2DArray? finalTexArray { get; private set; }
 
     public bool pendingUVUpdateFast { get; private set; }
 
@@ -190,6 +195,7 @@ public sealed partial class SphereGrid
     /// <summary>Fills the shaded meshes' uv and colour streams from the tiles and hands them to the chunks.</summary>
     public void BuildShadedMaterials()
     {
+        ReleaseTextureArray();
         if (tiles.Length == 0 || style == STYLE.Wireframe)
         {
             return;
@@ -201,6 +207,11 @@ public sealed partial class SphereGrid
             colorShadedDirty[k] = false;
             uvShadedDirty[k] = false;
             PushShadedChunk(k, colors: true);
+        }
+
+        if (allowedTextureArray)
+        {
+            BuildTextureArray();
         }
 
         pendingColorsUpdate = false;
@@ -221,6 +232,11 @@ public sealed partial class SphereGrid
         for (var k = 0; k < chunks; k++)
         {
             PushShadedChunk(k, pendingColorsUpdate);
+        }
+
+        if (pendingTextureArrayUpdate && allowedTextureArray)
+        {
+            BuildTextureArray();
         }
 
         pendingTextureArrayUpdate = false;
@@ -591,6 +607,55 @@ public sealed partial class SphereGrid
         }
     }
 
+    /// <summary>
+    /// Packs the textures of <see cref="texArray"/> into a new array of <see cref="tileTextureSize"/> square layers with
+    /// mipmaps, hands it to the shaded material and releases the previous one. A texture of another size is replaced in
+    /// the list by a resampled copy (the tile's own texture is left as it is); one whose pixels cannot be read (a render
+    /// texture) leaves its layer white, so its tiles show their colour, and is reported once.
+    /// </summary>
+    private void BuildTextureArray()
+    {
+        var size = tileTextureSize;
+        currentTextureSize = size;
+        var array = new Texture2DArray(size, texArray.Count, mipChain: true, "Tile Textures");
+        var white = new Color32[size * size];
+        Array.Fill(white, new Color32(255, 255, 255, 255));
+        for (var i = 0; i < texArray.Count; i++)
+        {
+            if (texArray[i] is not Texture2D texture)
+            {
+                if (unreadableTextures.Add(texArray[i]))
+                {
+                    Runtime.Log.Warning($"The tile texture '{texArray[i].Name}' cannot be read into the sphere grid's texture array; its tiles show their colour only.");
+                }
+
+                array.SetPixels(white, i);
+                continue;
+            }
+
+            if (texture.Width != size || texture.Height != size)
+            {
+                texture = TextureScaler.Resample(texture, size, size);
+                texArray[i] = texture;
+            }
+
+            array.SetPixels(texture.Pixels, i);
+        }
+
+        array.Apply();
+        ReleaseTextureArray();
+        finalTexArray = array;
+        var material = GetShadedFrameMat();
+        material.SetTexture(ShaderPropertyNames.TileTextures, array);
+        material.EnableKeyword(ShaderKeywords.TextureArray);
+    }
+
+    private void ReleaseTextureArray()
+    {
+        finalTexArray?.Release();
+        finalTexArray = null;
+    }
+
     /// <summary>Pushes the global parameters to the grid's materials after the regeneration decision.</summary>
     private void PushGlobalMaterialParameters()
     {
@@ -645,6 +710,7 @@ public sealed partial class SphereGrid
         textureCache.Clear();
         solidTexCache.Clear();
         texArray.Clear();
+        ReleaseTextureArray();
         whiteTex = null;
         bevelNormals = null;
         bevelNormalsColors = null;

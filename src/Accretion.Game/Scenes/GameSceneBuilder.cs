@@ -46,6 +46,11 @@ internal static class GameSceneBuilder
         camera.FieldOfView = CameraFieldOfView;
         references.TheMainCamera = camera;
 
+        // The sun lights the planet from the upper right and behind the camera, and casts the decorations' shadows.
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.LookAt(new Vector3(-0.4f, -0.6f, 0.7f));
+        sun.Intensity = 0.7f;
+
         var background = UiBuilder.Canvas("Background Canvas", sortOrder: -10);
         background.BehindWorld = true;
         // The backdrop is scenery: a press on it reaches the planet and the sky, not the UI.

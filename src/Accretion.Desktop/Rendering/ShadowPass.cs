@@ -1,0 +1,269 @@
+using System.Numerics;
+using Accretion.Engine.Diagnostics;
+using Accretion.Engine.Physics;
+using Accretion.Engine.Rendering;
+using Accretion.Engine.World;
+using Raylib_cs;
+using BlendMode = Accretion.Engine.World.BlendMode;
+using Material = Accretion.Engine.World.Material;
+using Shader = Accretion.Engine.World.Shader;
+
+namespace Accretion.Desktop.Rendering;
+
+/// <summary>
+/// The main light's shadow map: per camera, the depth of every shadow caster seen from the light, drawn into a square
+/// texture of the render settings' size (each texel's depth packed into its colour channels, which the device reads
+/// faster than a depth texture) over the box of <see cref="ShadowFrustum"/>, fitted to the receivers.
+/// Casters are the enabled mesh renderers on the camera's layers that cast shadows, with an opaque material and a
+/// triangle mesh; lines, particles and see-through materials cast none. Receivers are the lit ones that receive
+/// shadows. Without a light in the scene (the fixed stand-in light casts none), without casters or receivers, or
+/// with a shadow distance of 0, no depth pass is drawn and nothing is shadowed. There are two maps in turn: a camera
+/// reads the one drawn for it in the previous frame while the pass draws the other, so the device never waits for the
+/// pass to end before it draws the camera's picture; shadows thus trail a moving caster by one frame. A camera without
+/// a map from the frame before reads the one just drawn.
+/// </summary>
+internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, EngineLog log) : IDisposable
+{
+    private const string DepthVertex = $$"""
+        {{ShaderSources.Inputs}}
+        {{ShaderSources.Extrusion}}
+        void main()
+        {
+            gl_Position = mvp * vec4(extruded(vertexUv0.w), 1.0);
+        }
+        """;
+
+    /// <summary>The fragment's depth (0 to 1) packed into red, green and blue at 8 bits each, most significant first.</summary>
+    private const string DepthFragment = """
+        out vec4 packedDepth;
+        void main()
+        {
+            vec3 digits = fract(gl_FragCoord.z * vec3(1.0, 255.0, 65025.0));
+            digits -= digits.yzz * vec3(1.0 / 255.0, 1.0 / 255.0, 0.0);
+            packedDepth = vec4(digits, 1.0);
+        }
+        """;
+
+    private readonly List<MeshRenderer> casters = [];
+    private readonly Target[] targets = new Target[2];
+    private int next;
+    private (Camera Camera, int Frame, Frame Map, int Target)? drawn;
+    private DepthProgram? plain;
+    private DepthProgram? extruding;
+    private int refusedSize;
+
+    /// <summary>The frustum of the map the last camera read, or null when it drew without shadows.</summary>
+    public ShadowFrustum? Frustum { get; private set; }
+
+    /// <summary>
+    /// Draws the depth pass for the camera when shadows are on and something casts one, and leaves the map bound on
+    /// <see cref="ShaderProgram.ShadowMapUnit"/>; null when nothing is shadowed. The framebuffer drawn into before is
+    /// bound again; the viewport is left for the caller to set.
+    /// </summary>
+    public Frame? Render(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? light, MeshCache meshes, int frame)
+    {
+        Frustum = null;
+        if (light is null || settings.ShadowDistance <= 0f || !Collect(camera, renderers, out var casterBounds, out var receiverBounds) || !EnsureTarget())
+        {
+            return null;
+        }
+
+        var size = targets[0].Size;
+        if (ShadowFrustum.Fit(camera, light.Transform.Forward, settings.ShadowDistance, size, casterBounds, receiverBounds) is not { } frustum)
+        {
+            return null;
+        }
+
+        var target = targets[next];
+        var previous = gl.CurrentFramebuffer;
+        gl.BindFramebuffer(target.Framebuffer);
+        Rlgl.Viewport(0, 0, size, size);
+        Rlgl.EnableDepthMask();
+        // White packs the farthest depth: where nothing casts, everything is lit.
+        Rlgl.ClearColor(255, 255, 255, 255);
+        gl.ClearColorAndDepth();
+        Rlgl.EnableDepthTest();
+        foreach (var caster in casters)
+        {
+            if (meshes.Get(caster.Mesh!, frame) is not { } gpu)
+            {
+                continue;
+            }
+
+            var material = caster.Material;
+            RenderStates.ApplyShadowCaster(material.CullMode);
+            var program = material.Shader == Shader.Lit && material.IsKeywordEnabled(ShaderKeywords.Extrude) ? Extruding() : Plain();
+            program.Draw(caster, frustum.WorldToShadowClip, material);
+            gpu.Draw(gl, caster.Mesh!.Topology, caster.Mesh.Indices.Length);
+        }
+
+        RenderStates.Restore();
+        gl.BindFramebuffer(previous);
+        var texel = 2f * frustum.Radius / size;
+        var fresh = new Frame(frustum, texel, DepthBias(frustum, texel), size);
+        var (map, index) = drawn is { } last && last.Camera == camera && last.Frame == frame - 1 ? (last.Map, last.Target) : (fresh, next);
+        drawn = (camera, frame, fresh, next);
+        next = 1 - next;
+        Rlgl.ActiveTextureSlot(ShaderProgram.ShadowMapUnit);
+        Rlgl.EnableTexture(targets[index].Color);
+        Rlgl.ActiveTextureSlot(0);
+        Frustum = map.Frustum;
+        return map;
+    }
+
+    public void Dispose()
+    {
+        ReleaseTarget();
+        plain?.Dispose();
+        extruding?.Dispose();
+    }
+
+    /// <summary>Whether a renderer's picture can be shadowed.</summary>
+    public static bool Receives(Renderer renderer) =>
+        renderer.ReceiveShadows && renderer.Material.Shader == Shader.Lit && renderer.Material.IsKeywordEnabled(ShaderKeywords.Lighting);
+
+    /// <summary>How far nearer the light, in depth-buffer units, a receiver is compared: a texel and a half.</summary>
+    private static float DepthBias(ShadowFrustum frustum, float texel)
+    {
+        // The z row of the matrix scales world distance along the light into clip depth (−1..1); the map holds half of it.
+        var depthPerUnit = new Vector3(frustum.WorldToShadowClip.M13, frustum.WorldToShadowClip.M23, frustum.WorldToShadowClip.M33).Length() / 2f;
+        return 1.5f * texel * depthPerUnit;
+    }
+
+    private static bool Casts(MeshRenderer renderer) =>
+        renderer.CastShadows && renderer.Mesh is { Topology: MeshTopology.Triangles }
+        && renderer.Material.BlendMode == BlendMode.Opaque && renderer.Material.RenderQueue <= Material.LastOpaqueQueue;
+
+    /// <summary>Lists the casters; false when nothing casts or nothing receives.</summary>
+    private bool Collect(Camera camera, IReadOnlyList<MeshRenderer> renderers, out Bounds casterBounds, out Bounds receiverBounds)
+    {
+        casters.Clear();
+        var anyReceiver = false;
+        (casterBounds, receiverBounds) = (default, default);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { VertexCount: > 0 } || !LayerTable.InMask(renderer.GameObject.Layer, camera.CullingMask))
+            {
+                continue;
+            }
+
+            var world = WorldBounds(renderer);
+            if (Receives(renderer))
+            {
+                receiverBounds = anyReceiver ? Union(receiverBounds, world) : world;
+                anyReceiver = true;
+            }
+
+            if (Casts(renderer))
+            {
+                casterBounds = casters.Count == 0 ? world : Union(casterBounds, world);
+                casters.Add(renderer);
+            }
+        }
+
+        return casters.Count > 0 && anyReceiver;
+    }
+
+    private static Bounds Union(Bounds a, Bounds b) => Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
+
+    /// <summary>The world box around a renderer's mesh, with room for an extrusion of up to a tenth.</summary>
+    private static Bounds WorldBounds(MeshRenderer renderer)
+    {
+        var local = renderer.Mesh!.Bounds;
+        var matrix = renderer.Transform.LocalToWorldMatrix;
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? local.Min.X : local.Max.X, (k & 2) == 0 ? local.Min.Y : local.Max.Y, (k & 4) == 0 ? local.Min.Z : local.Max.Z);
+            var world = Vector3.Transform(corner * 1.1f, matrix);
+            (min, max) = (Vector3.Min(min, world), Vector3.Max(max, world));
+        }
+
+        return Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>Makes the two maps of the settings' size, within what the device allows; false when they cannot be made.</summary>
+    private bool EnsureTarget()
+    {
+        var size = RenderSettings.AllowedShadowMapSize(settings.ShadowMapSize, settings.Capabilities.MaxTextureSize);
+        if (targets[0].Size == size)
+        {
+            return true;
+        }
+
+        ReleaseTarget();
+        if (size == refusedSize)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < targets.Length; i++)
+        {
+            if (gl.CreateShadowTarget(size) is not { } made)
+            {
+                ReleaseTarget();
+                refusedSize = size;
+                log.Warning($"The device cannot draw a shadow map of {size} pixels; nothing casts shadows.");
+                return false;
+            }
+
+            targets[i] = new Target(made.Framebuffer, made.Color, made.Depth, size);
+        }
+
+        return true;
+    }
+
+    private void ReleaseTarget()
+    {
+        for (var i = 0; i < targets.Length; i++)
+        {
+            gl.DeleteShadowTarget(targets[i].Framebuffer, targets[i].Color, targets[i].Depth);
+            targets[i] = default;
+        }
+
+        drawn = null;
+    }
+
+    private readonly record struct Target(uint Framebuffer, uint Color, uint Depth, int Size);
+
+    private DepthProgram Plain() => plain ??= new DepthProgram([]);
+
+    private DepthProgram Extruding() => extruding ??= new DepthProgram([ShaderKeywords.Extrude]);
+
+    /// <summary>What the lit shaders need to read the map drawn for a camera.</summary>
+    public readonly record struct Frame(ShadowFrustum Frustum, float TexelSize, float DepthBias, int MapSize);
+
+    /// <summary>The depth-only program, with or without extrusion.</summary>
+    private sealed unsafe class DepthProgram : IDisposable
+    {
+        private readonly uint id;
+        private readonly int mvp;
+        private readonly int extrude;
+
+        public DepthProgram(string[] keywords)
+        {
+            id = Raylib.LoadShaderFromMemory(ShaderSources.Compose(DepthVertex, keywords), ShaderSources.Compose(DepthFragment, keywords)).Id;
+            if (id == Rlgl.GetShaderIdDefault())
+            {
+                throw new InvalidOperationException("The shadow depth program did not compile.");
+            }
+
+            var shader = new Raylib_cs.Shader { Id = id };
+            mvp = Raylib.GetShaderLocation(shader, "mvp");
+            extrude = Raylib.GetShaderLocation(shader, ShaderPropertyNames.ExtrudeMultiplier);
+        }
+
+        public void Draw(MeshRenderer caster, Matrix4x4 worldToShadowClip, Material material)
+        {
+            Rlgl.EnableShader(id);
+            Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(caster.Transform.LocalToWorldMatrix * worldToShadowClip));
+            if (extrude >= 0)
+            {
+                var amount = material.TryGetVector(ShaderPropertyNames.ExtrudeMultiplier, out var set) ? set.X : Shader.Lit.FindProperty(ShaderPropertyNames.ExtrudeMultiplier)!.DefaultValue.X;
+                Rlgl.SetUniform(extrude, &amount, (int)ShaderUniformDataType.Float, 1);
+            }
+        }
+
+        public void Dispose() => Rlgl.UnloadShaderProgram(id);
+    }
+}
