@@ -40,7 +40,7 @@ public static class ProgressPopupsBuilder
         popup.PrestigeNowButtonImage = background;
         var rect = (RectTransform)button.Transform;
         PanelParts.Translated("Label", rect, "prestige.button", new Vector2(-90f, 0f), new Vector2(380f, 110f), 50f, Color.White);
-        popup.PrestigeNowButtonPCCountText = PanelParts.Text("Price", rect, string.Empty, new Vector2(190f, 0f), new Vector2(200f, 110f), 46f, PanelParts.RewardColor);
+        popup.PrestigeNowButtonPCCountText = PanelParts.Price("Price", rect, new Vector2(190f, 0f), new Vector2(200f, 110f), 46f, PanelParts.RewardColor);
         return popup;
     }
 
@@ -65,7 +65,7 @@ public static class ProgressPopupsBuilder
         var (premium, premiumBackground) = PanelParts.Button(panel, OfflineRewardPopup.PremiumButtonName, new Vector2(215f, -190f), new Vector2(390f, 150f), popup.PCButtonColors[0], popup.OnButtonPressed);
         popup.PCButtonImage = premiumBackground;
         var premiumRect = (RectTransform)premium.Transform;
-        popup.PCButtonPCCountText = PanelParts.Text("Price", premiumRect, string.Empty, new Vector2(-60f, 0f), new Vector2(250f, 110f), 44f, Color.White);
+        popup.PCButtonPCCountText = PanelParts.Price("Price", premiumRect, new Vector2(-60f, 0f), new Vector2(200f, 110f), 44f, Color.White);
         popup.PCButtonMultiplicatorText = PanelParts.Text("Multiplier", premiumRect, string.Empty, new Vector2(120f, 0f), new Vector2(130f, 110f), 54f, PanelParts.RewardColor);
 
         var (collect, _) = PanelParts.Button(panel, AbstractPopup.CloseButtonName, new Vector2(0f, -380f), new Vector2(560f, 130f), PanelParts.NeutralColor, popup.OnButtonPressed);

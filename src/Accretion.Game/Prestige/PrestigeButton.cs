@@ -23,7 +23,7 @@ public static class PrestigeButton
         rect.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-100f, -300f), new Vector2(130f));
         background.Sprite = UiSprites.Circle();
         background.Type = ImageType.Simple;
-        var star = UiBuilder.Image(UiBuilder.Placed("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f)), UiSprites.Icon(UiIcon.Star), Color.FromHex("#FFD36B"));
+        var star = UiBuilder.Image(UiBuilder.Placed("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f)), UiSprites.Icon(UiIcon.Star), Color.FromHex("#F1E9FF"));
         star.RaycastTarget = false;
         return rect;
     }

@@ -73,8 +73,10 @@ internal static class GameSceneBuilder
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         PrestigeButton.Build(main.Transform);
-        // Until the game menu holds it, the booster panel lies at the bottom of the main canvas.
-        references.TheBoosterUI = BoosterPanelBuilder.Build(UiBuilder.Placed("Booster Panel", main.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(1080f, 700f)));
+        // Until the game menu holds it, the booster panel waits switched off at the bottom of the main canvas.
+        var boosterPanel = UiBuilder.Placed("Booster Panel", main.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(1080f, 700f));
+        references.TheBoosterUI = BoosterPanelBuilder.Build(boosterPanel);
+        boosterPanel.GameObject.SetActive(false);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);

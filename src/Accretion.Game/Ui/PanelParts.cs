@@ -45,6 +45,16 @@ public static class PanelParts
     public static Text Translated(string name, RectTransform parent, string key, Vector2 position, Vector2 size, float fontSize, Color color) =>
         Text(name, parent, Localisation.Current.Translate(key), position, size, fontSize, color);
 
+    /// <summary>A black-hole price: the amount beside a small black hole at the left of its rectangle.</summary>
+    public static Text Price(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        var text = Text(name, parent, string.Empty, position + new Vector2(fontSize * 0.45f, 0f), size - new Vector2(fontSize * 0.9f, 0f), fontSize, color);
+        var icon = UiBuilder.Placed("Black Hole", parent, new Vector2(0.5f, 0.5f), position - new Vector2((size.X / 2f) - (fontSize * 0.5f), 0f), new Vector2(fontSize * 0.8f));
+        UiBuilder.Image(icon, UiSprites.Circle(), Color.FromHex("#05040C")).RaycastTarget = false;
+        UiBuilder.Image(UiBuilder.Stretched("Ring", icon), UiSprites.Ring(), Color.FromHex("#B07CFF")).RaycastTarget = false;
+        return text;
+    }
+
     /// <summary>A rounded button passing <paramref name="clickName"/> to <paramref name="pressed"/>; its image is the button's background.</summary>
     public static (Button Button, Image Background) Button(RectTransform parent, string clickName, Vector2 position, Vector2 size, Color color, Action<string> pressed)
     {

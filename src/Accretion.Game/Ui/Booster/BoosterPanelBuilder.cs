@@ -35,7 +35,7 @@ public static class BoosterPanelBuilder
             booster.TimeWarps_ValueTexts[i] = PanelParts.Text("Value", row, string.Empty, new Vector2(0f, 0f), new Vector2(360f, 100f), 46f, PanelParts.RewardColor);
             var (button, background) = PanelParts.Button(row, BoosterUI.TimeWarpButtonNames[i], new Vector2(340f, 0f), new Vector2(280f, 110f), booster.PCButtonColors[0], booster.OnButtonPressed);
             booster.TimeWarps_PCButtonImages[i] = background;
-            booster.TimeWarps_ButtonsPCCostTexts[i] = PanelParts.Text("Price", (RectTransform)button.Transform, string.Empty, Vector2.Zero, new Vector2(260f, 100f), 46f, Color.White);
+            booster.TimeWarps_ButtonsPCCostTexts[i] = PanelParts.Price("Price", (RectTransform)button.Transform, Vector2.Zero, new Vector2(200f, 100f), 46f, Color.White);
         }
 
         var adRow = Row("Ad Booster", panel, count);

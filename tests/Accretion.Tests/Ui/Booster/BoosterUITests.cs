@@ -25,6 +25,7 @@ public sealed class BoosterUITests : IDisposable
     private PlayedScene Start(Action? seed = null)
     {
         scene = PlayedScene.Start(seed);
+        Panel.GameObject.SetActive(true);
         Panel.SetUp();
         Panel.RefreshWarpValues();
         return scene;
