@@ -24,6 +24,7 @@ internal static class Program
         new World.ParticlesBenchmark(),
         new World.ShadowsBenchmark(),
         new SaveBenchmark(),
+        new Audio.AudioStreamBenchmark(),
     ];
 
     private static int Main(string[] args)

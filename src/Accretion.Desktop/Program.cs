@@ -1,3 +1,4 @@
+using Accretion.Desktop.Audio;
 using Accretion.Desktop.Hosting;
 using Accretion.Engine.Storage;
 
@@ -20,7 +21,9 @@ internal static class Program
 
         // The data folder's lock comes first: a second copy says so even where it could not open a window.
         var clock = new HostClock(options.ClockStart ?? DateTime.UtcNow, options.FixedStep);
-        using var session = GameSession.Open(options.DataDirectory, Console.Error, clock, options.Seed);
+        // Without an audio device the game runs silent.
+        using var audio = RaylibAudioBackend.TryOpen();
+        using var session = GameSession.Open(options.DataDirectory, Console.Error, clock, options.Seed, audio, options.DebugOptions);
         if (session is null)
         {
             return GameSession.AlreadyRunningExitCode;

@@ -16,11 +16,20 @@ internal sealed class DesktopHost(HostOptions options)
 {
     public const string Title = "Accretion";
 
-    /// <summary>Frames per second while the game leaves the rate to the host (a target of −1).</summary>
-    public const int DefaultFrameRate = 60;
+    /// <summary>
+    /// Frames per second while the game leaves the rate to the platform (a target of −1, as in power-saving mode): a
+    /// phone's default rate of 30, so that saving power saves frames on the desktop too.
+    /// </summary>
+    public const int PlatformDefaultFrameRate = 30;
+
+    /// <summary>The rate the window runs at for the game's target frame rate.</summary>
+    public static int FrameRateFor(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : PlatformDefaultFrameRate;
+
+    /// <summary>The frames per second of game time in a fixed-step run, whatever rate the window runs at.</summary>
+    public const int FixedStepFrameRate = 60;
 
     /// <summary>The game time of every frame of a fixed-step run.</summary>
-    public const float FixedStepSeconds = 1f / DefaultFrameRate;
+    public const float FixedStepSeconds = 1f / FixedStepFrameRate;
 
     /// <summary>Runs the window over <paramref name="session"/>, whose engine reads <paramref name="clock"/>.</summary>
     public int Run(GameSession session, HostClock clock)
@@ -89,7 +98,7 @@ internal sealed class DesktopHost(HostOptions options)
             if (runtime.Application.TargetFrameRate != frameRate)
             {
                 frameRate = runtime.Application.TargetFrameRate;
-                Raylib.SetTargetFPS(frameRate > 0 ? frameRate : DefaultFrameRate);
+                Raylib.SetTargetFPS(FrameRateFor(frameRate));
             }
 
             runtime.SetPaused(Raylib.IsWindowMinimized());

@@ -2,6 +2,7 @@ using Accretion.Engine;
 using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
+using Accretion.Game.Audio;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
@@ -22,12 +23,12 @@ internal sealed class GameSession : IDisposable
     private readonly TerminationSignals signals;
     private readonly FilePreferenceStore store;
 
-    private GameSession(TerminationSignals signals, EngineLog log, FilePreferenceStore store, IClock clock, int? randomSeed)
+    private GameSession(TerminationSignals signals, EngineLog log, FilePreferenceStore store, IClock clock, int? randomSeed, IAudioBackend? audio, bool debugOptions)
     {
         this.signals = signals;
         this.store = store;
         Runtime = new EngineRuntime(new EngineOptions { Clock = clock, Preferences = store, Log = log, RandomSeed = randomSeed });
-        GameScenes.Register(Runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
+        GameScenes.Register(Runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read, audio: audio, debugOptions: debugOptions);
     }
 
     public EngineRuntime Runtime { get; }
@@ -38,9 +39,10 @@ internal sealed class GameSession : IDisposable
     /// <summary>
     /// Opens the store in <paramref name="dataDirectory"/> and an engine reading <paramref name="clock"/> (with the random
     /// seed, when one is given). Null when another copy of the game holds the folder: the one sentence saying so is
-    /// written to <paramref name="errors"/>, and the host exits with <see cref="AlreadyRunningExitCode"/>.
+    /// written to <paramref name="errors"/>, and the host exits with <see cref="AlreadyRunningExitCode"/>. The game's
+    /// sounds go to <paramref name="audio"/> (silent without one); <paramref name="debugOptions"/> adds the developer overlay.
     /// </summary>
-    public static GameSession? Open(string dataDirectory, TextWriter errors, IClock clock, int? randomSeed = null)
+    public static GameSession? Open(string dataDirectory, TextWriter errors, IClock clock, int? randomSeed = null, IAudioBackend? audio = null, bool debugOptions = false)
     {
         // Signals first: one that comes while the game starts is kept for the quit path too.
         var signals = new TerminationSignals();
@@ -55,7 +57,7 @@ internal sealed class GameSession : IDisposable
 
         try
         {
-            return new GameSession(signals, log, new FilePreferenceStore(Path.Combine(dataDirectory, StoreFileName), log), clock, randomSeed);
+            return new GameSession(signals, log, new FilePreferenceStore(Path.Combine(dataDirectory, StoreFileName), log), clock, randomSeed, audio, debugOptions);
         }
         catch (DataFolderInUseException exception)
         {

@@ -13,7 +13,7 @@ internal sealed class HostClock(DateTime startUtc, bool fixedStep) : IClock
     private int frame;
 
     public DateTime UtcNow => fixedStep
-        ? startUtc + TimeSpan.FromTicks(frame * TimeSpan.TicksPerSecond / DesktopHost.DefaultFrameRate)
+        ? startUtc + TimeSpan.FromTicks(frame * TimeSpan.TicksPerSecond / DesktopHost.FixedStepFrameRate)
         : startUtc + (DateTime.UtcNow - realStart);
 
     /// <summary>The frame about to run, counted from 1: the fixed-step clock then reads the start plus that many steps.</summary>

@@ -5,7 +5,7 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>Command-line options of the desktop host.</summary>
 internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null)
 {
-    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer (show the UI, the world, the popups, the impact-effect or the renderer test screen instead of the game), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard).";
+    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer (show the UI, the world, the popups, the impact-effect or the renderer test screen instead of the game), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --debug-options (show the shadow resolution at the top right; F3 doubles it).";
 
     /// <summary>Every frame advances game time by exactly 1/60 s, whatever the real frame time.</summary>
     public bool FixedStep { get; init; }
@@ -19,6 +19,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
     /// <summary>Timed input played instead of the real devices.</summary>
     public InputScript? Input { get; init; }
 
+    /// <summary>Show the developer overlay of the debug options in the game scene.</summary>
+    public bool DebugOptions { get; init; }
+
     public static HostOptions Parse(IReadOnlyList<string> args, string defaultDataDirectory)
     {
         int? frames = null;
@@ -30,6 +33,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
         DateTime? clockStart = null;
         int? seed = null;
         string? inputPath = null;
+        var debugOptions = false;
         for (var i = 0; i < args.Count; i++)
         {
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value. {Usage}");
@@ -60,6 +64,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     var name = Next();
                     showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts' and 'renderer'. {Usage}");
                     break;
+                case "--debug-options":
+                    debugOptions = true;
+                    break;
                 case "--fixed-step":
                     fixedStep = true;
                     break;
@@ -87,6 +94,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
             FixedStep = fixedStep,
             ClockStart = clockStart,
             Seed = seed,
+            DebugOptions = debugOptions,
             Input = inputPath is null ? null : InputScript.Load(inputPath, width, height),
         };
     }

@@ -18,6 +18,10 @@ public static class FailureReport
     public static void Report(Exception failure, LogType type = LogType.Exception)
     {
         ArgumentNullException.ThrowIfNull(failure);
-        LogSink.Log(type, string.Format(CultureInfo.InvariantCulture, ReportText, failure.Message, failure.StackTrace));
+        LogSink.Log(type, Text(failure.Message, failure.StackTrace));
     }
+
+    /// <summary>The report text of a message and its stack trace.</summary>
+    public static string Text(string? message, string? stackTrace) =>
+        string.Format(CultureInfo.InvariantCulture, ReportText, message, stackTrace);
 }

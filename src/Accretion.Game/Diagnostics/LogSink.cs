@@ -53,7 +53,8 @@ public static class LogSink
         Secrets.Clear();
     }
 
-    private static string Redact(string text)
+    /// <summary>The text with every registered secret blanked out.</summary>
+    internal static string Redact(string text)
     {
         foreach (var secret in Secrets)
         {

@@ -50,7 +50,7 @@ public static class OfflineNotifications
     /// <summary>The device's notifications; the desktop's recording ones over the scene's clock unless set before the first start.</summary>
     public static ILocalNotifications? Device { get; set; }
 
-    /// <summary>The game can schedule local notifications on every platform it runs on.</summary>
+    /// <summary>The game can schedule local notifications on every platform it runs on; the application controller keeps the answer as its enabled flag.</summary>
     public static bool NotificationsSupported() => true;
 
     /// <summary>The identifier of a kind's notification; −1 for a value that names no kind.</summary>
@@ -204,7 +204,7 @@ public static class OfflineNotifications
     {
         RescheduleTimer += deltaTime;
         // A bought upgrade level stands for the decorations earned: a player who bought nothing has nothing waiting.
-        if (NotificationsSupported() && RescheduleTimer > RescheduleSeconds && UpgradeLevels.CountLevels(currentPlanetOnly: false, includeDoubleTap: false) > 0)
+        if (AppController.NotificationsAvailable && RescheduleTimer > RescheduleSeconds && UpgradeLevels.CountLevels(currentPlanetOnly: false, includeDoubleTap: false) > 0)
         {
             ScheduleAll();
         }

@@ -172,7 +172,7 @@ public sealed class Planet : Component, IPlanet
         ApplicationEvents.SceneUnloading += OnSceneUnloading;
         PlanetTapInput.PlanetTouchBegan += OnPlanetTapped;
         UpgradeLevels.LevelChanged += OnUpgradePurchased;
-        Runtime.Screen.SafeAreaChanged += OnSafeAreaChanged;
+        AppController.AddSafeAreaChanged(OnSafeAreaChanged);
         if (GameReferences.Instance?.TheGameHandler is { } handler)
         {
             handler.PlanetReady += OnPlanetReady;
@@ -219,7 +219,7 @@ public sealed class Planet : Component, IPlanet
         return PulledOutPosition(a, b, aspectRatio);
     }
 
-    protected override void OnDestroy() => Runtime.Screen.SafeAreaChanged -= OnSafeAreaChanged;
+    protected override void OnDestroy() => AppController.RemoveSafeAreaChanged(OnSafeAreaChanged);
 
     /// <summary>The screen's safe area, width over height: the ratio the layout rows are chosen by.</summary>
     public float SafeAreaAspectRatio()
@@ -243,7 +243,8 @@ public sealed class Planet : Component, IPlanet
         return camera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
     }
 
-    private void OnSafeAreaChanged(Rect safeArea)
+    // The application controller's look at the safe area saw it change and has refitted the canvases.
+    private void OnSafeAreaChanged(object? sender, Rect safeArea)
     {
         if (!isPulledOut || safeArea.Height <= 0f)
         {
@@ -367,10 +368,8 @@ public sealed class Planet : Component, IPlanet
         }
     }
 
-    // The engine's safe-area event lives on after the scene; the planet must not be called from it once it is gone.
     private void OnSceneUnloading(object? sender, EventArgs e)
     {
-        Runtime.Screen.SafeAreaChanged -= OnSafeAreaChanged;
         Runtime.Tweens.Cancel(moveTweenId);
         moveTweenId = -1;
     }

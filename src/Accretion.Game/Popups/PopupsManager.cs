@@ -2,6 +2,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
+using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Utilities;
 
@@ -129,11 +130,12 @@ public sealed class PopupsManager : Component
 
     /// <summary>
     /// Closes whatever popup is on top (the back key). The offline reward popup is closed by pressing its close
-    /// button, so that it grants its reward on the way out.
+    /// button, so that it grants its reward on the way out. Nothing closes before the privacy start-up has started
+    /// the services (<see cref="PrivacyService.IsDone"/>).
     /// </summary>
     public void HidePopupOnTop()
     {
-        if (openPopups.Count == 0)
+        if (!PrivacyService.IsDone || openPopups.Count == 0)
         {
             return;
         }

@@ -28,6 +28,8 @@ public sealed class GameReferences : Component
     public RectTransform? TheBottomMenuCanvasRectTransform;
     public RectTransform? MainCanvasSafeAreaRectTransform;
     public RectTransform? BottomMenuCanvasSafeAreaRectTransform;
+    public SafeAreaFitter? MainCanvasSafeArea;
+    public SafeAreaFitter? BottomCanvasSafeArea;
     public ParallaxBackground? TheParallaxBackground;
     public PopupsManager? ThePopupsManager;
     public ISoundEffects? TheAudioSystem;
@@ -35,6 +37,12 @@ public sealed class GameReferences : Component
     public ImpactEffectPool? TheGroundImpactPool;
     public PlanetGenerator? ThePlanetGenerator;
     public BoosterUI? TheBoosterUI;
+
+    /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
+    public IGameMenuPull? TheGameMenu;
+
+    /// <summary>The world map as the back key sees it; absent, the map counts as hidden.</summary>
+    public IWorldMapPanel? TheWorldMapUI;
 
     protected override void Awake() => Instance = this;
 }

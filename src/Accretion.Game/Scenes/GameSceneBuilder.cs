@@ -5,6 +5,8 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
+using Accretion.Game.Audio;
+using Accretion.Game.Diagnostics;
 using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
@@ -29,12 +31,18 @@ internal static class GameSceneBuilder
     /// <summary>The main camera's vertical view in degrees: the planet spans most of the portrait screen's width.</summary>
     public const float CameraFieldOfView = 20f;
 
-    /// <summary>Builds the scene; <paramref name="systems"/> makes the game handler's neighbours around the scene's planet generator.</summary>
-    public static void Build(EngineRuntime runtime, Func<EngineRuntime, IPlanetGenerator, GameSystems> systems)
+    /// <summary>
+    /// Builds the scene; <paramref name="systems"/> makes the game handler's neighbours around the scene's planet
+    /// generator, <paramref name="audio"/> is the run's audio device, <paramref name="debugOptions"/> adds the developer overlay.
+    /// </summary>
+    public static void Build(EngineRuntime runtime, Func<EngineRuntime, IPlanetGenerator, GameSystems> systems, IAudioBackend audio, bool debugOptions)
     {
         var references = new GameObject("Game References").AddComponent<GameReferences>();
         var handler = new GameObject("Game Handler").AddComponent<GameHandler>();
         references.TheGameHandler = handler;
+        // Its start-up reads the store when it wakes, before the handler starts.
+        new GameObject("App Controller").AddComponent<AppController>();
+        new GameObject("Service Facade").AddComponent<InertServiceFacade>();
         new GameObject("Application Events").AddComponent<ApplicationEvents>();
         new GameObject("Delayed Calls").AddComponent<DelayedCalls>();
 
@@ -69,7 +77,11 @@ internal static class GameSceneBuilder
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);
         references.TheMainCanvas = main;
-        var label = UiBuilder.Placed("Title", main.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
+        // The screen's content lies in the safe area, refitted when the application controller sees the area change.
+        var safeArea = UiBuilder.SafeArea(main.Transform);
+        references.MainCanvasSafeAreaRectTransform = (RectTransform)safeArea.Transform;
+        references.MainCanvasSafeArea = safeArea;
+        var label = UiBuilder.Placed("Title", safeArea.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         PrestigeButton.Build(main.Transform);
@@ -83,6 +95,12 @@ internal static class GameSceneBuilder
         ProgressPopupsBuilder.Build(references.ThePopupsManager.PopupsParentRectTransform!);
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
-        references.TheAudioSystem = new RecordedSoundEffects();
+        var audioSystem = new GameObject("Audio System").AddComponent<AudioSystem>();
+        audioSystem.Backend = audio;
+        references.TheAudioSystem = audioSystem;
+        if (debugOptions)
+        {
+            DebugOptionsOverlay.Build();
+        }
     }
 }

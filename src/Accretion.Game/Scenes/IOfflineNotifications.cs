@@ -5,4 +5,7 @@ public interface IOfflineNotifications : IGameSystem
 {
     /// <summary>Cancels every scheduled offline-earnings notification.</summary>
     void CancelAll();
+
+    /// <summary>Whether the device can schedule the notifications at all.</summary>
+    bool IsAvailable { get; }
 }

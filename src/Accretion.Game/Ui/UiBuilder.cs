@@ -28,6 +28,14 @@ public static class UiBuilder
         return rect;
     }
 
+    /// <summary>A rectangle under a canvas that its fitter fits to the screen's safe area when asked, not on every screen change.</summary>
+    public static SafeAreaFitter SafeArea(Transform canvas)
+    {
+        var fitter = Stretched("Safe Area", canvas).GameObject.AddComponent<SafeAreaFitter>();
+        fitter.FollowScreen = false;
+        return fitter;
+    }
+
     /// <summary>An element of a fixed size, anchored at <paramref name="anchor"/> of its parent and offset by <paramref name="position"/>.</summary>
     public static RectTransform Placed(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

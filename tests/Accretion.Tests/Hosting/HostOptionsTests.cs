@@ -27,6 +27,21 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
+    public void TheDebugOptionsAreOffUnlessAskedFor()
+    {
+        Assert.False(HostOptions.Parse([], "/data").DebugOptions);
+        Assert.True(HostOptions.Parse(["--debug-options", "--frames", "3"], "/data").DebugOptions);
+    }
+
+    [Theory]
+    [InlineData(-1, 30)]
+    [InlineData(0, 30)]
+    [InlineData(60, 60)]
+    [InlineData(45, 45)]
+    public void TheWindowRunsAtTheGamesTargetOrAtThePlatformsThirtyFramesPerSecond(int target, int framesPerSecond) =>
+        Assert.Equal(framesPerSecond, DesktopHost.FrameRateFor(target));
+
+    [Fact]
     public void TheRepeatableRunOptionsAreRead()
     {
         var options = HostOptions.Parse(["--fixed-step", "--clock-start", "2026-01-01T00:00:00Z", "--seed", "-7"], "/data");

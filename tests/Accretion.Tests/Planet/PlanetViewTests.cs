@@ -185,11 +185,11 @@ public sealed class PlanetViewTests
     [Fact]
     public void TheTouchSoundPlaysAtMostEveryFiftyMillisecondsAndTheHapticOnEveryTap()
     {
-        var scene = TapScene.Fresh();
+        var sounds = new RecordingAudioBackend();
+        var scene = TapScene.Fresh(sounds);
         scene.FrameSeconds = 0.01f;
-        var sounds = (RecordedSoundEffects)GameReferences.Instance!.TheAudioSystem!;
         var haptics = (DesktopHaptics)GameUtils.Haptics;
-        sounds.Clear();
+        sounds.Calls.Clear();
         haptics.Clear();
 
         // Ten taps, 20 ms apart: the sound at 0, 60, 120 and 180 ms.
@@ -198,7 +198,7 @@ public sealed class PlanetViewTests
             scene.Tap(scene.PlanetCentre);
         }
 
-        Assert.Equal(4, sounds.Played.Count(p => p.SoundGroup == SoundGroups.PlanetTouch));
+        Assert.Equal(4, sounds.Calls.Count(c => c == $"sound {SoundGroups.PlanetTouch} 1"));
         Assert.Equal(10, haptics.Played.Count(p => p == HapticPreset.LightImpact));
     }
 
@@ -261,21 +261,25 @@ public sealed class PlanetViewTests
     }
 
     [Fact]
-    public void ASafeAreaChangeMovesAPulledOutPlanetAtOnceAndNoLongerReachesTheLeftScene()
+    public void ASafeAreaChangeMovesAPulledOutPlanetAtTheNextSafeAreaCheckAndNoLongerReachesTheLeftScene()
     {
         var scene = TapScene.Fresh();
         var planet = ThePlanet;
         planet.OnGameMenuPullOutChanged(true);
         scene.Runtime.RunUntil(() => !planet.IsMoving, seconds: 0.05f);
+        var before = planet.Transform.Position;
 
-        // A taller safe area (a notch) asks for the tall phone's row.
+        // A taller safe area (a notch) asks for the tall phone's row, once the application controller has seen it.
         scene.Runtime.Screen.Set(540, 960, 96f, new Rect(0, 0, 540, 1174));
+        var frames = scene.Runtime.RunUntil(() => planet.Transform.Position != before, maxFrames: 100, seconds: 0.05f);
+        Assert.InRange(frames, 0, 41);
         var moved = planet.Transform.Position;
         VectorAssert.Near(planet.PulledOutPosition(540f / 1174f), moved, 1e-4f);
         Assert.Equal(17f, scene.Runtime.Rendering.ShadowDistance, 3);
 
         GameReferences.Instance!.TheGameHandler!.ReloadGameScene();
         scene.Runtime.Screen.Set(540, 960, 96f);
+        scene.Runtime.Run(60, 0.05f);
         Assert.Equal(moved, planet.Transform.Position);
     }
 }

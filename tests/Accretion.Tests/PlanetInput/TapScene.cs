@@ -1,6 +1,7 @@
 using System.Numerics;
 using Accretion.Engine;
 using Accretion.Engine.Input;
+using Accretion.Game.Audio;
 using Accretion.Game.Scenes;
 using Accretion.Tests.Support;
 
@@ -34,10 +35,10 @@ internal sealed class TapScene
     /// <summary>A point of the screen where only the sky is, left of the planet.</summary>
     public static Vector2 Sky => new(12f, 480f);
 
-    /// <summary>A fresh player's game scene, run until the game runs.</summary>
-    public static TapScene Fresh()
+    /// <summary>A fresh player's game scene, run until the game runs; its sounds go to <paramref name="audio"/> (silent without one).</summary>
+    public static TapScene Fresh(IAudioBackend? audio = null)
     {
-        var runtime = GameTestEngine.Create();
+        var runtime = GameTestEngine.Create(audio: audio);
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
         runtime.RunUntil(() => GameHandler.IsGameRunning);
         return new TapScene(runtime);

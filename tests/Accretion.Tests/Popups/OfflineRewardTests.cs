@@ -110,7 +110,7 @@ public sealed class OfflineRewardTests : IDisposable
         Assert.Equal(before + offer, ScoreSystem.Score, 6);
         Assert.Equal(ScoreSystem.Score, GamePrefs.GetPlayerCurrentScore());
         Assert.Contains(FormattableString.Invariant($"ShowBigReward {offer:R} False"), played.Feedback.Calls);
-        Assert.Equal(SoundGroups.OfflineReward, played.Sounds.Played.Last().SoundGroup);
+        Assert.Equal(SoundGroups.OfflineReward, played.SoundsPlayed.Last());
         Assert.Equal(HapticPreset.LightImpact, played.Haptics.Played.Last());
     }
 
@@ -139,7 +139,7 @@ public sealed class OfflineRewardTests : IDisposable
         Assert.Equal(2, ScoreSystem.Premium);
         Assert.Equal(expected, ScoreSystem.Score, 6);
         Assert.Equal((ScoreSystem.Score, 2), (GamePrefs.GetPlayerCurrentScore(), GamePrefs.GetPremiumCurrencyCount()));
-        Assert.Equal(SoundGroups.UpgradePurchase, played.Sounds.Played.Last().SoundGroup);
+        Assert.Equal(SoundGroups.UpgradePurchase, played.SoundsPlayed.Last());
         Assert.Equal(HapticPreset.HeavyImpact, played.Haptics.Played.Last());
     }
 

@@ -37,6 +37,8 @@ internal sealed class PopupsScene : IDisposable
         Runtime = runtime;
         GamePrefs.Initialize(new PreferenceStore());
         GameUtils.Haptics = Haptics;
+        // As in the game scene, where the privacy start-up has run before a popup can be closed by the back key.
+        PrivacyService.Start(continuation: null);
 
         // Built under an inactive holder, so the manager wakes with every popup in place, as in a scene being built.
         var holder = GameObject.Create<RectTransform>("Holder");

@@ -1,3 +1,4 @@
+using Accretion.Game.Audio;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
@@ -37,7 +38,7 @@ public sealed class PopupsStartUpTests : IDisposable
         Assert.False(manager.BackgroundImage.GameObject.ActiveSelf);
         Assert.Equal(0.75f, manager.BackgroundImageFinalColor.A);
         Assert.Equal(0, manager.OpenCount());
-        Assert.IsType<RecordedSoundEffects>(references.TheAudioSystem);
+        Assert.IsType<AudioSystem>(references.TheAudioSystem);
     }
 
     [Fact]

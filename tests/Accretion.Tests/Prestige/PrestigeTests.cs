@@ -120,7 +120,6 @@ public sealed class PrestigeTests : IDisposable
         var played = Start(() => Worthy(premium: 25));
         OpenPopup(played);
         int session = GameHandler.SceneSession;
-        var sounds = played.Sounds;
 
         Popup.OnButtonPressed(PrestigePopup.PrestigeButtonName);
         Popup.OnButtonPressed(PrestigePopup.PrestigeButtonName);
@@ -129,7 +128,7 @@ public sealed class PrestigeTests : IDisposable
         Assert.Equal(15, ScoreSystem.Premium);
         Assert.Equal(1, GamePrefs.GetPrestigeLevel());
         Assert.Equal(session + 1, GameHandler.SceneSession);
-        Assert.Equal([SoundGroups.Prestige], sounds.Played.Select(p => p.SoundGroup).Where(s => s == SoundGroups.Prestige));
+        Assert.Equal([SoundGroups.Prestige], played.SoundsPlayed.Where(s => s == SoundGroups.Prestige));
         Assert.Contains(HapticPreset.HeavyImpact, played.Haptics.Played);
     }
 

@@ -44,8 +44,10 @@ public sealed class DesktopHostRenderTests : IDisposable
             Assert.True(survey.Count(kind) > survey.Samples / 50, $"The planet shows {kind} tiles: {survey}.");
         }
 
-        // Under the sea the lines take the water's colour; between the risen land tiles they show dark.
-        Assert.True(survey.Count("wire") > survey.Count("land") / 400, $"The wire lines are drawn between the land tiles: {survey}.");
+        // Under the sea the lines take the water's colour; between the risen land tiles they show dark. The world is
+        // drawn at the game's render scale of 0.85 and stretched to the window, which softens the one-pixel lines, so
+        // fewer of their pixels stay this dark.
+        Assert.True(survey.Count("wire") > survey.Count("land") / 1000, $"The wire lines are drawn between the land tiles: {survey}.");
         Assert.True(survey.Count("other") < survey.Samples / 5, $"The planet's circle is filled with tiles: {survey}.");
         // Lit tiles of one colour take many shades.
         Assert.True(survey.Colours.Count > 30, $"The tiles are lit: {survey.Colours.Count} distinct shades.");

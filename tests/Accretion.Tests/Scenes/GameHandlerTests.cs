@@ -56,10 +56,9 @@ public sealed class GameHandlerTests
         Assert.Equal(100, GameHandler.ABTestGroup);
         Assert.False(GamePrefs.GetIsNewPlayer());
         Assert.Equal((0, 0), (GameHandler.CurrentPlanetIndex, GameHandler.LastUnlockedPlanetIndex));
-        var app = systems.AppController!;
-        Assert.Equal(ids, new[] { app.UniqueIDPublic, app.UniqueIDPrivate, app.UniqueIDAuth });
+        Assert.Equal(ids, new[] { AppController.UniqueIDPublic, AppController.UniqueIDPrivate, AppController.UniqueIDAuth });
         // The version text "1.0.0" without its dots.
-        Assert.Equal((100, 100), (app.AppInstallVersion, GamePrefs.GetAppInstallVersion()));
+        Assert.Equal((100, 100, 100), (AppController.CurrentAppVersion, AppController.AppInstallVersion, GamePrefs.GetAppInstallVersion()));
         var seed = GamePrefs.GetPlanetSeed();
 
         Handler.ReloadGameScene();
@@ -67,7 +66,8 @@ public sealed class GameHandlerTests
 
         Assert.Equal(ids, new[] { GamePrefs.GetUniqueIdPublic(), GamePrefs.GetUniqueIdPrivate(), GamePrefs.GetUniqueIdAuth() });
         Assert.Equal(seed, GamePrefs.GetPlanetSeed());
-        Assert.Null(systems.AppController!.UniqueIDPublic);
+        // The next scene's controller takes the same identity from the store.
+        Assert.Equal(ids, new[] { AppController.UniqueIDPublic, AppController.UniqueIDPrivate, AppController.UniqueIDAuth });
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class GameHandlerTests
         Assert.Equal("kept", GamePrefs.GetUniqueIdPublic());
         Assert.Equal(42, GameHandler.ABTestGroup);
         Assert.Equal((3, 4), (GameHandler.CurrentPlanetIndex, GameHandler.LastUnlockedPlanetIndex));
-        Assert.Null(systems.AppController!.UniqueIDPublic);
+        Assert.Equal("kept", AppController.UniqueIDPublic);
     }
 
     [Fact]

@@ -14,18 +14,15 @@ internal sealed class RecordingSystems
 {
     public List<string> Calls { get; } = [];
 
-    public StandInAppController? AppController { get; private set; }
-
     public RecordingPlanetGenerator? PlanetGenerator { get; private set; }
 
     public GameSystems Create(EngineRuntime runtime, IPlanetGenerator sceneGenerator)
     {
         var standIns = StandInSystems.Create(runtime, sceneGenerator);
-        AppController = (StandInAppController)standIns.AppController;
         PlanetGenerator = new RecordingPlanetGenerator(sceneGenerator, Calls);
         return new GameSystems
         {
-            AppController = AppController,
+            AppController = standIns.AppController,
             Utilities = Step("utilities"),
             EconomyRandom = standIns.EconomyRandom,
             ScoreSystem = new RecordingScoreSystem(Calls),
@@ -48,6 +45,8 @@ internal sealed class RecordingSystems
 
     internal sealed class RecordingStep(string name, List<string> calls) : IGameSystem, IOfflineNotifications, ICameraHandler
     {
+        public bool IsAvailable => false;
+
         public void Initialise() => calls.Add(name);
 
         public void CancelAll() => calls.Add(name + " cancelled");

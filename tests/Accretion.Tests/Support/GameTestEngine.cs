@@ -1,5 +1,6 @@
 using Accretion.Engine;
 using Accretion.Engine.Storage;
+using Accretion.Game.Audio;
 using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
@@ -8,6 +9,7 @@ using Accretion.Game.Planet;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
+using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
@@ -20,7 +22,9 @@ internal static class GameTestEngine
     public static EngineRuntime Create(
         IPreferenceStore? preferences = null,
         StoreReadOutcome storeReadOutcome = StoreReadOutcome.Read,
-        Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null)
+        Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null,
+        IAudioBackend? audio = null,
+        bool debugOptions = false)
     {
         LogSink.Reset();
         GameHandler.ResetStatics();
@@ -35,13 +39,18 @@ internal static class GameTestEngine
         GravityBoosterState.ResetForTests();
         RewardedAdGate.ResetForTests();
         PlanetGenerator.ResetStatics();
+        AppController.ResetStatics();
+        AudioSystem.ResetStatics();
+        PrivacyService.ResetStatics();
+        LoadingScreenStandIn.ResetStatics();
+        Purchases.IsNoAdsPurchased = false;
         SaveUnavailableNotice.ResetForTests();
         PlanetShaker.ResetStatics();
         PlanetTapInput.ResetStatics();
         OfflineTimeTracker.ResetForTests();
         OfflineNotifications.ResetForTests();
         var runtime = TestEngine.Create(preferences: preferences);
-        GameScenes.Register(runtime, storeReadOutcome, systems);
+        GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;
     }
 }

@@ -21,9 +21,10 @@ namespace Accretion.Tests.Support;
 /// </summary>
 internal sealed class PlayedScene : IDisposable
 {
-    private PlayedScene(EconomyScene economy)
+    private PlayedScene(EconomyScene economy, RecordingAudioBackend audio)
     {
         Economy = economy;
+        Audio = audio;
         Input = TapScene.Over(economy);
     }
 
@@ -41,13 +42,18 @@ internal sealed class PlayedScene : IDisposable
 
     public static PopupsManager Manager => References.ThePopupsManager!;
 
-    public RecordedSoundEffects Sounds => (RecordedSoundEffects)References.TheAudioSystem!;
+    public RecordingAudioBackend Audio { get; }
+
+    /// <summary>The sound groups played, oldest first.</summary>
+    public IEnumerable<string> SoundsPlayed =>
+        Audio.Calls.Where(c => c.StartsWith("sound ", StringComparison.Ordinal)).Select(c => c.Split(' ')[1]);
 
     public RecordedScoreFeedback Feedback => Economy.Feedback;
 
     public static PlayedScene Start(Action? seed = null, PreferenceStore? store = null)
     {
-        var scene = new PlayedScene(EconomyScene.Start(seed, store));
+        var audio = new RecordingAudioBackend();
+        var scene = new PlayedScene(EconomyScene.Start(seed, store, audio), audio);
         GameUtils.Haptics = scene.Haptics;
         return scene;
     }

@@ -8,4 +8,6 @@ public sealed class OfflineNotificationsLink : IOfflineNotifications
     public void Initialise() => OfflineNotifications.InitNotifications();
 
     public void CancelAll() => OfflineNotifications.CancelAll();
+
+    public bool IsAvailable => OfflineNotifications.NotificationsSupported();
 }

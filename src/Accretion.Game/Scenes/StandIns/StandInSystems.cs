@@ -14,7 +14,7 @@ public static class StandInSystems
         var inactive = new InactiveStandIn();
         return new GameSystems
         {
-            AppController = new StandInAppController(runtime.Application.Version),
+            AppController = new AppControllerLink(),
             Utilities = new CultureSystem(),
             EconomyRandom = new EngineRandomRange(runtime.Random),
             ScoreSystem = new ScoreSystemLink(),
@@ -25,7 +25,7 @@ public static class StandInSystems
             WorldMap = inactive,
             Notifications = new OfflineNotificationsLink(),
             Tutorial = inactive,
-            LoadingScreen = inactive,
+            LoadingScreen = new LoadingScreenStandIn(),
             OfflineReward = new OfflineTimeTrackerLink(),
             PlanetGenerator = planetGenerator,
             CameraHandler = inactive,

@@ -86,7 +86,7 @@ public sealed class BoosterUITests : IDisposable
         Assert.Equal(before + expected, ScoreSystem.Score, 6);
         Assert.Equal((ScoreSystem.Score, 0), (GamePrefs.GetPlayerCurrentScore(), GamePrefs.GetPremiumCurrencyCount()));
         Assert.Equal([Unavailable, Unavailable, Unavailable], ButtonColours());
-        Assert.Equal(SoundGroups.TimeWarp, played.Sounds.Played.Last().SoundGroup);
+        Assert.Equal(SoundGroups.TimeWarp, played.SoundsPlayed.Last());
         Assert.Equal(HapticPreset.MediumImpact, played.Haptics.Played.Last());
     }
 
