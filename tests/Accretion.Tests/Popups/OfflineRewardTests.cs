@@ -208,6 +208,24 @@ public sealed class OfflineRewardTests : IDisposable
     }
 
     [Fact]
+    public void ARewardBeyondTheLargestAmountIsPaidAsTheLargestAmount()
+    {
+        var played = StartAway(Milliseconds(days: 7), () =>
+        {
+            GamePrefs.SetPrestigeLevel(1);
+            GamePrefs.SetPrestigeMultiplicator(1e306);
+            GamePrefs.SetStarterPackPurchased(true);
+            GamePrefs.SetPremiumCurrencyCount(10);
+        });
+        Assert.Equal(double.MaxValue, Popup.OfferedReward);
+
+        played.Press(OfflineRewardPopup.PremiumButtonName);
+
+        Assert.Equal(double.MaxValue, ScoreSystem.Score);
+        Assert.Equal(double.MaxValue, GamePrefs.GetPlayerCurrentScore());
+    }
+
+    [Fact]
     public void AReturnFromAPauseOffersTheTimeAwayAndAShortOneDoesNot()
     {
         var played = StartAway(0);
