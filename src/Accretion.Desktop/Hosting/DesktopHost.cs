@@ -77,6 +77,10 @@ internal sealed class DesktopHost(HostOptions options)
                 case "impacts":
                     runtime.Scenes.Register(index, ImpactShowcase.SceneName, _ => ImpactShowcase.Build());
                     break;
+                case GravityShowcase.Name:
+                    GravityShowcase.OwnEveryUpgrade();
+                    index = GameScenes.GameSceneIndex;
+                    break;
                 case "renderer":
                     runtime.Scenes.Register(index, RendererShowcase.SceneName, _ => RendererShowcase.Build());
                     break;

@@ -21,14 +21,14 @@ internal sealed class GameSession : IDisposable
     public const int AlreadyRunningExitCode = 3;
 
     private readonly TerminationSignals signals;
-    private readonly FilePreferenceStore store;
+    private readonly IPreferenceStore store;
 
-    private GameSession(TerminationSignals signals, EngineLog log, FilePreferenceStore store, IClock clock, int? randomSeed, IAudioBackend? audio, bool debugOptions)
+    private GameSession(TerminationSignals signals, EngineLog log, IPreferenceStore store, IClock clock, int? randomSeed, IAudioBackend? audio, bool debugOptions)
     {
         this.signals = signals;
         this.store = store;
         Runtime = new EngineRuntime(new EngineOptions { Clock = clock, Preferences = store, Log = log, RandomSeed = randomSeed });
-        GameScenes.Register(Runtime, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read, audio: audio, debugOptions: debugOptions);
+        GameScenes.Register(Runtime, store is FilePreferenceStore { LoadFailed: true } ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read, audio: audio, debugOptions: debugOptions);
     }
 
     public EngineRuntime Runtime { get; }
@@ -46,15 +46,7 @@ internal sealed class GameSession : IDisposable
     {
         // Signals first: one that comes while the game starts is kept for the quit path too.
         var signals = new TerminationSignals();
-        var log = new EngineLog();
-        log.MessageLogged += entry =>
-        {
-            if (entry.Level != LogLevel.Log)
-            {
-                errors.WriteLine($"[{entry.Level}] {entry.Message}");
-            }
-        };
-
+        var log = ErrorLog(errors);
         try
         {
             return new GameSession(signals, log, new FilePreferenceStore(Path.Combine(dataDirectory, StoreFileName), log), clock, randomSeed, audio, debugOptions);
@@ -67,6 +59,10 @@ internal sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>A run over a store in memory, which nothing reads before and nothing of it reaches the disk (a showcase).</summary>
+    public static GameSession OpenInMemory(TextWriter errors, IClock clock, int? randomSeed = null, IAudioBackend? audio = null, bool debugOptions = false) =>
+        new(new TerminationSignals(), ErrorLog(errors), new PreferenceStore(), clock, randomSeed, audio, debugOptions);
+
     /// <summary>The quit path: components store their values, the store reaches the disk; returns the exit code.</summary>
     public int Quit()
     {
@@ -77,7 +73,22 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        store.Dispose();
+        (store as IDisposable)?.Dispose();
         signals.Dispose();
+    }
+
+    // The engine's log, its warnings and errors written to the given stream.
+    private static EngineLog ErrorLog(TextWriter errors)
+    {
+        var log = new EngineLog();
+        log.MessageLogged += entry =>
+        {
+            if (entry.Level != LogLevel.Log)
+            {
+                errors.WriteLine($"[{entry.Level}] {entry.Message}");
+            }
+        };
+
+        return log;
     }
 }

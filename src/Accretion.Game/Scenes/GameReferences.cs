@@ -2,6 +2,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
 using Accretion.Game.Effects;
+using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
@@ -35,6 +36,8 @@ public sealed class GameReferences : Component
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
+    public UpgradesGravityObjectsSystem? TheUpgradesGravityObjectsSystem;
+    public Material? GravityCoinMaterial;
     public PlanetGenerator? ThePlanetGenerator;
     public BoosterUI? TheBoosterUI;
 

@@ -8,6 +8,7 @@ using Accretion.Engine.World;
 using Accretion.Game.Audio;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Effects;
+using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
@@ -74,6 +75,14 @@ internal static class GameSceneBuilder
         handler.Systems = systems(runtime, generator);
         references.TheGroundImpactPool = ImpactEffects.BuildPool("Ground Impact Pool", ImpactEffects.GroundImpact());
         references.TheWaterImpactPool = ImpactEffects.BuildPool("Water Impact Pool", ImpactEffects.WaterImpact());
+        references.GravityCoinMaterial = GravityObjectTemplates.CoinMaterial();
+        var gravityObjects = GravityObjectsSetUp.Build(references.GravityCoinMaterial);
+        gravityObjects.Planet = planet;
+        gravityObjects.Surface = generator;
+        gravityObjects.GroundImpacts = references.TheGroundImpactPool;
+        gravityObjects.WaterImpacts = references.TheWaterImpactPool;
+        gravityObjects.CameraTransform = camera.Transform;
+        references.TheUpgradesGravityObjectsSystem = gravityObjects;
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);
         references.TheMainCanvas = main;

@@ -12,6 +12,8 @@ public sealed class HostOptionsTests
     [InlineData("world")]
     [InlineData("popups")]
     [InlineData("impacts")]
+    [InlineData("renderer")]
+    [InlineData("gravity")]
     public void EveryShowcaseIsKnownByItsName(string name) =>
         Assert.Equal(name, HostOptions.Parse(["--showcase", name], "/data").Showcase);
 

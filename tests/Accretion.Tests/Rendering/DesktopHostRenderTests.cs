@@ -86,7 +86,9 @@ public sealed class DesktopHostRenderTests : IDisposable
         var levels = string.Concat(Enumerable.Range(0, 40).Select(u => $",\"UpgradeLevel_0_{u}\":{{\"type\":\"Int\",\"value\":30}}"));
         // An existing player, so the first-start path does not draw a new seed over the stored one.
         const string existingPlayer = ",\"IsNewPlayer\":{\"type\":\"Bool\",\"value\":0}";
-        File.WriteAllText(Path.Combine(directory, "preferences.json"), $"{{\"version\":1,\"values\":{{\"PlanetSeed\":{{\"type\":\"Int\",\"value\":{seed}}}{existingPlayer}{levels}}}}}");
+        // The owned upgrades' objects and lasers are switched off: these tests read the planet's own pixels.
+        const string switchesOff = ",\"PlanetFallingObjectsEnabled\":{\"type\":\"Bool\",\"value\":0},\"PlanetLasersEnabled\":{\"type\":\"Bool\",\"value\":0}";
+        File.WriteAllText(Path.Combine(directory, "preferences.json"), $"{{\"version\":1,\"values\":{{\"PlanetSeed\":{{\"type\":\"Int\",\"value\":{seed}}}{existingPlayer}{switchesOff}{levels}}}}}");
     }
 
     /// <summary>What the planet's circle shows, sampled on a grid of points inside it.</summary>
