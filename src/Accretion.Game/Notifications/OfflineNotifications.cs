@@ -183,7 +183,9 @@ public static class OfflineNotifications
             texts.Add(new NotificationText(title, body));
         }
 
-        texts.Shuffle();
+        // A generator of its own, seeded from the clock: the order is no game rule, and the engine's source, which
+        // the planet's looks draw from, stays untouched.
+        texts.Shuffle(new Random(unchecked((int)(clock?.UtcNow.Ticks ?? 0))));
         return texts;
     }
 
