@@ -63,7 +63,12 @@ internal sealed class DesktopHost(HostOptions options)
         };
 
         UpdateScreen(runtime);
-        if (options.Showcase is not null)
+        if (options.Showcase == "leaderboard")
+        {
+            runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+            LeaderboardShowcase.AddToLoadedScene();
+        }
+        else if (options.Showcase is not null)
         {
             var index = runtime.Scenes.SceneCountInBuildSettings;
             switch (options.Showcase)

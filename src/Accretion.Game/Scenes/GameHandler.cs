@@ -120,6 +120,8 @@ public sealed class GameHandler : Component
         ApplicationEvents.PauseChanged += OnPauseChanged;
         ApplicationEvents.FocusChanged += OnFocusChanged;
         ApplicationEvents.FrameTick += OnFrameTick;
+        // Once the menu, the popups and its list exist.
+        GameReferences.Instance?.TheLeaderboard?.Initialise();
         // Last: the store is written to disk after every handler above has put its values in it.
         GamePrefs.RegisterSaveHandlers(h => ApplicationEvents.PauseChanged += h, h => ApplicationEvents.FocusChanged += h, h => ApplicationEvents.Quitting += h);
         isInitialised = true;

@@ -7,6 +7,7 @@ using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Ui.Booster;
+using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -40,6 +41,7 @@ public sealed class GameReferences : Component
     public Material? GravityCoinMaterial;
     public PlanetGenerator? ThePlanetGenerator;
     public BoosterUI? TheBoosterUI;
+    public Leaderboard? TheLeaderboard;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

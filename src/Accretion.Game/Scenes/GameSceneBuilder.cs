@@ -16,6 +16,7 @@ using Accretion.Game.Popups;
 using Accretion.Game.Prestige;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Booster;
+using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
@@ -98,6 +99,8 @@ internal static class GameSceneBuilder
         var boosterPanel = UiBuilder.Placed("Booster Panel", main.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(1080f, 700f));
         references.TheBoosterUI = BoosterPanelBuilder.Build(boosterPanel);
         boosterPanel.GameObject.SetActive(false);
+
+        references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
