@@ -1,6 +1,8 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
+using Accretion.Game.Beams;
+using Accretion.Game.CameraRig;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
@@ -8,6 +10,9 @@ using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Ui.Booster;
 using Accretion.Game.Ui.Leaderboard;
+using Accretion.Game.Ui.Matter;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -24,6 +29,7 @@ public sealed class GameReferences : Component
 
     public GameHandler? TheGameHandler;
     public Camera? TheMainCamera;
+    public CameraHandler? TheCameraHandler;
     public Canvas? TheBackgroundCanvas;
     public Canvas? TheMainCanvas;
     public Canvas? TheBottomMenuCanvas;
@@ -42,6 +48,8 @@ public sealed class GameReferences : Component
     public PlanetGenerator? ThePlanetGenerator;
     public BoosterUI? TheBoosterUI;
     public Leaderboard? TheLeaderboard;
+    public MatterBeamsManager? TheMatterBeamsManager;
+    public MatterSystemUI? TheMatterSystemUI;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

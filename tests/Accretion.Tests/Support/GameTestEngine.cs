@@ -51,6 +51,7 @@ internal static class GameTestEngine
         PlanetTapInput.ResetStatics();
         OfflineTimeTracker.ResetForTests();
         OfflineNotifications.ResetForTests();
+        Accretion.Game.Ui.WorldMap.WorldMapUI.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;

@@ -22,13 +22,13 @@ public static class StandInSystems
             GravityBooster = new GravityBoosterLink(),
             Drops = inactive,
             Input = new PlanetTapInputLink(),
-            WorldMap = inactive,
+            WorldMap = new WorldMapLink(),
             Notifications = new OfflineNotificationsLink(),
             Tutorial = inactive,
             LoadingScreen = new LoadingScreenStandIn(),
             OfflineReward = new OfflineTimeTrackerLink(),
             PlanetGenerator = planetGenerator,
-            CameraHandler = inactive,
+            CameraHandler = new CameraHandlerLink(),
             GravityObjects = new GravityObjectsLink(),
         };
     }

@@ -15,9 +15,12 @@ public static class BoosterPanelBuilder
     public const float RowHeight = 140f;
     public const float RowSpacing = 20f;
 
+    /// <summary>Room at the panel's top for its title.</summary>
+    public const float TopMargin = 110f;
+
     private static readonly string[] SpanKeys = ["boosters.day", "boosters.week", "boosters.month"];
 
-    /// <summary>Adds the booster UI and its rows to <paramref name="panel"/> (at least 1080 × 700 canvas units).</summary>
+    /// <summary>Adds the booster UI and its rows to <paramref name="panel"/> (at least 1080 × 730 canvas units).</summary>
     public static BoosterUI Build(RectTransform panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
@@ -46,7 +49,7 @@ public static class BoosterPanelBuilder
 
     private static RectTransform Row(string name, RectTransform panel, int index)
     {
-        float y = -RowSpacing - (RowHeight / 2f) - (index * (RowHeight + RowSpacing));
+        float y = -TopMargin - (RowHeight / 2f) - (index * (RowHeight + RowSpacing));
         var row = UiBuilder.Placed(name, panel, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(1020f, RowHeight));
         UiBuilder.Image(row, Engine.Ui.Sprites.UiSprites.RoundedPanel(24), PanelParts.RowColor).Type = ImageType.Sliced;
         return row;

@@ -6,6 +6,7 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Booster;
@@ -143,6 +144,7 @@ public sealed class BoosterUI : Component
         if (!RewardedAdGate.CanGetRewardWithoutAd())
         {
             GameUtils.PlayHaptic(HapticPreset.Failure);
+            (GameReferences.Instance?.TheGameMenu as GameMenu)?.SetAdBoosterIconState(false);
             return;
         }
 

@@ -25,7 +25,6 @@ public sealed class BoosterUITests : IDisposable
     private PlayedScene Start(Action? seed = null)
     {
         scene = PlayedScene.Start(seed);
-        Panel.GameObject.SetActive(true);
         Panel.SetUp();
         Panel.RefreshWarpValues();
         return scene;
@@ -80,7 +79,7 @@ public sealed class BoosterUITests : IDisposable
         double before = ScoreSystem.Score;
         double expected = Math.Max(ScoreSystem.ComputeIncome(-1, true, true, false), 1) * 604_800;
 
-        played.Press(BoosterUI.TimeWarpButtonNames[(int)TimeWarpKind.WEEK]);
+        Panel.OnButtonPressed(BoosterUI.TimeWarpButtonNames[(int)TimeWarpKind.WEEK]);
 
         Assert.Equal(0, ScoreSystem.Premium);
         Assert.Equal(before + expected, ScoreSystem.Score, 6);
@@ -96,7 +95,7 @@ public sealed class BoosterUITests : IDisposable
         var played = Start(() => GamePrefs.SetPremiumCurrencyCount(60));
         double before = ScoreSystem.Score;
 
-        played.Press(BoosterUI.TimeWarpButtonNames[(int)TimeWarpKind.WEEK]);
+        Panel.OnButtonPressed(BoosterUI.TimeWarpButtonNames[(int)TimeWarpKind.WEEK]);
 
         Assert.Equal((60, before), (ScoreSystem.Premium, ScoreSystem.Score));
         Assert.Equal(HapticPreset.Failure, played.Haptics.Played.Last());
@@ -120,7 +119,7 @@ public sealed class BoosterUITests : IDisposable
 
         played.Feedback.Clear();
 
-        played.Press(BoosterUI.TimeWarpButtonNames[(int)TimeWarpKind.DAY]);
+        Panel.OnButtonPressed(BoosterUI.TimeWarpButtonNames[(int)TimeWarpKind.DAY]);
 
         // The warp's grant is the one amount it shows; the two frames of the press add their own income on top.
         var granted = double.Parse(played.Feedback.Calls.Single(c => c.StartsWith("ShowBigReward", StringComparison.Ordinal)).Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
@@ -133,8 +132,8 @@ public sealed class BoosterUITests : IDisposable
     {
         var played = Start(() => GamePrefs.SetAdTicketsCount(2));
 
-        played.Press(BoosterUI.AdBoosterButtonName);
-        played.Press(BoosterUI.AdBoosterButtonName);
+        Panel.OnButtonPressed(BoosterUI.AdBoosterButtonName);
+        Panel.OnButtonPressed(BoosterUI.AdBoosterButtonName);
 
         Assert.Equal(1, ScoreSystem.AdTickets);
         Assert.Equal(GravityBoosterKind.AdMultiplicator, GravityBoosterState.ActiveBooster?.Kind);
@@ -146,7 +145,7 @@ public sealed class BoosterUITests : IDisposable
     {
         var played = Start();
 
-        played.Press(BoosterUI.AdBoosterButtonName);
+        Panel.OnButtonPressed(BoosterUI.AdBoosterButtonName);
 
         Assert.Null(GravityBoosterState.ActiveBooster);
         Assert.False(Panel.IsBusy);
