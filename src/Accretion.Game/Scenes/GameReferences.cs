@@ -50,10 +50,10 @@ public sealed class GameReferences : Component
     public UpgradesGravityObjectsSystem? TheUpgradesGravityObjectsSystem;
     public Material? GravityCoinMaterial;
     public PlanetGenerator? ThePlanetGenerator;
+    public BoosterUI? TheBoosterUI;
     public Leaderboard? TheLeaderboard;
     public MatterBeamsManager? TheMatterBeamsManager;
     public MatterSystemUI? TheMatterSystemUI;
-    public BoosterUI? TheBoosterUI;
     public ScoreSystemUI? TheScoreSystemUI;
     public IncreaseScoreTextPool? TheIncreaseScoreTextPool;
     public IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool;

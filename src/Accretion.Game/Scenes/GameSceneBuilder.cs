@@ -17,6 +17,7 @@ using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Popups.Settings;
+using Accretion.Game.Prestige;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Menu;
@@ -104,6 +105,7 @@ internal static class GameSceneBuilder
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UpgradesMenuBuilder.Build(references);
         ScoreSystem.Feedback = new ScoreFeedback(references);
+        PrestigeButton.Build(main.Transform);
 
         BuildMenuAndMap(references, main);
         references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
@@ -114,6 +116,7 @@ internal static class GameSceneBuilder
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
         SettingsPopupBuilder.Build(references.ThePopupsManager.Transform);
         InfoPopupsBuilder.Build(references.ThePopupsManager.Transform, new SystemUrlOpener());
+        ProgressPopupsBuilder.Build(references.ThePopupsManager.PopupsParentRectTransform!);
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
         references.TheLoadingScreen = LoadingScreenBuilder.Build(generator.PlanetSettings);

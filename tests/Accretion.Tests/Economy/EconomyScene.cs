@@ -1,5 +1,6 @@
 using Accretion.Engine;
 using Accretion.Engine.Storage;
+using Accretion.Game.Audio;
 using Accretion.Game.Economy;
 using Accretion.Game.Economy.StandIns;
 using Accretion.Game.Scenes;
@@ -34,7 +35,7 @@ internal sealed class EconomyScene
     /// Fills a fresh store with <paramref name="seed"/> and starts the game scene over it. The first premium unit is
     /// already given unless the seed arms it again.
     /// </summary>
-    public static EconomyScene Start(Action? seed = null, PreferenceStore? store = null)
+    public static EconomyScene Start(Action? seed = null, PreferenceStore? store = null, IAudioBackend? audio = null)
     {
         store ??= new PreferenceStore();
         GamePrefs.Initialize(store);
@@ -42,7 +43,7 @@ internal sealed class EconomyScene
         GamePrefs.SetABTestGroup(Balance.NewPlayerGroup);
         GamePrefs.SetFirstPremiumGrantPending(false);
         seed?.Invoke();
-        var runtime = GameTestEngine.Create(preferences: store);
+        var runtime = GameTestEngine.Create(preferences: store, audio: audio);
         var scene = new EconomyScene(runtime, store);
         scene.LoadAndRun();
         return scene;

@@ -157,7 +157,8 @@ public sealed class SettingsPopupControlsTests : IDisposable
         scene.Type(typedName[4..], Key.Enter);
         scene.Frame(2);
 
-        Assert.Equal([new PlayerNameChangeRequest(GamePrefs.GetUniqueIdPrivate(), typedName)], server.Requests);
+        var request = Assert.Single(server.Requests);
+        Assert.Equal((GamePrefs.GetUniqueIdPrivate(), typedName), (request.PlayerUniqueIDPriv, request.NewPlayerName));
         Assert.Equal(serverName, GamePrefs.GetPlayerName());
         Assert.Equal(serverName, AppController.PlayerIngameName);
         Assert.Equal(serverName, Popup.PlayerNameInputField!.Text);
@@ -280,7 +281,13 @@ public sealed class SettingsPopupControlsTests : IDisposable
 
         public List<PlayerNameChangeRequest> Requests { get; } = [];
 
-        public void ChangePlayerName(PlayerNameChangeRequest request, Action<RequestResult, PlayerNameChangeResponse> onAnswer)
+        public void RequestLeaderboard(LeaderboardRequest request, Action<RequestResult, LeaderboardResponse?> onAnswer) =>
+            throw new NotSupportedException("The settings tests ask for no leaderboard.");
+
+        public void RequestRecovery(RecoveryRequest request, Action<RequestResult, RecoveryResponse?> onAnswer) =>
+            throw new NotSupportedException("The settings tests ask for no recovery.");
+
+        public void ChangePlayerName(PlayerNameChangeRequest request, Action<RequestResult, PlayerNameChangeResponse?> onAnswer)
         {
             Requests.Add(request);
             var answer = Answer;
@@ -288,7 +295,7 @@ public sealed class SettingsPopupControlsTests : IDisposable
             once = (_, _) =>
             {
                 ApplicationEvents.FrameTick -= once;
-                onAnswer(answer is null ? RequestResult.SERVER_ERROR : RequestResult.SUCCESSFUL, new PlayerNameChangeResponse(answer ?? string.Empty));
+                onAnswer(answer is null ? RequestResult.SERVER_ERROR : RequestResult.SUCCESSFUL, answer is null ? null : new PlayerNameChangeResponse { FinalNewPlayerName = answer });
             };
             ApplicationEvents.FrameTick += once;
         }

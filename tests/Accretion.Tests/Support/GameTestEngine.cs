@@ -5,6 +5,7 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.GravityObjects;
+using Accretion.Game.Notifications;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
@@ -51,6 +52,8 @@ internal static class GameTestEngine
         PrivacyOptions.ResetStatics();
         PlanetShaker.ResetStatics();
         PlanetTapInput.ResetStatics();
+        OfflineTimeTracker.ResetForTests();
+        OfflineNotifications.ResetForTests();
         Accretion.Game.Ui.WorldMap.WorldMapUI.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);

@@ -138,7 +138,7 @@ public static class GameMenuBuilder
 
         upgrades.AnchoredPosition = new Vector2(540f, 0f);
         var booster = EmptyPanel("Booster Panel", content, MenuPanel.BOOSTER);
-        references.TheBoosterUI = booster.GameObject.AddComponent<BoosterUI>();
+        references.TheBoosterUI = BoosterPanelBuilder.Build(booster);
         var shop = EmptyPanel("Shop Panel", content, MenuPanel.IAP_SHOP);
         var leaderboard = EmptyPanel("Leaderboard Panel", content, MenuPanel.LEADERBOARD);
         shop.GameObject.SetActive(false);

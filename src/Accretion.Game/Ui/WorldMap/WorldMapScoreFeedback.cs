@@ -5,7 +5,8 @@ namespace Accretion.Game.Ui.WorldMap;
 
 /// <summary>
 /// The score feedback of the game scene with the world map's share added: a change of the income multipliers and a
-/// gravity booster that starts or ends rewrite the map's per-second labels; everything goes on to <see cref="Inner"/>.
+/// gravity booster that starts or ends rewrite the map's per-second labels (and the booster panel's warp values, which
+/// it also sets up); everything goes on to <see cref="Inner"/>.
 /// </summary>
 public sealed class WorldMapScoreFeedback(IScoreFeedback inner) : IScoreFeedback
 {
@@ -28,6 +29,7 @@ public sealed class WorldMapScoreFeedback(IScoreFeedback inner) : IScoreFeedback
     public void RefreshIncomeDisplays()
     {
         (GameReferences.Instance?.TheWorldMapUI as WorldMapUI)?.RefreshGravityTexts();
+        GameReferences.Instance?.TheBoosterUI?.RefreshWarpValues();
         Inner.RefreshIncomeDisplays();
     }
 
@@ -37,5 +39,9 @@ public sealed class WorldMapScoreFeedback(IScoreFeedback inner) : IScoreFeedback
         Inner.OnGravityBoosterChanged();
     }
 
-    public void SetUpBoosterPanel() => Inner.SetUpBoosterPanel();
+    public void SetUpBoosterPanel()
+    {
+        GameReferences.Instance?.TheBoosterUI?.SetUp();
+        Inner.SetUpBoosterPanel();
+    }
 }
