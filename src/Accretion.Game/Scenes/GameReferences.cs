@@ -1,6 +1,7 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
+using Accretion.Game.Drops;
 using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
@@ -35,6 +36,7 @@ public sealed class GameReferences : Component
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
     public PlanetGenerator? ThePlanetGenerator;
+    public DropsManager? TheDropsManager;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

@@ -7,6 +7,7 @@ using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
 using Accretion.Game.Audio;
 using Accretion.Game.Diagnostics;
+using Accretion.Game.Drops;
 using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
@@ -81,6 +82,9 @@ internal static class GameSceneBuilder
         var label = UiBuilder.Placed("Title", safeArea.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+
+        // Above the game view and below the popups.
+        references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);

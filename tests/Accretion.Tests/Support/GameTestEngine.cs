@@ -46,6 +46,7 @@ internal static class GameTestEngine
         SaveUnavailableNotice.ResetForTests();
         PlanetShaker.ResetStatics();
         PlanetTapInput.ResetStatics();
+        ValueTextEffect.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;
