@@ -5,6 +5,7 @@ using Accretion.Game.Drops;
 using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
+using Accretion.Game.Platform.Store;
 using Accretion.Game.Popups;
 using Accretion.Game.Visuals;
 
@@ -37,6 +38,8 @@ public sealed class GameReferences : Component
     public ImpactEffectPool? TheGroundImpactPool;
     public PlanetGenerator? ThePlanetGenerator;
     public DropsManager? TheDropsManager;
+    public IAPLoadingUI? TheIAPLoadingUI;
+    public TestStoreSheet? TheTestStoreSheet;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

@@ -12,6 +12,7 @@ using Accretion.Game.Effects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
+using Accretion.Game.Platform.Store;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
@@ -88,6 +89,12 @@ internal static class GameSceneBuilder
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
+        // The purchase flow's wait overlay and the test store's sheet cover everything but the notice below.
+        var storeCanvas = UiBuilder.Canvas("Store Canvas", sortOrder: 90);
+        references.TheIAPLoadingUI = IAPLoadingUI.Build(storeCanvas.Transform);
+        references.TheTestStoreSheet = TestStoreSheet.Build((RectTransform)storeCanvas.Transform);
+        new GameObject("IAP Manager").AddComponent<IAPManager>();
+
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
         var audioSystem = new GameObject("Audio System").AddComponent<AudioSystem>();

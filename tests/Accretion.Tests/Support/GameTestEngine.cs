@@ -7,6 +7,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
+using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
 using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
@@ -47,6 +48,8 @@ internal static class GameTestEngine
         PlanetShaker.ResetStatics();
         PlanetTapInput.ResetStatics();
         ValueTextEffect.ResetStatics();
+        Purchases.ResetForTests();
+        IAPManager.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;
