@@ -7,6 +7,7 @@ using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Popups;
+using Accretion.Game.Ui.Buffs;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -38,6 +39,7 @@ public sealed class GameReferences : Component
     public ImpactEffectPool? TheGroundImpactPool;
     public PlanetGenerator? ThePlanetGenerator;
     public DropsManager? TheDropsManager;
+    public BuffsSystemUI? TheBuffsSystemUI;
     public IAPLoadingUI? TheIAPLoadingUI;
     public TestStoreSheet? TheTestStoreSheet;
 

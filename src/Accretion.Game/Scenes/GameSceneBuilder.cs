@@ -14,6 +14,7 @@ using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Buffs;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
@@ -83,6 +84,8 @@ internal static class GameSceneBuilder
         var label = UiBuilder.Placed("Title", safeArea.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
         UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+
+        references.TheBuffsSystemUI = BuffViewTemplates.Build(safeArea.Transform, settingsButton: null);
 
         // Above the game view and below the popups.
         references.TheDropsManager = DropTemplates.Build(safeArea.Transform);

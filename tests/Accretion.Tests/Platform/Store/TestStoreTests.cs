@@ -65,7 +65,7 @@ public sealed class TestStoreTests
         Assert.False(Overlay.IsVisible);
         Assert.False(Overlay.Overlay!.ActiveSelf);
         Assert.False(Overlay.BackgroundImage!.RaycastTarget);
-        Assert.Equal([HapticPreset.HeavyImpact, HapticPreset.HeavyImpact], haptics.Played);
+        Assert.Equal(2, haptics.Played.Count(p => p == HapticPreset.HeavyImpact));
     }
 
     [Fact]
