@@ -25,6 +25,7 @@ internal static class Program
         new World.ShadowsBenchmark(),
         new SaveBenchmark(),
         new Audio.AudioStreamBenchmark(),
+        new GravityObjectsBenchmark(),
     ];
 
     private static int Main(string[] args)

@@ -1,5 +1,6 @@
 using Accretion.Desktop.Audio;
 using Accretion.Desktop.Hosting;
+using Accretion.Desktop.Showcase;
 using Accretion.Engine.Storage;
 
 namespace Accretion.Desktop;
@@ -23,7 +24,9 @@ internal static class Program
         var clock = new HostClock(options.ClockStart ?? DateTime.UtcNow, options.FixedStep);
         // Without an audio device the game runs silent.
         using var audio = RaylibAudioBackend.TryOpen();
-        using var session = GameSession.Open(options.DataDirectory, Console.Error, clock, options.Seed, audio, options.DebugOptions);
+        using var session = options.Showcase == GravityShowcase.Name
+            ? GameSession.OpenInMemory(Console.Error, clock, options.Seed, audio, options.DebugOptions)
+            : GameSession.Open(options.DataDirectory, Console.Error, clock, options.Seed, audio, options.DebugOptions, options.ServerAddress);
         if (session is null)
         {
             return GameSession.AlreadyRunningExitCode;

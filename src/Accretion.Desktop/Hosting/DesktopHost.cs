@@ -63,7 +63,12 @@ internal sealed class DesktopHost(HostOptions options)
         };
 
         UpdateScreen(runtime);
-        if (options.Showcase is not null)
+        if (options.Showcase == "leaderboard")
+        {
+            runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+            LeaderboardShowcase.AddToLoadedScene();
+        }
+        else if (options.Showcase is not null)
         {
             var index = runtime.Scenes.SceneCountInBuildSettings;
             switch (options.Showcase)
@@ -76,6 +81,10 @@ internal sealed class DesktopHost(HostOptions options)
                     break;
                 case "impacts":
                     runtime.Scenes.Register(index, ImpactShowcase.SceneName, _ => ImpactShowcase.Build());
+                    break;
+                case GravityShowcase.Name:
+                    GravityShowcase.OwnEveryUpgrade();
+                    index = GameScenes.GameSceneIndex;
                     break;
                 case "renderer":
                     runtime.Scenes.Register(index, RendererShowcase.SceneName, _ => RendererShowcase.Build());

@@ -76,6 +76,7 @@ internal static class ShaderSources
         [EngineShader.Unlit.Name] = new(ColorVertex, UnlitShader.Fragment),
         [EngineShader.Wireframe.Name] = new(WireframeShader.Vertex, WireframeShader.Fragment),
         [EngineShader.Highlight.Name] = new(ColorVertex, HighlightShader.Fragment),
+        [EngineShader.Shine.Name] = new(ShineShader.Vertex, ShineShader.Fragment),
     };
 
     /// <summary>The source of a shader, or null when the host has none of that name.</summary>

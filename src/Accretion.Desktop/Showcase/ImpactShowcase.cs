@@ -1,7 +1,9 @@
 using System.Numerics;
 using Accretion.Engine.Core;
+using Accretion.Engine.Input;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
+using Accretion.Game.Diagnostics;
 using Accretion.Game.Effects;
 
 namespace Accretion.Desktop.Showcase;
@@ -9,7 +11,8 @@ namespace Accretion.Desktop.Showcase;
 /// <summary>
 /// A scene for looking at the impact effects and for the render test: the game's ground impact on the left and its
 /// water impact on the right, each taken from its pool and played again every <see cref="IntervalSeconds"/>,
-/// spraying upwards in front of a close camera.
+/// spraying upwards in front of a close camera. F3 compares the ground pool's effects with the water pool's, setting by
+/// setting, into the log.
 /// </summary>
 internal static class ImpactShowcase
 {
@@ -31,6 +34,10 @@ internal static class ImpactShowcase
         var player = new GameObject("Impact Player").AddComponent<ImpactPlayer>();
         player.Ground = ImpactEffects.BuildPool("Ground Impact Pool", ImpactEffects.GroundImpact());
         player.Water = ImpactEffects.BuildPool("Water Impact Pool", ImpactEffects.WaterImpact());
+        var comparer = player.GameObject.AddComponent<ParticleSystemComparer>();
+        comparer.Parent1 = player.Ground.Transform;
+        comparer.Parent2 = player.Water.Transform;
+        player.Comparer = comparer;
         return camera;
     }
 
@@ -39,11 +46,17 @@ internal static class ImpactShowcase
     {
         public ImpactEffectPool? Ground;
         public ImpactEffectPool? Water;
+        public ParticleSystemComparer? Comparer;
 
         private float secondsToNext;
 
         protected internal override void Update()
         {
+            if (Runtime.Input.GetKeyDown(Key.F3) && Comparer is not null)
+            {
+                Comparer.StartCheck = true;
+            }
+
             secondsToNext -= Runtime.Time.DeltaTime;
             if (secondsToNext > 0f)
             {

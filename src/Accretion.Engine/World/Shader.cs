@@ -90,6 +90,20 @@ public sealed class Shader
         [],
         Material.TransparentQueue);
 
+    /// <summary>
+    /// Vertex colour times the <c>Color</c> tint, lit by the main light, with a bright band of <c>Color2</c> (strength
+    /// its alpha) running diagonally across the mesh: the band stands where the mesh's local x + z, taken from −0.5..0.5
+    /// to 0..1, equals <c>ShineOffset</c> − 0.2, so sweeping the offset from 0 to 1.4 runs the band across once.
+    /// </summary>
+    public static Shader Shine { get; } = new(
+        "Accretion/Shine",
+        [
+            Color(ShaderPropertyNames.Color, Vector4.One),
+            Color(ShaderPropertyNames.Color2, new Vector4(1f, 1f, 0.9f, 0.85f)),
+            Float(ShaderPropertyNames.ShineOffset, 0f),
+        ],
+        []);
+
     public string Name { get; }
 
     public IReadOnlyList<ShaderProperty> Properties { get; }
@@ -106,6 +120,7 @@ public sealed class Shader
         "Accretion/Unlit" => Unlit,
         "Accretion/Wireframe" => Wireframe,
         "Accretion/Highlight" => Highlight,
+        "Accretion/Shine" => Shine,
         _ => null,
     };
 
@@ -136,6 +151,7 @@ public static class ShaderPropertyNames
     public const string ExtrudeMultiplier = "ExtrudeMultiplier";
     public const string Pulse = "Pulse";
     public const string BevelTex = "BevelTex";
+    public const string ShineOffset = "ShineOffset";
     public const string TileTextures = "TileTextures";
 }
 

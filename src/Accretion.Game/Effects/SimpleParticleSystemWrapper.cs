@@ -29,6 +29,9 @@ public sealed class SimpleParticleSystemWrapper : Component
     // The scene session of the first play; none until then.
     private SceneSessionGuard? session;
 
+    // The finish as a delegate, made once per copy, so a play allocates no delegate.
+    private Action? finish;
+
     private ParticleSystem TheParticleSystem =>
         mParticleSystem ?? throw new InvalidOperationException($"The effect '{Name}' has no particle system.");
 
@@ -50,7 +53,7 @@ public sealed class SimpleParticleSystemWrapper : Component
         // A play before the previous one finished waits the whole duration again: the earlier finish would cut it
         // short, and its id would be lost, so the destruction could no longer cancel the later call.
         CancelFinishCall();
-        finishCall = Runtime.Tweens.DelayedCall(durationSeconds, OnPlayFinished).Id;
+        finishCall = Runtime.Tweens.DelayedCall(durationSeconds, finish ??= OnPlayFinished).Id;
     }
 
     /// <summary>The end of a play, called by the delayed call that <see cref="PlayAt"/> schedules.</summary>

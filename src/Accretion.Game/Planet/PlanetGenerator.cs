@@ -1,6 +1,7 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.World;
 using Accretion.Game.Economy;
+using Accretion.Game.GravityObjects;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
@@ -14,7 +15,7 @@ namespace Accretion.Game.Planet;
 /// generator, in a fixed order. The land is flattened again at the end; it rises tile by tile as the plan is
 /// revealed (see the reveal part of this class).
 /// </summary>
-public sealed partial class PlanetGenerator : Component, IPlanetGenerator
+public sealed partial class PlanetGenerator : Component, IPlanetGenerator, IPlanetSurface
 {
     // A patch, a large decoration or a road is tried this often before it is dropped.
     private const int AttemptLimit = 50;

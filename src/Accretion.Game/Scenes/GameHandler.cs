@@ -25,7 +25,7 @@ public sealed class GameHandler : Component
     private bool isInitialised;
 
     /// <summary>Counts the tear-downs of the game scene in this run. Work that may call back after a reload keeps the value it saw and does nothing once it changed.</summary>
-    public static int SceneSession { get; private set; }
+    public static int SceneSession { get; internal set; }
 
     /// <summary>The planet the game scene shows, 0 to 5; fixed for the life of a scene.</summary>
     public static int CurrentPlanetIndex { get; internal set; }
@@ -36,6 +36,9 @@ public sealed class GameHandler : Component
 
     /// <summary>True from the planet being ready until the scene is left.</summary>
     public static bool IsGameRunning { get; private set; }
+
+    /// <summary>True once the handler has set up the planet and its gravity objects, until the scene is left.</summary>
+    public static bool IsPlanetReady { get; internal set; }
 
     /// <summary>The planet of this scene; null until it is ready.</summary>
     public IPlanet? ThePlanet { get; private set; }
@@ -60,6 +63,7 @@ public sealed class GameHandler : Component
         LastUnlockedPlanetIndex = 0;
         ABTestGroup = -1;
         IsGameRunning = false;
+        IsPlanetReady = false;
     }
 
     /// <summary>Takes a planet unlocked on the world map as the last unlocked one; the caller stores it.</summary>
@@ -118,6 +122,8 @@ public sealed class GameHandler : Component
         ApplicationEvents.PauseChanged += OnPauseChanged;
         ApplicationEvents.FocusChanged += OnFocusChanged;
         ApplicationEvents.FrameTick += OnFrameTick;
+        // Once the menu, the popups and its list exist.
+        GameReferences.Instance?.TheLeaderboard?.Initialise();
         // Last: the store is written to disk after every handler above has put its values in it.
         GamePrefs.RegisterSaveHandlers(h => ApplicationEvents.PauseChanged += h, h => ApplicationEvents.FocusChanged += h, h => ApplicationEvents.Quitting += h);
         isInitialised = true;
@@ -206,6 +212,7 @@ public sealed class GameHandler : Component
         systems.CameraHandler.ResetPlanetAdjustTransform();
         systems.GravityObjects.Initialise();
         PayPendingRefund(systems.ScoreSystem);
+        IsPlanetReady = true;
         IsGameRunning = true;
         var handlers = PlanetReady;
         PlanetReady = null;
@@ -275,6 +282,7 @@ public sealed class GameHandler : Component
     private void EndScene()
     {
         IsGameRunning = false;
+        IsPlanetReady = false;
         var handlers = SceneEnding;
         SceneEnding = null;
         handlers?.Invoke(this, EventArgs.Empty);

@@ -3,11 +3,13 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.World;
 using Accretion.Game.Drops;
 using Accretion.Game.Effects;
+using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Popups;
 using Accretion.Game.Ui.Buffs;
+using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -37,11 +39,14 @@ public sealed class GameReferences : Component
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
+    public UpgradesGravityObjectsSystem? TheUpgradesGravityObjectsSystem;
+    public Material? GravityCoinMaterial;
     public PlanetGenerator? ThePlanetGenerator;
     public DropsManager? TheDropsManager;
     public BuffsSystemUI? TheBuffsSystemUI;
     public IAPLoadingUI? TheIAPLoadingUI;
     public TestStoreSheet? TheTestStoreSheet;
+    public Leaderboard? TheLeaderboard;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

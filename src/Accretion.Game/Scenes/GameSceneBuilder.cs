@@ -9,12 +9,14 @@ using Accretion.Game.Audio;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Drops;
 using Accretion.Game.Effects;
+using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Buffs;
+using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
@@ -74,6 +76,14 @@ internal static class GameSceneBuilder
         handler.Systems = systems(runtime, generator);
         references.TheGroundImpactPool = ImpactEffects.BuildPool("Ground Impact Pool", ImpactEffects.GroundImpact());
         references.TheWaterImpactPool = ImpactEffects.BuildPool("Water Impact Pool", ImpactEffects.WaterImpact());
+        references.GravityCoinMaterial = GravityObjectTemplates.CoinMaterial();
+        var gravityObjects = GravityObjectsSetUp.Build(references.GravityCoinMaterial);
+        gravityObjects.Planet = planet;
+        gravityObjects.Surface = generator;
+        gravityObjects.GroundImpacts = references.TheGroundImpactPool;
+        gravityObjects.WaterImpacts = references.TheWaterImpactPool;
+        gravityObjects.CameraTransform = camera.Transform;
+        references.TheUpgradesGravityObjectsSystem = gravityObjects;
 
         var main = UiBuilder.Canvas("Main Canvas", sortOrder: 0);
         references.TheMainCanvas = main;
@@ -89,6 +99,8 @@ internal static class GameSceneBuilder
 
         // Above the game view and below the popups.
         references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
+
+        references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);

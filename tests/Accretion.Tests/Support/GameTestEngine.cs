@@ -4,6 +4,7 @@ using Accretion.Game.Audio;
 using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
+using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
@@ -44,6 +45,7 @@ internal static class GameTestEngine
         PrivacyService.ResetStatics();
         LoadingScreenStandIn.ResetStatics();
         Purchases.IsNoAdsPurchased = false;
+        UpgradesGravityObjectsSystem.ResetStatics();
         SaveUnavailableNotice.ResetForTests();
         PlanetShaker.ResetStatics();
         PlanetTapInput.ResetStatics();

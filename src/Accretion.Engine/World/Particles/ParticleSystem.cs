@@ -140,10 +140,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Starts emitting from the start of a cycle, unless already emitting; with children, their systems too.</summary>
     public void Play(bool withChildren = true)
     {
-        foreach (var system in Systems(withChildren))
+        var systems = RentSystems(withChildren);
+        foreach (var system in systems)
         {
             system.PlayOwn();
         }
+
+        ScratchList<ParticleSystem>.Return(systems);
     }
 
     /// <summary>Places the object at a world position with a world rotation from Euler angles in degrees, in one step, then plays.</summary>
@@ -155,7 +158,8 @@ public sealed class ParticleSystem : Component
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior behavior = ParticleSystemStopBehavior.StopEmitting)
     {
-        foreach (var system in Systems(withChildren))
+        var systems = RentSystems(withChildren);
+        foreach (var system in systems)
         {
             system.autoPlayPending = false;
             system.playing = false;
@@ -165,15 +169,20 @@ public sealed class ParticleSystem : Component
                 system.ClearOwn();
             }
         }
+
+        ScratchList<ParticleSystem>.Return(systems);
     }
 
     /// <summary>Removes every live particle at once; playing and emission go on.</summary>
     public void Clear(bool withChildren = true)
     {
-        foreach (var system in Systems(withChildren))
+        var systems = RentSystems(withChildren);
+        foreach (var system in systems)
         {
             system.ClearOwn();
         }
+
+        ScratchList<ParticleSystem>.Return(systems);
     }
 
     /// <summary>Makes <paramref name="particleCount"/> particles now, playing or not, as far as the capacity allows.</summary>
@@ -277,7 +286,21 @@ public sealed class ParticleSystem : Component
         return ref particles[index];
     }
 
-    private List<ParticleSystem> Systems(bool withChildren) => withChildren ? GameObject.GetComponentsInChildren<ParticleSystem>() : [this];
+    // This system and, with children, those of its active children: a rented list, so a play or a stop allocates nothing.
+    private List<ParticleSystem> RentSystems(bool withChildren)
+    {
+        var systems = ScratchList<ParticleSystem>.Rent([]);
+        if (withChildren)
+        {
+            GameObject.CollectInChildren(systems, includeInactive: false);
+        }
+        else
+        {
+            systems.Add(this);
+        }
+
+        return systems;
+    }
 
     private void PlayOwn()
     {

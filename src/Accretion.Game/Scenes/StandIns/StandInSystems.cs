@@ -29,7 +29,7 @@ public static class StandInSystems
             OfflineReward = inactive,
             PlanetGenerator = planetGenerator,
             CameraHandler = inactive,
-            GravityObjects = inactive,
+            GravityObjects = new GravityObjectsLink(),
         };
     }
 }

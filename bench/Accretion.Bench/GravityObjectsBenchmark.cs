@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Accretion.Engine;
+using Accretion.Engine.Storage;
+using Accretion.Game.GravityObjects;
+using Accretion.Game.Scenes;
+using Accretion.Game.State;
+
+namespace Accretion.Bench;
+
+/// <summary>
+/// A frame of the game scene with 200 gravity objects in flight: every upgrade of the first planet owned at level 30
+/// (35 spawners and ten lasers), topped up each frame by launches of the spawners in turn, so strikes, impacts and
+/// beams all run. Measured after a warm-up in which every pool and impact effect has been made; the goal is no
+/// allocation per frame in that steady state (what remains is the tween each impact schedules for its finish).
+/// </summary>
+internal sealed class GravityObjectsBenchmark : IBenchmark
+{
+    private const int InFlight = 200;
+    private const int WarmUpFrames = 900;
+    private const int MeasuredFrames = 3000;
+    private const float FrameSeconds = 1f / 60f;
+
+    public string Name => "gravity-objects";
+
+    public string Description => "a game-scene frame with 200 gravity objects in flight, their strikes and impacts, and ten lasers firing";
+
+    public void Run(BenchReport report)
+    {
+        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1, Preferences = new PreferenceStore() });
+        GameScenes.Register(runtime);
+        for (var upgrade = 0; upgrade < 40; upgrade++)
+        {
+            GamePrefs.SetUpgradeLevel(0, upgrade, 30);
+        }
+
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        while (!GameHandler.IsGameRunning)
+        {
+            runtime.Step(FrameSeconds);
+        }
+
+        var system = GameReferences.Instance?.TheUpgradesGravityObjectsSystem
+            ?? throw new InvalidOperationException("The game scene has no gravity-objects system.");
+        var spawners = system.Spawners.Values.ToArray();
+        var next = 0;
+        var held = 0;
+        void Frame()
+        {
+            for (held = Flying(spawners); held < InFlight; held++)
+            {
+                spawners[next].SpawnOne();
+                next = (next + 1) % spawners.Length;
+            }
+
+            runtime.Step(FrameSeconds);
+        }
+
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            Frame();
+        }
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            Frame();
+        }
+
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        report.Figure("in-flight", held, "objects");
+        report.Figure("frame-time", watch.Elapsed.TotalNanoseconds / MeasuredFrames / 1000d, "us/frame");
+        report.Figure("allocated", allocated / (double)MeasuredFrames, "bytes/frame");
+    }
+
+    private static int Flying(GravityObjectSpawner[] spawners)
+    {
+        var flying = 0;
+        foreach (var spawner in spawners)
+        {
+            foreach (var copy in spawner.Pool.Instances)
+            {
+                flying += copy.IsFlying ? 1 : 0;
+            }
+        }
+
+        return flying;
+    }
+}
