@@ -68,6 +68,11 @@ internal sealed class DesktopHost(HostOptions options)
             runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
             LeaderboardShowcase.AddToLoadedScene();
         }
+        else if (options.Showcase == "shop")
+        {
+            runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+            ShopShowcase.AddToLoadedScene();
+        }
         else if (options.Showcase is not null)
         {
             var index = runtime.Scenes.SceneCountInBuildSettings;

@@ -87,7 +87,7 @@ public static class UiBuilder
     public static (Button Button, Text Label) TextButton(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Color colour, string clickName)
     {
         var rect = Placed(name, parent, anchor, position, size);
-        Image(rect, UiSprites.RoundedPanel(), colour);
+        Image(rect, UiSprites.RoundedPanel(), colour).Type = ImageType.Sliced;
         var button = rect.GameObject.AddComponent<Button>();
         button.ClickName = clickName;
         var text = Label(Stretched("Label", rect), label, size.Y * 0.42f, Color.FromHex("#14182B"));

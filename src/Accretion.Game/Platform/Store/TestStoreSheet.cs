@@ -37,7 +37,7 @@ public sealed class TestStoreSheet : Component
         var layer = UiBuilder.Stretched("Test Store Sheet", parent);
         var sheet = layer.GameObject.AddComponent<TestStoreSheet>();
         var panel = UiBuilder.Placed("Panel", layer, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1000f, 560f));
-        UiBuilder.Image(panel, UiSprites.RoundedPanel(), Color.FromHex("#F3F5FA"));
+        UiBuilder.Image(panel, UiSprites.RoundedPanel(), Color.FromHex("#F3F5FA")).Type = ImageType.Sliced;
         var dark = Color.FromHex("#14182B");
         sheet.HeaderText = UiBuilder.Label(UiBuilder.Placed("Header", panel, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 70f)), string.Empty, 44f, Color.FromHex("#6A7190"));
         sheet.TitleText = UiBuilder.Label(UiBuilder.Placed("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 90f)), string.Empty, 60f, dark);
