@@ -68,6 +68,10 @@ internal sealed class DesktopHost(HostOptions options)
             runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
             LeaderboardShowcase.AddToLoadedScene();
         }
+        else if (options.Showcase is GameShowcase.GameMenu or GameShowcase.WorldMap)
+        {
+            GameShowcase.Load(runtime, options.Showcase);
+        }
         else if (options.Showcase == "shop")
         {
             runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
@@ -86,6 +90,9 @@ internal sealed class DesktopHost(HostOptions options)
                     break;
                 case "impacts":
                     runtime.Scenes.Register(index, ImpactShowcase.SceneName, _ => ImpactShowcase.Build());
+                    break;
+                case "motion":
+                    runtime.Scenes.Register(index, MotionShowcase.SceneName, _ => MotionShowcase.Build());
                     break;
                 case GravityShowcase.Name:
                     GravityShowcase.OwnEveryUpgrade();
@@ -145,6 +152,7 @@ internal sealed class DesktopHost(HostOptions options)
 
         // GPU resources go before the window: they belong to its context.
         world.Dispose();
+        ui.Dispose();
         glyphs.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();

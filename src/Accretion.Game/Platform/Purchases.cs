@@ -3,6 +3,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Platform;
@@ -144,6 +145,7 @@ public static class Purchases
         GamePrefs.SetNoAdsPurchased(true);
         RewardedAdGate.HideBanner();
         AddNoAdsBadge();
+        (GameReferences.Instance?.TheGameMenu as GameMenu)?.OnAdsRemoved();
     }
 
     // One badge and one doubled income however often the owned product is granted again (a restore, a special offer

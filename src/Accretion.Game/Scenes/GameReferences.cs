@@ -1,6 +1,8 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
+using Accretion.Game.Beams;
+using Accretion.Game.CameraRig;
 using Accretion.Game.Drops;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
@@ -8,8 +10,12 @@ using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Popups;
+using Accretion.Game.Ui.Booster;
 using Accretion.Game.Ui.Buffs;
 using Accretion.Game.Ui.Leaderboard;
+using Accretion.Game.Ui.Matter;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -26,6 +32,7 @@ public sealed class GameReferences : Component
 
     public GameHandler? TheGameHandler;
     public Camera? TheMainCamera;
+    public CameraHandler? TheCameraHandler;
     public Canvas? TheBackgroundCanvas;
     public Canvas? TheMainCanvas;
     public Canvas? TheBottomMenuCanvas;
@@ -47,6 +54,9 @@ public sealed class GameReferences : Component
     public IAPLoadingUI? TheIAPLoadingUI;
     public TestStoreSheet? TheTestStoreSheet;
     public Leaderboard? TheLeaderboard;
+    public MatterBeamsManager? TheMatterBeamsManager;
+    public MatterSystemUI? TheMatterSystemUI;
+    public BoosterUI? TheBoosterUI;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

@@ -6,8 +6,11 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
 using Accretion.Game.Audio;
+using Accretion.Game.CameraRig;
 using Accretion.Game.Diagnostics;
+using Accretion.Game.Beams;
 using Accretion.Game.Drops;
+using Accretion.Game.Economy;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
@@ -17,6 +20,8 @@ using Accretion.Game.Platform.Store;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Buffs;
 using Accretion.Game.Ui.Leaderboard;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
@@ -27,7 +32,7 @@ namespace Accretion.Game.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
-    /// <summary>Where the main camera stands, looking along +z at the planet in the middle.</summary>
+    /// <summary>Where the main camera stands from the planet's place in the camera rig, looking along +z at the planet.</summary>
     public static readonly Vector3 CameraPosition = new(0f, 0f, -14f);
 
     /// <summary>The main camera's vertical view in degrees: the planet spans most of the portrait screen's width.</summary>
@@ -51,10 +56,12 @@ internal static class GameSceneBuilder
         // Before the canvases, so its update precedes the UI's.
         new GameObject("Event System").AddComponent<EventSystem>();
 
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = CameraPosition;
+        // The camera and the planet hang in the rig at the planet's place, the camera in front of the planet.
+        references.TheCameraHandler = CameraRigBuilder.Build(CameraPosition, out var camera);
         camera.FieldOfView = CameraFieldOfView;
         references.TheMainCamera = camera;
+        // The matter beams are drawn only by their own cameras, into the world map's pictures.
+        camera.CullingMask &= ~(1 << MatterBeamsManager.BeamsLayer);
 
         // The sun lights the planet from the upper right and behind the camera, and casts the decorations' shadows.
         var sun = new GameObject("Sun").AddComponent<Light>();
@@ -67,9 +74,10 @@ internal static class GameSceneBuilder
         background.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
+        TwinklingStars.Build(background.Transform);
 
         // The handler starts the generator in its start-up, after the systems the planet depends on.
-        var planet = PlanetBuilder.Build();
+        var planet = PlanetBuilder.Build(references.TheCameraHandler.mPlanetAdjustTransform);
         var generator = planet.GetComponentInChildren<PlanetGenerator>()!;
         references.ThePlanetGenerator = generator;
         new GameObject("Planet Shaker").AddComponent<PlanetShaker>();
@@ -100,6 +108,7 @@ internal static class GameSceneBuilder
         // Above the game view and below the popups.
         references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
 
+        BuildMenuAndMap(references, main);
         references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
@@ -118,6 +127,31 @@ internal static class GameSceneBuilder
         if (debugOptions)
         {
             DebugOptionsOverlay.Build();
+        }
+    }
+
+    /// <summary>The bottom menu on a canvas of its own below the main one, the world map over the main canvas and the beams it shows.</summary>
+    private static void BuildMenuAndMap(GameReferences references, Engine.Ui.Canvas main)
+    {
+        var beams = MatterBeamsBuilder.Build(references);
+        if (references.TheBottomMenuCanvas is null)
+        {
+            var canvas = UiBuilder.Canvas("Bottom Menu Canvas", sortOrder: -1);
+            references.TheBottomMenuCanvas = canvas;
+            references.TheBottomMenuCanvasRectTransform = canvas.RectTransform;
+            references.BottomMenuCanvasSafeAreaRectTransform = UiBuilder.Stretched("Bottom Menu Safe Area", canvas.Transform);
+        }
+
+        GameMenuBuilder.Build(references, references.BottomMenuCanvasSafeAreaRectTransform!, upgradesPanel: null);
+        var map = WorldMapBuilder.Build(references, main.RectTransform);
+        if (ScoreSystem.Feedback is not WorldMapScoreFeedback)
+        {
+            ScoreSystem.Feedback = new WorldMapScoreFeedback(ScoreSystem.Feedback);
+        }
+
+        for (var k = 0; k < beams.MatterBeamsCameras.Length; k++)
+        {
+            beams.MatterBeamsCameras[k].TargetTexture = map.Default_RenderTextures[k];
         }
     }
 }

@@ -23,8 +23,11 @@ public static class SpaceArt
     private static readonly Lazy<Sprite[]> Nebulas = new(() =>
         [.. NebulaPalettes.Select((palette, i) => Nebula(palette, 1000 + i))]);
 
+    // Seed, star count and star radius of the small, middle and big star layers.
+    private static readonly (int Seed, int Count, float Radius)[] StarLayerLooks = [(2001, 220, 1f), (2002, 90, 1.6f), (2003, 35, 2.4f)];
+
     private static readonly Lazy<Sprite[]> StarLayers = new(() =>
-        [Stars(2001, 220, 1f), Stars(2002, 90, 1.6f), Stars(2003, 35, 2.4f)]);
+        [.. StarLayerLooks.Select(look => new Sprite(StarTexture(look.Seed, look.Count, look.Radius)))]);
 
     private static readonly Lazy<Sprite> SplashPlanet = new(Planet);
 
@@ -35,6 +38,15 @@ public static class SpaceArt
     public static IReadOnlyList<Sprite> StarLayerSprites => StarLayers.Value;
 
     public static Sprite Splash => SplashPlanet.Value;
+
+    /// <summary>Star layer <paramref name="layer"/> (0 small, 1 middle, 2 big) as a new texture that tiles, for scrolled quads.</summary>
+    public static Texture2D TilingStars(int layer)
+    {
+        var look = StarLayerLooks[layer];
+        var texture = StarTexture(look.Seed, look.Count, look.Radius);
+        texture.WrapMode = WrapMode.Repeat;
+        return texture;
+    }
 
     private static Sprite Nebula(Color[] palette, int seed)
     {
@@ -51,7 +63,7 @@ public static class SpaceArt
         return new Sprite(texture);
     }
 
-    private static Sprite Stars(int seed, int count, float radius)
+    private static Texture2D StarTexture(int seed, int count, float radius)
     {
         var texture = new Texture2D(270, 480, $"stars-{seed}");
         // Clear pixels are white, not black, so filtering does not ring the stars with a dark fringe.
@@ -84,7 +96,7 @@ public static class SpaceArt
         }
 
         texture.Apply();
-        return new Sprite(texture);
+        return texture;
     }
 
     private static Sprite Planet()

@@ -26,7 +26,7 @@ internal sealed class EconomyScene
 
     public GameHandler Handler => GameReferences.Instance!.TheGameHandler!;
 
-    public RecordedScoreFeedback Feedback => (RecordedScoreFeedback)ScoreSystem.Feedback;
+    public RecordedScoreFeedback Feedback => (RecordedScoreFeedback)(ScoreSystem.Feedback is Game.Ui.WorldMap.WorldMapScoreFeedback map ? map.Inner : ScoreSystem.Feedback);
 
     /// <summary>
     /// Fills a fresh store with <paramref name="seed"/> and starts the game scene over it. The first premium unit is

@@ -13,6 +13,7 @@ public sealed class HostOptionsTests
     [InlineData("popups")]
     [InlineData("impacts")]
     [InlineData("renderer")]
+    [InlineData("motion")]
     [InlineData("gravity")]
     [InlineData("leaderboard")]
     public void EveryShowcaseIsKnownByItsName(string name) =>
@@ -27,6 +28,7 @@ public sealed class HostOptionsTests
         var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--showcase", name], "/data"));
         Assert.Contains("'popups'", error.Message);
         Assert.Contains("'impacts'", error.Message);
+        Assert.Contains("'motion'", error.Message);
     }
 
     [Fact]

@@ -52,6 +52,7 @@ internal static class GameTestEngine
         ValueTextEffect.ResetStatics();
         Purchases.ResetForTests();
         IAPManager.ResetStatics();
+        Accretion.Game.Ui.WorldMap.WorldMapUI.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;

@@ -22,13 +22,13 @@ public static class StandInSystems
             GravityBooster = new GravityBoosterLink(),
             Drops = new DropsLink(),
             Input = new PlanetTapInputLink(),
-            WorldMap = inactive,
+            WorldMap = new WorldMapLink(),
             Notifications = inactive,
             Tutorial = inactive,
             LoadingScreen = new LoadingScreenStandIn(),
             OfflineReward = inactive,
             PlanetGenerator = planetGenerator,
-            CameraHandler = inactive,
+            CameraHandler = new CameraHandlerLink(),
             GravityObjects = new GravityObjectsLink(),
         };
     }

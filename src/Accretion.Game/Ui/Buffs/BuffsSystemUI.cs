@@ -146,6 +146,12 @@ public sealed class BuffsSystemUI : Component
         }
 
         view.MyTexts[0].Value = text;
+        if (buff.Type == BuffType.PREVIOUS_PLANETS_MATTER && view.MyImages.Length > 0
+            && GameReferences.Instance?.TheMatterSystemUI?.MatterLabelColors is { } colours && GameHandler.CurrentPlanetIndex + 1 < colours.Length)
+        {
+            // The earlier planets' matter takes the label colour of the planet after the current one.
+            view.MyImages[0].Color = colours[GameHandler.CurrentPlanetIndex + 1];
+        }
     }
 
     /// <summary>The value text of a buff in the current language; null for a kind that shows none.</summary>
