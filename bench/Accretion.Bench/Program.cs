@@ -29,6 +29,7 @@ internal static class Program
         new SaveBenchmark(),
         new Audio.AudioStreamBenchmark(),
         new GravityObjectsBenchmark(),
+        new DropsBuffsBenchmark(),
     ];
 
     private static int Main(string[] args)

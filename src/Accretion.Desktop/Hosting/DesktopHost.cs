@@ -72,6 +72,11 @@ internal sealed class DesktopHost(HostOptions options)
         {
             GameShowcase.Load(runtime, options.Showcase);
         }
+        else if (options.Showcase == "shop")
+        {
+            runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+            ShopShowcase.AddToLoadedScene();
+        }
         else if (options.Showcase is not null)
         {
             var index = runtime.Scenes.SceneCountInBuildSettings;

@@ -5,7 +5,7 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>Command-line options of the desktop host.</summary>
 internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null)
 {
-    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer|motion|gravity|leaderboard|game-menu|world-map (show the UI, the world, the popups, the impact-effect, the renderer or the moving-scenery test screen instead of the game, or the game with every upgrade of the first planet owned, nothing saved, or the game with its leaderboard screen open, its menu pulled out or its world map open), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --debug-options (show the shadow resolution at the top right; F3 doubles it), --server URL (the game server's base address, in place of the one in server.json of the data folder).";
+    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer|motion|gravity|leaderboard|game-menu|world-map|shop (show the UI, the world, the popups, the impact-effect, the renderer or the moving-scenery test screen instead of the game, or the game with every upgrade of the first planet owned, nothing saved, or the game with its leaderboard screen open, its menu pulled out or its world map open, or the game with the shop's product list over it), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --debug-options (show the shadow resolution at the top right; F3 doubles it), --server URL (the game server's base address, in place of the one in server.json of the data folder).";
 
     /// <summary>Every frame advances game time by exactly 1/60 s, whatever the real frame time.</summary>
     public bool FixedStep { get; init; }
@@ -66,7 +66,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     break;
                 case "--showcase":
                     var name = Next();
-                    showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" or "motion" or "gravity" or "leaderboard" or "game-menu" or "world-map" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts', 'renderer', 'motion', 'gravity', 'leaderboard', 'game-menu' and 'world-map'. {Usage}");
+                    showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" or "motion" or "gravity" or "leaderboard" or "game-menu" or "world-map" or "shop" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts', 'renderer', 'motion', 'gravity', 'leaderboard', 'game-menu', 'world-map' and 'shop'. {Usage}");
                     break;
                 case "--debug-options":
                     debugOptions = true;

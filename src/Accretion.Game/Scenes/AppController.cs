@@ -5,6 +5,7 @@ using Accretion.Engine.Localisation;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Platform;
 using Accretion.Game.State;
+using Accretion.Game.Ui;
 
 namespace Accretion.Game.Scenes;
 
@@ -162,6 +163,7 @@ public sealed partial class AppController : Component
         PowerSavingModeEnabled = enabled;
         Runtime.Application.TargetFrameRate = enabled ? PowerSavingFrameRate : NormalFrameRate;
         Runtime.Rendering.RenderScale = enabled ? PowerSavingRenderScale : NormalRenderScale;
+        ValueTextEffect.SwitchAll(!enabled);
     }
 
     private void OnSceneClosing(object? sender, EventArgs e)

@@ -1,6 +1,7 @@
 using Accretion.Engine.Core;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
+using Accretion.Game.Platform;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Scenes;
@@ -111,6 +112,7 @@ public sealed class GameHandler : Component
         systems.Tutorial.Initialise();
         systems.LoadingScreen.Initialise();
         systems.OfflineReward.Initialise();
+        Purchases.InitialiseShop();
 
         session = SceneSessionGuard.Capture();
         systems.PlanetGenerator.Initialise(

@@ -9,6 +9,7 @@ using Accretion.Game.Audio;
 using Accretion.Game.CameraRig;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Beams;
+using Accretion.Game.Drops;
 using Accretion.Game.Economy;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
@@ -18,7 +19,9 @@ using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Popups.Settings;
 using Accretion.Game.Prestige;
+using Accretion.Game.Platform.Store;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Buffs;
 using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Score;
@@ -107,6 +110,11 @@ internal static class GameSceneBuilder
         ScoreSystem.Feedback = new ScoreFeedback(references);
         PrestigeButton.Build(main.Transform);
 
+        references.TheBuffsSystemUI = BuffViewTemplates.Build(safeArea.Transform, settingsButton: null);
+
+        // Above the game view and below the popups.
+        references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
+
         BuildMenuAndMap(references, main);
         references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
 
@@ -117,6 +125,12 @@ internal static class GameSceneBuilder
         SettingsPopupBuilder.Build(references.ThePopupsManager.Transform);
         InfoPopupsBuilder.Build(references.ThePopupsManager.Transform, new SystemUrlOpener());
         ProgressPopupsBuilder.Build(references.ThePopupsManager.PopupsParentRectTransform!);
+        // The purchase flow's wait overlay and the test store's sheet cover everything but the notice below.
+        var storeCanvas = UiBuilder.Canvas("Store Canvas", sortOrder: 90);
+        references.TheIAPLoadingUI = IAPLoadingUI.Build(storeCanvas.Transform);
+        references.TheTestStoreSheet = TestStoreSheet.Build((RectTransform)storeCanvas.Transform);
+        new GameObject("IAP Manager").AddComponent<IAPManager>();
+
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
         references.TheLoadingScreen = LoadingScreenBuilder.Build(generator.PlanetSettings);

@@ -10,6 +10,7 @@ using Accretion.Game.Planet;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
+using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
 using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
@@ -54,6 +55,9 @@ internal static class GameTestEngine
         PlanetTapInput.ResetStatics();
         OfflineTimeTracker.ResetForTests();
         OfflineNotifications.ResetForTests();
+        ValueTextEffect.ResetStatics();
+        Purchases.ResetForTests();
+        IAPManager.ResetStatics();
         Accretion.Game.Ui.WorldMap.WorldMapUI.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);

@@ -20,7 +20,7 @@ public static class StandInSystems
             ScoreSystem = new ScoreSystemLink(),
             BuffsSystem = new BuffsSystemLink(),
             GravityBooster = new GravityBoosterLink(),
-            Drops = inactive,
+            Drops = new DropsLink(),
             Input = new PlanetTapInputLink(),
             WorldMap = new WorldMapLink(),
             Notifications = new OfflineNotificationsLink(),
