@@ -197,7 +197,9 @@ public sealed class OfflineRewardTests : IDisposable
             GamePrefs.SetPremiumCurrencyCount(10);
         });
 
-        double plain = Math.Ceiling(Income * (away / 1000));
+        // The starter pack's own buff doubles the income the reward is counted from; its offline bonus adds half.
+        double plain = Math.Ceiling(Income * ScoreSystem.StarterPackMultiplier * (away / 1000));
+        Assert.Equal(GameBalance.StarterPackMultiplier(), ScoreSystem.StarterPackMultiplier);
         Assert.True(Popup.StarterPackOfflineBonusBadge!.ActiveSelf);
         Assert.Equal(plain * 1.5, Popup.OfferedReward);
         double expected = ScoreSystem.Score + (3 * plain * 1.5);

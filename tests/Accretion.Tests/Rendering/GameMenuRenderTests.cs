@@ -34,7 +34,7 @@ public sealed class GameMenuRenderTests : IDisposable
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
 
-        using var shot = new Screenshot(HostRunner.Screenshot(90, folder, "--showcase game-menu"));
+        using var shot = new Screenshot(HostRunner.Screenshot(240, folder, "--showcase game-menu"));
 
         // The selected upgrades button is lighter blue than the other two.
         var selected = shot.Mean(30, 500, 3);
