@@ -6,6 +6,7 @@ using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
+using Accretion.Game.Tutorial;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -38,6 +39,7 @@ public sealed class GameReferences : Component
     public UpgradesGravityObjectsSystem? TheUpgradesGravityObjectsSystem;
     public Material? GravityCoinMaterial;
     public PlanetGenerator? ThePlanetGenerator;
+    public TutorialManager? TheTutorialManager;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

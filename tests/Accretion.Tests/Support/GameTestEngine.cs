@@ -11,6 +11,7 @@ using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
+using Accretion.Game.Tutorial;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 
@@ -48,6 +49,7 @@ internal static class GameTestEngine
         SaveUnavailableNotice.ResetForTests();
         PlanetShaker.ResetStatics();
         PlanetTapInput.ResetStatics();
+        TutorialManager.ResetStatics();
         var runtime = TestEngine.Create(preferences: preferences);
         GameScenes.Register(runtime, storeReadOutcome, systems, audio, debugOptions);
         return runtime;

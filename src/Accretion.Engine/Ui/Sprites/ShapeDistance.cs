@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Accretion.Engine.Ui.Sprites;
 
 /// <summary>Signed distances (negative inside) from a point to simple shapes, in pixels.</summary>
-internal static class ShapeDistance
+public static class ShapeDistance
 {
     public static float RoundedBox(Vector2 p, Vector2 halfSize, float radius)
     {

@@ -24,7 +24,7 @@ public static class StandInSystems
             Input = new PlanetTapInputLink(),
             WorldMap = inactive,
             Notifications = inactive,
-            Tutorial = inactive,
+            Tutorial = new TutorialManagerLink(),
             LoadingScreen = new LoadingScreenStandIn(),
             OfflineReward = inactive,
             PlanetGenerator = planetGenerator,
