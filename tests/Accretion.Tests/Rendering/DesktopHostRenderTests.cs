@@ -44,10 +44,8 @@ public sealed class DesktopHostRenderTests : IDisposable
             Assert.True(survey.Count(kind) > survey.Samples / 50, $"The planet shows {kind} tiles: {survey}.");
         }
 
-        // Under the sea the lines take the water's colour; between the risen land tiles they show dark. The world is
-        // drawn at the game's render scale of 0.85 and stretched to the window, which softens the one-pixel lines, so
-        // fewer of their pixels stay this dark.
-        Assert.True(survey.Count("wire") > survey.Count("land") / 1000, $"The wire lines are drawn between the land tiles: {survey}.");
+        // Under the sea the lines take the water's colour; between the risen land tiles they show as dark dips.
+        Assert.True(survey.Count("wire") > survey.Count("land") / 200, $"The wire lines are drawn between the land tiles: {survey}.");
         Assert.True(survey.Count("other") < survey.Samples / 5, $"The planet's circle is filled with tiles: {survey}.");
         // Lit tiles of one colour take many shades.
         Assert.True(survey.Colours.Count > 30, $"The tiles are lit: {survey.Colours.Count} distinct shades.");
@@ -113,9 +111,10 @@ public sealed class DesktopHostRenderTests : IDisposable
                     continue;
                 }
 
-                var pixel = shot.Pixel((int)(centre.X + dx), shot.Height - 1 - (int)(centre.Y + dy));
+                var (x, y) = ((int)(centre.X + dx), shot.Height - 1 - (int)(centre.Y + dy));
+                var pixel = shot.Pixel(x, y);
                 // Dark water on the planet's shaded rim is as dark as the lines, so lines are looked for in the middle.
-                var kind = Kind(pixel);
+                var kind = IsLineBetweenTiles(shot, x, y) ? "wire" : Kind(pixel);
                 if (kind == "wire" && (dx * dx) + (dy * dy) > radius * radius * 0.25f)
                 {
                     kind = "rim";
@@ -127,6 +126,21 @@ public sealed class DesktopHostRenderTests : IDisposable
         }
 
         return new PlanetSurvey(kinds, colours, new Vector2(centre.X, centre.Y), radius);
+    }
+
+    /// <summary>
+    /// A line pixel is much darker than the tile surface a few pixels to either side of it, along a row or a column.
+    /// The lines are one pixel wide and softened by the render scale, so their absolute darkness depends on the light;
+    /// the dip against their neighbours does not.
+    /// </summary>
+    private static bool IsLineBetweenTiles(Screenshot shot, int x, int y)
+    {
+        const int Reach = 3;
+        static int Brightness((int R, int G, int B) c) => c.R + c.G + c.B;
+        var own = Brightness(shot.Pixel(x, y));
+        bool DipBetween((int R, int G, int B) a, (int R, int G, int B) b) =>
+            Kind(a) == "land" && Kind(b) == "land" && own < 0.7 * Math.Min(Brightness(a), Brightness(b));
+        return DipBetween(shot.Pixel(x - Reach, y), shot.Pixel(x + Reach, y)) || DipBetween(shot.Pixel(x, y - Reach), shot.Pixel(x, y + Reach));
     }
 
     private static string Kind((int R, int G, int B) c) =>
