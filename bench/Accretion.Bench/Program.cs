@@ -20,12 +20,16 @@ internal static class Program
         new Planet.PlanetGenerateBenchmark(),
         new Planet.PlanetInputBenchmark(),
         new UiFrameBenchmark(),
+        new GameMenuScrollBenchmark(),
+        new Ui.UpgradesScrollBenchmark(),
         new World.WorldDrawBenchmark(),
         new World.ParticlesBenchmark(),
+        new Visuals.VisualScriptsBenchmark(),
         new World.ShadowsBenchmark(),
         new SaveBenchmark(),
         new Audio.AudioStreamBenchmark(),
         new GravityObjectsBenchmark(),
+        new DropsBuffsBenchmark(),
     ];
 
     private static int Main(string[] args)

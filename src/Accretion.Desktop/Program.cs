@@ -26,7 +26,7 @@ internal static class Program
         using var audio = RaylibAudioBackend.TryOpen();
         using var session = options.Showcase == GravityShowcase.Name
             ? GameSession.OpenInMemory(Console.Error, clock, options.Seed, audio, options.DebugOptions)
-            : GameSession.Open(options.DataDirectory, Console.Error, clock, options.Seed, audio, options.DebugOptions);
+            : GameSession.Open(options.DataDirectory, Console.Error, clock, options.Seed, audio, options.DebugOptions, options.ServerAddress);
         if (session is null)
         {
             return GameSession.AlreadyRunningExitCode;

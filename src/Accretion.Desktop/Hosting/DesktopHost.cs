@@ -63,7 +63,21 @@ internal sealed class DesktopHost(HostOptions options)
         };
 
         UpdateScreen(runtime);
-        if (options.Showcase is not null)
+        if (options.Showcase == "leaderboard")
+        {
+            runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+            LeaderboardShowcase.AddToLoadedScene();
+        }
+        else if (options.Showcase is GameShowcase.GameMenu or GameShowcase.WorldMap)
+        {
+            GameShowcase.Load(runtime, options.Showcase);
+        }
+        else if (options.Showcase == "shop")
+        {
+            runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+            ShopShowcase.AddToLoadedScene();
+        }
+        else if (options.Showcase is not null)
         {
             var index = runtime.Scenes.SceneCountInBuildSettings;
             switch (options.Showcase)
@@ -76,6 +90,9 @@ internal sealed class DesktopHost(HostOptions options)
                     break;
                 case "impacts":
                     runtime.Scenes.Register(index, ImpactShowcase.SceneName, _ => ImpactShowcase.Build());
+                    break;
+                case "motion":
+                    runtime.Scenes.Register(index, MotionShowcase.SceneName, _ => MotionShowcase.Build());
                     break;
                 case GravityShowcase.Name:
                     GravityShowcase.OwnEveryUpgrade();
@@ -135,6 +152,7 @@ internal sealed class DesktopHost(HostOptions options)
 
         // GPU resources go before the window: they belong to its context.
         world.Dispose();
+        ui.Dispose();
         glyphs.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();

@@ -4,6 +4,7 @@ using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
 using Accretion.Game.Audio;
 using Accretion.Game.Scenes;
+using Accretion.Game.Server;
 using Accretion.Game.State;
 
 namespace Accretion.Desktop.Hosting;
@@ -23,12 +24,14 @@ internal sealed class GameSession : IDisposable
     private readonly TerminationSignals signals;
     private readonly IPreferenceStore store;
 
-    private GameSession(TerminationSignals signals, EngineLog log, IPreferenceStore store, IClock clock, int? randomSeed, IAudioBackend? audio, bool debugOptions)
+    private GameSession(TerminationSignals signals, EngineLog log, IPreferenceStore store, IClock clock, int? randomSeed, IAudioBackend? audio, bool debugOptions, string? dataDirectory = null, string? serverAddress = null)
     {
         this.signals = signals;
         this.store = store;
         Runtime = new EngineRuntime(new EngineOptions { Clock = clock, Preferences = store, Log = log, RandomSeed = randomSeed });
         GameScenes.Register(Runtime, store is FilePreferenceStore { LoadFailed: true } ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read, audio: audio, debugOptions: debugOptions);
+        // After the game's log is connected: a refused address is reported there. A run in memory has no server.
+        GameServerApi.Connect(dataDirectory is null ? null : ServerSettings.Load(dataDirectory, serverAddress));
     }
 
     public EngineRuntime Runtime { get; }
@@ -42,14 +45,14 @@ internal sealed class GameSession : IDisposable
     /// written to <paramref name="errors"/>, and the host exits with <see cref="AlreadyRunningExitCode"/>. The game's
     /// sounds go to <paramref name="audio"/> (silent without one); <paramref name="debugOptions"/> adds the developer overlay.
     /// </summary>
-    public static GameSession? Open(string dataDirectory, TextWriter errors, IClock clock, int? randomSeed = null, IAudioBackend? audio = null, bool debugOptions = false)
+    public static GameSession? Open(string dataDirectory, TextWriter errors, IClock clock, int? randomSeed = null, IAudioBackend? audio = null, bool debugOptions = false, string? serverAddress = null)
     {
         // Signals first: one that comes while the game starts is kept for the quit path too.
         var signals = new TerminationSignals();
         var log = ErrorLog(errors);
         try
         {
-            return new GameSession(signals, log, new FilePreferenceStore(Path.Combine(dataDirectory, StoreFileName), log), clock, randomSeed, audio, debugOptions);
+            return new GameSession(signals, log, new FilePreferenceStore(Path.Combine(dataDirectory, StoreFileName), log), clock, randomSeed, audio, debugOptions, dataDirectory, serverAddress);
         }
         catch (DataFolderInUseException exception)
         {
@@ -73,6 +76,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        GameServerApi.Connect(null);
         (store as IDisposable)?.Dispose();
         signals.Dispose();
     }

@@ -5,7 +5,7 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>Command-line options of the desktop host.</summary>
 internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null)
 {
-    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer|gravity (show the UI, the world, the popups, the impact-effect or the renderer test screen instead of the game, or the game with every upgrade of the first planet owned, nothing saved), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --debug-options (show the shadow resolution at the top right; F3 doubles it).";
+    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer|motion|gravity|leaderboard|game-menu|world-map|shop (show the UI, the world, the popups, the impact-effect, the renderer or the moving-scenery test screen instead of the game, or the game with every upgrade of the first planet owned, nothing saved, or the game with its leaderboard screen open, its menu pulled out or its world map open, or the game with the shop's product list over it), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --debug-options (show the shadow resolution at the top right; F3 doubles it), --server URL (the game server's base address, in place of the one in server.json of the data folder).";
 
     /// <summary>Every frame advances game time by exactly 1/60 s, whatever the real frame time.</summary>
     public bool FixedStep { get; init; }
@@ -22,6 +22,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
     /// <summary>Show the developer overlay of the debug options in the game scene.</summary>
     public bool DebugOptions { get; init; }
 
+    /// <summary>The game server's base address, in place of the settings file's.</summary>
+    public string? ServerAddress { get; init; }
+
     public static HostOptions Parse(IReadOnlyList<string> args, string defaultDataDirectory)
     {
         int? frames = null;
@@ -34,6 +37,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
         int? seed = null;
         string? inputPath = null;
         var debugOptions = false;
+        string? server = null;
         for (var i = 0; i < args.Count; i++)
         {
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value. {Usage}");
@@ -62,7 +66,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                     break;
                 case "--showcase":
                     var name = Next();
-                    showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" or "gravity" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts', 'renderer' and 'gravity'. {Usage}");
+                    showcase = name is "ui" or "world" or "popups" or "impacts" or "renderer" or "motion" or "gravity" or "leaderboard" or "game-menu" or "world-map" or "shop" ? name : throw new ArgumentException($"--showcase knows 'ui', 'world', 'popups', 'impacts', 'renderer', 'motion', 'gravity', 'leaderboard', 'game-menu', 'world-map' and 'shop'. {Usage}");
                     break;
                 case "--debug-options":
                     debugOptions = true;
@@ -83,6 +87,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                 case "--input":
                     inputPath = Path.GetFullPath(Next());
                     break;
+                case "--server":
+                    server = Next();
+                    break;
                 default:
                     throw new ArgumentException($"Unknown option '{args[i]}'. {Usage}");
             }
@@ -96,6 +103,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
             Seed = seed,
             DebugOptions = debugOptions,
             Input = inputPath is null ? null : InputScript.Load(inputPath, width, height),
+            ServerAddress = server,
         };
     }
 }

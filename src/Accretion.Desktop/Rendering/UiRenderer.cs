@@ -17,16 +17,19 @@ namespace Accretion.Desktop.Rendering;
 /// order, with canvas-group alphas multiplied down the tree and rectangle masks clipping their branches. UI world
 /// space is screen pixels with y up; the window's y runs down, so every point is flipped on the way out.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs)
+internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDisposable
 {
     private readonly Vector3[] corners = new Vector3[4];
     private readonly UiTextDrawer text = new(glyphs);
+    private readonly UiEffectShader effect = new();
 
     /// <summary>
     /// Resolves textures the engine does not hold in memory (a camera's render target) for raw images: the GPU
     /// texture and whether its rows run bottom-up. Null when a texture is not known.
     /// </summary>
     public Func<ITexture, (Texture2D Texture, bool FlipY)?>? ResolveTexture { get; set; }
+
+    public void Dispose() => effect.Dispose();
 
     /// <summary>Draws the canvases that lie behind the 3D scene (<paramref name="behindWorld"/>) or over it.</summary>
     public void Draw(EngineRuntime runtime, bool behindWorld)
@@ -125,6 +128,9 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs)
 
         switch (graphic)
         {
+            case Image { EffectValues: not null } image:
+                DrawWithEffect(image, toWorld, screenHeight, color);
+                break;
             case Image image:
                 UiImageDrawer.Draw(image, image.Sprite is { } sprite ? textures.Get(sprite.Texture) : textures.White, toWorld, screenHeight, color.ToRaylib());
                 break;
@@ -135,6 +141,15 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs)
                 text.Draw(label, toWorld, screenHeight, color.ToRaylib(), textures.White);
                 break;
         }
+    }
+
+    private void DrawWithEffect(Image image, Matrix4x4 toWorld, int screenHeight, Color color)
+    {
+        var texture = image.Sprite is { } sprite ? textures.Get(sprite.Texture) : textures.White;
+        var area = image.Sprite is { } shown
+            ? new Vector4(shown.Area.X / shown.Texture.Width, 1f - (shown.Area.YMax / shown.Texture.Height), shown.Area.Width / shown.Texture.Width, shown.Area.Height / shown.Texture.Height)
+            : new Vector4(0f, 0f, 1f, 1f);
+        effect.Draw(image, area, () => UiImageDrawer.Draw(image, texture, toWorld, screenHeight, color.ToRaylib()));
     }
 
     private void DrawRaw(RawImage raw, Matrix4x4 toWorld, int screenHeight, Color color)

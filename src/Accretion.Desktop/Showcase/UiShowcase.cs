@@ -28,6 +28,11 @@ internal static class UiShowcase
 
     public static readonly (Vector2 Centre, Vector2 Size) ClicksLabel = (new(270f, 225f), new(400f, 60f));
 
+    /// <summary>The on/off switch; it starts on, its handle at the right end.</summary>
+    public static readonly (Vector2 Centre, Vector2 Size) Switch = (new(640f, 215f), new(180f, 76f));
+
+    public const float SwitchHandleOffset = 52f;
+
     /// <summary>A panel that counts the presses on it, through a pointer relay.</summary>
     public static readonly (Vector2 Centre, Vector2 Size) PressCounter = (new(270f, 470f), new(400f, 100f));
 
@@ -70,6 +75,8 @@ internal static class UiShowcase
         halo.Sprite = UiSprites.Ring(128, 10);
         halo.Color = Color.FromHex("#F2D45C");
 
+        AddSwitch(root);
+
         var track = Element("Slider", root, new Vector2(540f, 160f), new Vector2(900f, 40f)).GameObject.AddComponent<Image>();
         track.Sprite = UiSprites.Bar();
         track.Color = Color.FromHex("#2E3A66");
@@ -108,6 +115,25 @@ internal static class UiShowcase
             events.OnDropdownOpen += _ => state.Value = "open";
             events.OnDropdownClose += _ => state.Value = "closed";
         };
+    }
+
+    private static void AddSwitch(RectTransform root)
+    {
+        var track = Panel("Switch", root, Switch.Centre, Switch.Size, "#2E3A66");
+        var handle = Icon("Switch Handle", track.Transform, Switch.Size / 2f, 64f, UiIcon.Star, "#59D18C");
+        handle.Sprite = UiSprites.Circle();
+        handle.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
+        var holder = new GameObject("Switch Control");
+        holder.SetActive(false);
+        var toggle = holder.AddComponent<SliderToggle>();
+        toggle.StartValueOn = true;
+        toggle.SliderRectTransform = track.RectTransform;
+        toggle.SliderHandleRectTransform = handle.RectTransform;
+        toggle.RaycastEventTrigger = track.GameObject.AddComponent<EventTrigger>();
+        toggle.HandlePositionOn = SwitchHandleOffset;
+        holder.SetActive(true);
+        // Off shows the handle red.
+        toggle.ValueChanged += (_, on) => handle.Color = Color.FromHex(on ? "#59D18C" : "#E0604C");
     }
 
     private static string Text(Localisation tables, string language, string key) =>

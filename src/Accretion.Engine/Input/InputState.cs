@@ -56,6 +56,17 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => touches[index];
 
+    /// <summary>
+    /// The held direction on an axis: −1, 0 or 1. Horizontal: the right arrow or D is +1, the left arrow or A −1;
+    /// vertical: the up arrow or W is +1, the down arrow or S −1. Both ways at once cancel out.
+    /// </summary>
+    public float GetAxis(InputAxis axis) => axis switch
+    {
+        InputAxis.Horizontal => Direction(Key.Right, Key.D, Key.Left, Key.A),
+        InputAxis.Vertical => Direction(Key.Up, Key.W, Key.Down, Key.S),
+        _ => throw new ArgumentOutOfRangeException(nameof(axis), axis, "Only the horizontal and vertical axes exist."),
+    };
+
     /// <summary>The input step: takes the devices' state for this frame.</summary>
     internal void Apply(InputSnapshot snapshot)
     {
@@ -93,6 +104,13 @@ public sealed class InputState
         keysHeld.Clear();
         keysHeld.UnionWith(snapshot.KeysHeld);
         ApplyTouches(snapshot.Touches);
+    }
+
+    private float Direction(Key positive, Key positiveAlternate, Key negative, Key negativeAlternate)
+    {
+        var up = keysHeld.Contains(positive) || keysHeld.Contains(positiveAlternate) ? 1f : 0f;
+        var down = keysHeld.Contains(negative) || keysHeld.Contains(negativeAlternate) ? 1f : 0f;
+        return up - down;
     }
 
     private void ApplyTouches(List<TouchPoint> points)

@@ -13,6 +13,7 @@ public sealed class Routine
     private RoutineWait? wait;
     private Routine? waitingFor;
     private int yieldFrame;
+    private bool isStepping;
 
     internal Routine(IEnumerator steps, Component owner)
     {
@@ -36,6 +37,11 @@ public sealed class Routine
         IsDone = true;
         waitingFor?.Stop();
         Owner.ForgetRoutine(this);
+        // The iterator's finally blocks release what it holds; a routine stopping itself is disposed once its step returns.
+        if (!isStepping)
+        {
+            (steps as IDisposable)?.Dispose();
+        }
     }
 
     /// <summary>Whether the routine should take its next step now.</summary>
@@ -70,6 +76,7 @@ public sealed class Routine
         wait = null;
         waitingFor = null;
         bool more;
+        isStepping = true;
         try
         {
             more = steps.MoveNext();
@@ -79,8 +86,18 @@ public sealed class Routine
             runtime.Log.Exception(exception);
             more = false;
         }
+        finally
+        {
+            isStepping = false;
+        }
 
-        if (!more || IsDone)
+        if (IsDone)
+        {
+            (steps as IDisposable)?.Dispose();
+            return;
+        }
+
+        if (!more)
         {
             Stop();
             return;

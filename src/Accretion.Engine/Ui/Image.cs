@@ -1,3 +1,4 @@
+using System.Numerics;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui.Layout;
@@ -30,6 +31,13 @@ public sealed class Image : Graphic, ILayoutElement
 
     /// <summary>0: the fill grows from the left or bottom edge; 1: from the right or top edge.</summary>
     public int FillOrigin { get; set; }
+
+    /// <summary>
+    /// Two values of an optional effect the host draws the image with: x is the number of mosaic cells across the
+    /// picture (512 or more draws it sharp), y how grey it is, from 0 (its own colours) to 10 (all grey). Null draws
+    /// the image plainly.
+    /// </summary>
+    public Vector2? EffectValues { get; set; }
 
     public float MinWidth => 0f;
 

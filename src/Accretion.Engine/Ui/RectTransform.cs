@@ -21,6 +21,8 @@ public class RectTransform : Transform
     private bool applyingLayout;
     private bool reparenting;
     private Vector2 sizeBeforeReparenting;
+    private Action<RectTransform>? sizeChanged;
+    private Vector2 notifiedSize;
 
     public Vector2 AnchorMin
     {
@@ -72,6 +74,25 @@ public class RectTransform : Transform
             var offsetMin = OffsetMin;
             Set(anchorMin, anchorMax, pivot, Vector2.Lerp(offsetMin, value, pivot), value - offsetMin);
         }
+    }
+
+    /// <summary>
+    /// Raised with this element after its width or height changed, whether its own layout values or its parent's
+    /// size changed it. The size a handler compares against is the one at its subscription or at the last raise.
+    /// </summary>
+    public event Action<RectTransform>? SizeChanged
+    {
+        add
+        {
+            if (sizeChanged is null)
+            {
+                notifiedSize = Size;
+            }
+
+            sizeChanged += value;
+        }
+
+        remove => sizeChanged -= value;
     }
 
     /// <summary>Width and height in the parent's units.</summary>
@@ -215,6 +236,12 @@ public class RectTransform : Transform
         for (var i = 0; i < children.Count; i++)
         {
             (children[i] as RectTransform)?.ApplyLayout();
+        }
+
+        if (sizeChanged is not null && Size != notifiedSize)
+        {
+            notifiedSize = Size;
+            sizeChanged(this);
         }
     }
 

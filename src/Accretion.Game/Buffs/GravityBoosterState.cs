@@ -83,14 +83,23 @@ public static class GravityBoosterState
     /// </summary>
     public static void ApplyTimeWarp(TimeWarpKind duration)
     {
-        var span = GameBalance.BoosterTimeSpan(duration);
         ScoreSystem.Feedback.PlayScoreCountUp(3f);
-        double rate = Math.Max(ScoreSystem.ComputeIncome(-1, true, true, false), 1);
-        double amount = ScoreSystem.Saturated(rate * span.TotalSeconds);
+        double amount = TimeWarpAmount(duration);
         ScoreSystem.Feedback.ShowBigReward(amount, true);
         ScoreSystem.AddScore(amount);
         ScoreSystem.Save();
         TimeWarpApplied?.Invoke(null, duration);
+    }
+
+    /// <summary>
+    /// The matter a time warp of <paramref name="duration"/> adds now: the production per second of every unlocked
+    /// planet with the two matter multipliers only, at least 1, times the span's seconds, never beyond the largest
+    /// finite amount. The booster panel shows this very amount.
+    /// </summary>
+    public static double TimeWarpAmount(TimeWarpKind duration)
+    {
+        double rate = Math.Max(ScoreSystem.ComputeIncome(-1, true, true, false), 1);
+        return ScoreSystem.Saturated(rate * GameBalance.BoosterTimeSpan(duration).TotalSeconds);
     }
 
     /// <summary>Stores the running booster's remaining time, rounded up to whole seconds; nothing when none runs or it is over.</summary>

@@ -77,6 +77,10 @@ public static class MatterLevels
         ComputePreviousPlanetsMatterMultipliers();
         ApplicationEvents.SceneUnloading += OnSceneUnloading;
         isInitialized = true;
+
+        // The beams and the matter panel show the levels just loaded.
+        GameReferences.Instance?.TheMatterBeamsManager?.Initialize();
+        GameReferences.Instance?.TheMatterSystemUI?.Initialize();
     }
 
     /// <summary>The current-planet matter level of a planet, 0..30.</summary>

@@ -74,6 +74,13 @@ public static partial class ScoreSystem
     /// <summary>Adds the income of <paramref name="seconds"/> at once (an advertising integration's reward).</summary>
     public static void GrantIncomeForSeconds(float seconds) => AddScore(Saturated(ComputeIncome(-1, true, true, true) * seconds));
 
+    /// <summary>
+    /// Matter an instant-reward drop pays now: the production of every unlocked planet with its matter and score
+    /// multipliers, the score multiplier, the double-tap levels and the gravity booster in effect.
+    /// </summary>
+    public static double InstantRewardAmount() => Saturated(GameBalance.InstantRewardAmount(
+        ComputeIncome(-1, true, true, true), PrestigeMultiplier * StarterPackMultiplier, UpgradeLevels.TotalDoubleTapLevels, GravityBoosterMultiplier));
+
     /// <summary>An amount of matter that grew past the largest finite value is that value: a gain is never lost to an overflow.</summary>
     internal static double Saturated(double amount) => Math.Min(amount, double.MaxValue);
 

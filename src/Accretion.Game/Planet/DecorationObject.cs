@@ -21,6 +21,9 @@ public sealed class DecorationObject : Component
     private Vector3 startScale;
     private Vector3 finalScale;
 
+    // The other renderers of the decoration (its moving parts), hidden and shown with it.
+    private MeshRenderer[] partRenderers = [];
+
     /// <summary>Which group of the planet's wind materials fits this decoration.</summary>
     public int AssetGroupIndex { get; set; }
 
@@ -61,6 +64,7 @@ public sealed class DecorationObject : Component
         var renderers = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         MeshRenderer = ForceParentMeshRenderer ? GameObject.GetComponent<MeshRenderer>() : renderers.FirstOrDefault();
         WindMaterialMeshRenderer = Transform.ChildCount == 0 ? MeshRenderer : renderers.LastOrDefault();
+        partRenderers = [.. renderers.Where(r => r != MeshRenderer)];
         Mesh = MeshRenderer?.Mesh;
         var collider = ForceParentMeshRenderer
             ? GameObject.GetComponent<MeshCollider>()
@@ -120,5 +124,13 @@ public sealed class DecorationObject : Component
         SetShown(false);
     }
 
-    private void SetShown(bool shown) => MeshRenderer?.Enabled = shown;
+    /// <summary>Hides or shows the decoration's renderer together with those of its moving parts (sails, dishes).</summary>
+    private void SetShown(bool shown)
+    {
+        MeshRenderer?.Enabled = shown;
+        foreach (var part in partRenderers)
+        {
+            part.Enabled = shown;
+        }
+    }
 }

@@ -4,16 +4,22 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Physics;
 using Accretion.Engine.World;
 using Accretion.Game.PlanetGrid;
+using Accretion.Game.Visuals.Motion;
 
 namespace Accretion.Game.Planet;
 
 /// <summary>
 /// The game's decorations, made in code as low-poly shapes standing on their foot: each a template object with a
 /// <see cref="DecorationObject"/> and a child carrying the shape's renderer and a collider on the decoration layer.
-/// The planet settings name them. Trees and reeds sway (they may get a wind material of group 0).
+/// The planet settings name them. Trees and reeds sway (they may get a wind material of group 0); windmill sails
+/// turn, antenna dishes spin and floating crystals tumble.
 /// </summary>
 public static class DecorationTemplates
 {
+    public const float SailDegreesPerSecond = 45f;
+    public const float DishDegreesPerSecond = 60f;
+    public const float CrystalDegreesPerSecond = 45f;
+
     private static readonly Dictionary<string, (Func<Mesh> Shape, bool Sways)> Kinds = new(StringComparer.Ordinal)
     {
         // Forest
@@ -22,7 +28,7 @@ public static class DecorationTemplates
         ["Bush"] = (() => new LowPolyMeshBuilder().Lump(6, 0.3f, 0.3f, LightLeaf).Build("Bush"), true),
         ["Boulder"] = (() => new LowPolyMeshBuilder().Lump(6, 0.35f, 0.4f, Stone, roughness: 0.3f).Build("Boulder"), false),
         ["Cottage"] = (() => new LowPolyMeshBuilder().Box(new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.4f, 0.4f), Plaster).Frustum(4, 0.42f, 0f, 0.4f, 0.7f, RoofRed, turnDegrees: 45f).Build("Cottage"), false),
-        ["Windmill"] = (() => new LowPolyMeshBuilder().Frustum(6, 0.3f, 0.2f, 0f, 1f, Plaster).Frustum(6, 0.24f, 0f, 1f, 1.3f, RoofRed).Box(new Vector3(0f, 0.85f, -0.26f), new Vector3(1.1f, 0.08f, 0.04f), Wood).Box(new Vector3(0f, 0.85f, -0.26f), new Vector3(0.08f, 1.1f, 0.04f), Wood).Build("Windmill"), false),
+        ["Windmill"] = (() => new LowPolyMeshBuilder().Frustum(6, 0.3f, 0.2f, 0f, 1f, Plaster).Frustum(6, 0.24f, 0f, 1f, 1.3f, RoofRed).Box(new Vector3(0f, 0.85f, -0.22f), new Vector3(0.1f, 0.1f, 0.08f), Wood).Build("Windmill"), false),
         ["Sailboat"] = (() => new LowPolyMeshBuilder().Box(new Vector3(0f, 0.06f, 0f), new Vector3(0.2f, 0.12f, 0.5f), Wood).Frustum(3, 0.15f, 0f, 0.12f, 0.6f, Sail).Build("Sailboat"), false),
         ["LilyPad"] = (() => new LowPolyMeshBuilder().Frustum(7, 0.3f, 0.3f, 0f, 0.04f, LightLeaf).Lump(5, 0.06f, 0.12f, Blossom, new Vector3(0.08f, 0.04f, 0f)).Build("LilyPad"), true),
         ["CobbleRoad"] = (() => new LowPolyMeshBuilder().Frustum(6, 0.45f, 0.42f, 0f, 0.05f, Cobble).Build("CobbleRoad"), false),
@@ -64,12 +70,21 @@ public static class DecorationTemplates
 
         // Space
         ["Dome"] = (() => new LowPolyMeshBuilder().Frustum(8, 0.4f, 0.3f, 0f, 0.18f, Glass).Frustum(8, 0.3f, 0f, 0.18f, 0.4f, Glass).Frustum(8, 0.44f, 0.44f, 0f, 0.04f, Metal).Build("Dome"), false),
-        ["Antenna"] = (() => new LowPolyMeshBuilder().Frustum(4, 0.05f, 0.03f, 0f, 0.7f, Metal).Frustum(6, 0.22f, 0.02f, 0.6f, 0.75f, Metal).Lump(4, 0.04f, 0.06f, Beacon, new Vector3(0f, 0.72f, 0f)).Build("Antenna"), false),
+        ["Antenna"] = (() => new LowPolyMeshBuilder().Frustum(4, 0.05f, 0.03f, 0f, 0.7f, Metal).Lump(4, 0.04f, 0.06f, Beacon, new Vector3(0f, 0.72f, 0f)).Build("Antenna"), false),
         ["Crystal"] = (() => new LowPolyMeshBuilder().Frustum(5, 0.1f, 0f, 0f, 0.6f, CrystalViolet).Frustum(5, 0.07f, 0f, 0f, 0.4f, CrystalCyan, new Vector3(0.13f, 0f, 0f), 15f).Build("Crystal"), false),
         ["Rocket"] = (() => new LowPolyMeshBuilder().Frustum(8, 0.14f, 0.14f, 0f, 0.8f, Hull).Frustum(8, 0.14f, 0f, 0.8f, 1.1f, Beacon).Frustum(3, 0.3f, 0.14f, 0f, 0.25f, Metal).Build("Rocket"), false),
         ["Crater"] = (() => new LowPolyMeshBuilder().Frustum(8, 0.42f, 0.34f, 0f, 0.08f, MoonDust).Frustum(8, 0.26f, 0.26f, 0.05f, 0.09f, MoonShadow).Build("Crater"), false),
-        ["FloatingCrystal"] = (() => new LowPolyMeshBuilder().Frustum(4, 0.1f, 0f, 0.15f, 0.45f, CrystalCyan).Frustum(4, 0.1f, 0f, 0.15f, 0f, CrystalCyan).Build("FloatingCrystal"), false),
+        // Centred on its widest point, about which it tumbles; the placement lifts it by its depth below that point.
+        ["FloatingCrystal"] = (() => new LowPolyMeshBuilder().Frustum(4, 0.1f, 0f, 0f, 0.3f, CrystalCyan).Frustum(4, 0.1f, 0f, 0f, -0.15f, CrystalCyan).Build("FloatingCrystal"), false),
         ["MetalPlate"] = (() => new LowPolyMeshBuilder().Frustum(6, 0.45f, 0.42f, 0f, 0.04f, Metal).Build("MetalPlate"), false),
+    };
+
+    // Parts that move by themselves, added to a decoration's shape; they are hidden and shown with the decoration.
+    private static readonly Dictionary<string, Action<Transform>> MovingParts = new(StringComparer.Ordinal)
+    {
+        ["Windmill"] = AddSails,
+        ["Antenna"] = AddDish,
+        ["FloatingCrystal"] = Tumble,
     };
 
     private static Color32 Bark => new(110, 76, 48);
@@ -131,7 +146,48 @@ public static class DecorationTemplates
         var mesh = kind.Shape();
         body.AddComponent<MeshRenderer>().Mesh = mesh;
         body.AddComponent<MeshCollider>().Mesh = mesh;
+        if (MovingParts.TryGetValue(name, out var addParts))
+        {
+            addParts(body.Transform);
+        }
+
         decoration.CacheComponents();
         return decoration;
+    }
+
+    /// <summary>A cross of four sails on the windmill's front, turning about the axis they face along.</summary>
+    private static void AddSails(Transform shape)
+    {
+        var sails = new GameObject("Sails", shape);
+        sails.Transform.LocalPosition = new Vector3(0f, 0.85f, -0.28f);
+        sails.AddComponent<MeshRenderer>().Mesh = new LowPolyMeshBuilder()
+            .Box(new Vector3(0f, 0f, 0f), new Vector3(1.1f, 0.07f, 0.03f), Wood).Box(new Vector3(0.3f, -0.06f, 0f), new Vector3(0.45f, 0.12f, 0.02f), Sail)
+            .Box(new Vector3(-0.3f, 0.06f, 0f), new Vector3(0.45f, 0.12f, 0.02f), Sail).Box(new Vector3(0f, 0f, 0f), new Vector3(0.07f, 1.1f, 0.03f), Wood)
+            .Box(new Vector3(0.06f, 0.3f, 0f), new Vector3(0.12f, 0.45f, 0.02f), Sail).Box(new Vector3(-0.06f, -0.3f, 0f), new Vector3(0.12f, 0.45f, 0.02f), Sail)
+            .Build("Windmill Sails");
+        var rotator = sails.AddComponent<Rotator>();
+        rotator.RotationTransform = sails.Transform;
+        rotator.RotationAxis = Vector3.UnitZ;
+        rotator.Speed = SailDegreesPerSecond;
+    }
+
+    /// <summary>A tilted dish on the antenna's mast, spinning about the mast.</summary>
+    private static void AddDish(Transform shape)
+    {
+        var mount = new GameObject("Dish Mount", shape);
+        mount.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        mount.AddComponent<RotateOnY>().Speed = DishDegreesPerSecond;
+        var dish = new GameObject("Dish", mount.Transform);
+        dish.Transform.LocalPosition = new Vector3(0f, 0f, 0.06f);
+        dish.Transform.LocalEulerAngles = new Vector3(40f, 0f, 0f);
+        dish.AddComponent<MeshRenderer>().Mesh = new LowPolyMeshBuilder().Frustum(7, 0.03f, 0.24f, 0f, 0.1f, Metal).Lump(4, 0.03f, 0.12f, Beacon).Build("Antenna Dish");
+    }
+
+    /// <summary>The floating crystal tumbles about an axis of its own, drawn when it starts.</summary>
+    private static void Tumble(Transform shape)
+    {
+        var tumble = shape.GameObject.AddComponent<RotateSimple>();
+        tumble.randomizeAxisOnStart = true;
+        tumble.speed = CrystalDegreesPerSecond;
     }
 }

@@ -178,6 +178,13 @@ public sealed class Planet : Component, IPlanet
             handler.PlanetReady += OnPlanetReady;
         }
 
+        // The planet slides with the game menu and takes the world-map button along.
+        if (GameReferences.Instance?.TheGameMenu is Ui.Menu.GameMenu menu)
+        {
+            menu.PullStateChanged += (_, pullOut) => OnGameMenuPullOutChanged(pullOut);
+            PullOutProgressChanged += (_, progress) => menu.SetWorldMapButtonProgress(progress);
+        }
+
         mPlanetRotation?.Enabled = true;
         Runtime.Rendering.ShadowDistance = RestShadowDistance;
         isSetUp = true;
@@ -199,7 +206,8 @@ public sealed class Planet : Component, IPlanet
         var readsPosition = MathF.Abs(finalPosition.Z) >= SmallestFinalDepth;
         var share = readsPosition ? PlanetTransform.Position.Z / finalPosition.Z : (pullOut ? 0f : 1f);
         var duration = Math.Clamp(pullOut ? MoveSeconds - share : share, 0f, MoveSeconds);
-        var target = pullOut ? finalPosition : Vector3.Zero;
+        // Pushed back, the planet returns to the middle: the place of what holds it (the camera rig's adjustment).
+        var target = pullOut ? finalPosition : PlanetTransform.Parent?.Position ?? Vector3.Zero;
         var tween = Runtime.Tweens.Move(PlanetTransform, target, duration).SetEase(Ease.OutSine);
         tween.OnStep(progress =>
         {

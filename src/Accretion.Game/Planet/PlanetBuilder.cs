@@ -25,10 +25,10 @@ public static class PlanetBuilder
         new() { AspectRatio = 0.46f, PlanetHelperAnchoredPosition = 500f, PlanetPositionZ = 19f, PlanetGenerationFlySyncOffsetZ = -3f, ShadowDistanceMax = 17f },
     ];
 
-    /// <summary>The planet with its grid (a generator on it) and its particle effects, at the world origin.</summary>
-    public static Planet Build()
+    /// <summary>The planet with its grid (a generator on it) and its particle effects, at the place of <paramref name="holder"/> (the world origin without one).</summary>
+    public static Planet Build(Transform? holder = null)
     {
-        var root = new GameObject("Planet");
+        var root = new GameObject("Planet", holder);
         root.Transform.LocalScale = new Vector3(GridPlanet.Size / Planet.DiameterPerScale);
         var planet = root.AddComponent<Planet>();
         planet.Enabled = false;
@@ -43,7 +43,7 @@ public static class PlanetBuilder
         generator.ThePlanet = planet;
 
         // The effects stay upright beside the spinning planet, so the ring keeps facing the camera.
-        var effects = new GameObject("Planet Effects");
+        var effects = new GameObject("Planet Effects", holder);
         planet.mTabsGlowRingParticleSystem = GlowRing(effects.Transform);
         planet.mUpgradesGravityParticleSystem = GravityStream(effects.Transform);
         return planet;

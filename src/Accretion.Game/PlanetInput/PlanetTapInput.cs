@@ -144,6 +144,12 @@ public static class PlanetTapInput
             return;
         }
 
+        // The open world map lies over the planet: the planet takes no taps then.
+        if (GameReferences.Instance?.TheWorldMapUI is { IsShown: true })
+        {
+            return;
+        }
+
         if (!HitsTheWorld(touch) || tapsLastSecond.Count >= GameBalance.TapBufferCapacity())
         {
             return;

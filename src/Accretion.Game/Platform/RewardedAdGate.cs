@@ -65,6 +65,9 @@ public sealed class RewardedAdGate : Component
         onFailed?.Invoke();
     }
 
+    /// <summary>Whether the no-ads purchase is owned: its rewards come at once, without a ticket.</summary>
+    public static bool IsNoAdsPurchased => isNoAdsPurchased();
+
     /// <summary>True when a reward can be had now: the no-ads purchase is owned or an ad ticket is held.</summary>
     public static bool CanGetRewardWithoutAd() => isNoAdsPurchased() || ScoreSystem.AdTickets > 0;
 

@@ -2,9 +2,7 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
-using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
-using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Popups;
 
@@ -78,8 +76,7 @@ public abstract class AbstractPopup : Component
         var manager = references?.ThePopupsManager
             ?? throw new InvalidOperationException($"The popup '{Name}' cannot close: the scene's references have no popups manager.");
         manager.Hide(GetPopupType(), keepBackground: false);
-        references.TheAudioSystem?.PlaySound(SoundGroups.ButtonClick, 1f);
-        GameUtils.PlayHaptic(HapticPreset.LightImpact);
+        ClickFeedback.Play();
     }
 
     /// <summary>Hides the popup at once, stopping its open animation; there is no closing animation.</summary>

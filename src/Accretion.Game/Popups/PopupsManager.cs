@@ -2,6 +2,8 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Controls;
+using Accretion.Engine.Ui.Events;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Utilities;
@@ -130,8 +132,9 @@ public sealed class PopupsManager : Component
 
     /// <summary>
     /// Closes whatever popup is on top (the back key). The offline reward popup is closed by pressing its close
-    /// button, so that it grants its reward on the way out. Nothing closes before the privacy start-up has started
-    /// the services (<see cref="PrivacyService.IsDone"/>).
+    /// button, so that it grants its reward on the way out. While the player types in a text field of the top popup
+    /// nothing closes: the same key ends the edit there. Nothing closes before the privacy start-up has started the
+    /// services (<see cref="PrivacyService.IsDone"/>).
     /// </summary>
     public void HidePopupOnTop()
     {
@@ -141,6 +144,11 @@ public sealed class PopupsManager : Component
         }
 
         var top = openPopups[^1];
+        if (IsEditingIn(top))
+        {
+            return;
+        }
+
         if (top.GetPopupType() == PopupType.OFFLINE_REWARD)
         {
             top.OnButtonPressed(AbstractPopup.CloseButtonName);
@@ -199,6 +207,11 @@ public sealed class PopupsManager : Component
     }
 
     private void OnSceneUnloading(object? sender, EventArgs e) => PopupOpened = null;
+
+    private bool IsEditingIn(AbstractPopup popup) =>
+        EventSystem.For(Runtime)?.CurrentSelectedGameObject is { } selected &&
+        selected.GetComponent<InputField>() is { IsFocused: true } &&
+        selected.Transform.IsChildOf(popup.Transform);
 
     private void FadeBackgroundIn()
     {

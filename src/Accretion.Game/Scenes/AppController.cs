@@ -5,6 +5,7 @@ using Accretion.Engine.Localisation;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Platform;
 using Accretion.Game.State;
+using Accretion.Game.Ui;
 
 namespace Accretion.Game.Scenes;
 
@@ -61,6 +62,9 @@ public sealed partial class AppController : Component
     /// <summary>True once the once-per-run steps of the start-up (log hook, launch count) have run.</summary>
     public static bool ProcessSetupDone { get; private set; }
 
+    /// <summary>Set once the new-version popup has shown in this run; it stays set.</summary>
+    public static bool NewVersionNoticeShown { get; set; }
+
     /// <summary>Clears every static value, as at the start of the application (tests).</summary>
     internal static void ResetStatics()
     {
@@ -71,6 +75,7 @@ public sealed partial class AppController : Component
         GameOpenedCount = 0;
         NotificationsAvailable = false;
         ProcessSetupDone = false;
+        NewVersionNoticeShown = false;
         ResetLanguageStatics();
         ResetSafeAreaStatics();
     }
@@ -158,6 +163,7 @@ public sealed partial class AppController : Component
         PowerSavingModeEnabled = enabled;
         Runtime.Application.TargetFrameRate = enabled ? PowerSavingFrameRate : NormalFrameRate;
         Runtime.Rendering.RenderScale = enabled ? PowerSavingRenderScale : NormalRenderScale;
+        ValueTextEffect.SwitchAll(!enabled);
     }
 
     private void OnSceneClosing(object? sender, EventArgs e)

@@ -1,6 +1,7 @@
 using Accretion.Engine.Core;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
+using Accretion.Game.Platform;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Scenes;
@@ -98,6 +99,9 @@ public sealed class GameHandler : Component
         var scoreSystem = systems.ScoreSystem;
         scoreSystem.Initialise();
         UpgradeLevels.Initialise(() => scoreSystem.CurrentScore);
+
+        // The end of the upgrade levels' start-up: the upgrades menu builds its list from them.
+        GameReferences.Instance?.TheUpgradesSystemUI?.Initialize();
         systems.BuffsSystem.Initialise();
         systems.GravityBooster.Initialise();
         MatterLevels.Initialize();
@@ -108,6 +112,7 @@ public sealed class GameHandler : Component
         systems.Tutorial.Initialise();
         systems.LoadingScreen.Initialise();
         systems.OfflineReward.Initialise();
+        Purchases.InitialiseShop();
 
         session = SceneSessionGuard.Capture();
         systems.PlanetGenerator.Initialise(
@@ -120,6 +125,8 @@ public sealed class GameHandler : Component
         ApplicationEvents.PauseChanged += OnPauseChanged;
         ApplicationEvents.FocusChanged += OnFocusChanged;
         ApplicationEvents.FrameTick += OnFrameTick;
+        // Once the menu, the popups and its list exist.
+        GameReferences.Instance?.TheLeaderboard?.Initialise();
         // Last: the store is written to disk after every handler above has put its values in it.
         GamePrefs.RegisterSaveHandlers(h => ApplicationEvents.PauseChanged += h, h => ApplicationEvents.FocusChanged += h, h => ApplicationEvents.Quitting += h);
         isInitialised = true;

@@ -1,12 +1,25 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
+using Accretion.Game.Beams;
+using Accretion.Game.CameraRig;
+using Accretion.Game.Drops;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
+using Accretion.Game.Platform.Store;
 using Accretion.Game.Popups;
 using Accretion.Game.Tutorial;
+using Accretion.Game.Ui;
+using Accretion.Game.Ui.Booster;
+using Accretion.Game.Ui.Buffs;
+using Accretion.Game.Ui.Leaderboard;
+using Accretion.Game.Ui.Matter;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Upgrades;
+using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Scenes;
@@ -23,6 +36,7 @@ public sealed class GameReferences : Component
 
     public GameHandler? TheGameHandler;
     public Camera? TheMainCamera;
+    public CameraHandler? TheCameraHandler;
     public Canvas? TheBackgroundCanvas;
     public Canvas? TheMainCanvas;
     public Canvas? TheBottomMenuCanvas;
@@ -33,12 +47,26 @@ public sealed class GameReferences : Component
     public SafeAreaFitter? BottomCanvasSafeArea;
     public ParallaxBackground? TheParallaxBackground;
     public PopupsManager? ThePopupsManager;
+    public LoadingScreen? TheLoadingScreen;
     public ISoundEffects? TheAudioSystem;
     public ImpactEffectPool? TheWaterImpactPool;
     public ImpactEffectPool? TheGroundImpactPool;
     public UpgradesGravityObjectsSystem? TheUpgradesGravityObjectsSystem;
     public Material? GravityCoinMaterial;
     public PlanetGenerator? ThePlanetGenerator;
+    public BoosterUI? TheBoosterUI;
+    public DropsManager? TheDropsManager;
+    public BuffsSystemUI? TheBuffsSystemUI;
+    public IAPLoadingUI? TheIAPLoadingUI;
+    public TestStoreSheet? TheTestStoreSheet;
+    public Leaderboard? TheLeaderboard;
+    public MatterBeamsManager? TheMatterBeamsManager;
+    public MatterSystemUI? TheMatterSystemUI;
+    public ScoreSystemUI? TheScoreSystemUI;
+    public IncreaseScoreTextPool? TheIncreaseScoreTextPool;
+    public IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool;
+    public UpgradesSystemUI? TheUpgradesSystemUI;
+    public UpgradesShopIconsContainer? TheUpgradesShopIconsContainer;
     public TutorialManager? TheTutorialManager;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>

@@ -6,14 +6,28 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.World;
 using Accretion.Game.Audio;
+using Accretion.Game.CameraRig;
 using Accretion.Game.Diagnostics;
+using Accretion.Game.Beams;
+using Accretion.Game.Drops;
+using Accretion.Game.Economy;
 using Accretion.Game.Effects;
 using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Platform;
+using Accretion.Game.Popups;
+using Accretion.Game.Popups.Settings;
+using Accretion.Game.Prestige;
+using Accretion.Game.Platform.Store;
 using Accretion.Game.Tutorial;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Buffs;
+using Accretion.Game.Ui.Leaderboard;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Upgrades;
+using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
@@ -24,7 +38,7 @@ namespace Accretion.Game.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
-    /// <summary>Where the main camera stands, looking along +z at the planet in the middle.</summary>
+    /// <summary>Where the main camera stands from the planet's place in the camera rig, looking along +z at the planet.</summary>
     public static readonly Vector3 CameraPosition = new(0f, 0f, -14f);
 
     /// <summary>The main camera's vertical view in degrees: the planet spans most of the portrait screen's width.</summary>
@@ -48,10 +62,12 @@ internal static class GameSceneBuilder
         // Before the canvases, so its update precedes the UI's.
         new GameObject("Event System").AddComponent<EventSystem>();
 
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = CameraPosition;
+        // The camera and the planet hang in the rig at the planet's place, the camera in front of the planet.
+        references.TheCameraHandler = CameraRigBuilder.Build(CameraPosition, out var camera);
         camera.FieldOfView = CameraFieldOfView;
         references.TheMainCamera = camera;
+        // The matter beams are drawn only by their own cameras, into the world map's pictures.
+        camera.CullingMask &= ~(1 << MatterBeamsManager.BeamsLayer);
 
         // The sun lights the planet from the upper right and behind the camera, and casts the decorations' shadows.
         var sun = new GameObject("Sun").AddComponent<Light>();
@@ -64,9 +80,10 @@ internal static class GameSceneBuilder
         background.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         references.TheBackgroundCanvas = background;
         references.TheParallaxBackground = ParallaxBackdrop.Build(background.Transform).Component;
+        TwinklingStars.Build(background.Transform);
 
         // The handler starts the generator in its start-up, after the systems the planet depends on.
-        var planet = PlanetBuilder.Build();
+        var planet = PlanetBuilder.Build(references.TheCameraHandler.mPlanetAdjustTransform);
         var generator = planet.GetComponentInChildren<PlanetGenerator>()!;
         references.ThePlanetGenerator = generator;
         new GameObject("Planet Shaker").AddComponent<PlanetShaker>();
@@ -88,22 +105,70 @@ internal static class GameSceneBuilder
         var safeArea = UiBuilder.SafeArea(main.Transform);
         references.MainCanvasSafeAreaRectTransform = (RectTransform)safeArea.Transform;
         references.MainCanvasSafeArea = safeArea;
-        var label = UiBuilder.Placed("Title", safeArea.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 140f));
-        UiBuilder.Label(label, "ACCRETION", 90f, Color.FromHex("#F4E7C8"));
+        ScoreBarBuilder.Build(references, references.MainCanvasSafeAreaRectTransform);
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        UpgradesMenuBuilder.Build(references);
+        ScoreSystem.Feedback = new ScoreFeedback(references);
+        PrestigeButton.Build(main.Transform);
+
+        references.TheBuffsSystemUI = BuffViewTemplates.Build(safeArea.Transform, settingsButton: null);
+
+        // Above the game view and below the popups.
+        references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
+
+        BuildMenuAndMap(references, main);
+        references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
+
+        SettingsPopupBuilder.BuildButton(safeArea.Transform);
+
         // Above the planet and the screen's content, below the popups.
         references.TheTutorialManager = TutorialSetUp.Build(references.MainCanvasSafeAreaRectTransform);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
+        SettingsPopupBuilder.Build(references.ThePopupsManager.Transform);
+        InfoPopupsBuilder.Build(references.ThePopupsManager.Transform, new SystemUrlOpener());
+        ProgressPopupsBuilder.Build(references.ThePopupsManager.PopupsParentRectTransform!);
+        // The purchase flow's wait overlay and the test store's sheet cover everything but the notice below.
+        var storeCanvas = UiBuilder.Canvas("Store Canvas", sortOrder: 90);
+        references.TheIAPLoadingUI = IAPLoadingUI.Build(storeCanvas.Transform);
+        references.TheTestStoreSheet = TestStoreSheet.Build((RectTransform)storeCanvas.Transform);
+        new GameObject("IAP Manager").AddComponent<IAPManager>();
+
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
+        references.TheLoadingScreen = LoadingScreenBuilder.Build(generator.PlanetSettings);
         var audioSystem = new GameObject("Audio System").AddComponent<AudioSystem>();
         audioSystem.Backend = audio;
         references.TheAudioSystem = audioSystem;
         if (debugOptions)
         {
             DebugOptionsOverlay.Build();
+        }
+    }
+
+    /// <summary>The bottom menu on a canvas of its own below the main one, the world map over the main canvas and the beams it shows.</summary>
+    private static void BuildMenuAndMap(GameReferences references, Engine.Ui.Canvas main)
+    {
+        var beams = MatterBeamsBuilder.Build(references);
+        if (references.TheBottomMenuCanvas is null)
+        {
+            var canvas = UiBuilder.Canvas("Bottom Menu Canvas", sortOrder: -1);
+            references.TheBottomMenuCanvas = canvas;
+            references.TheBottomMenuCanvasRectTransform = canvas.RectTransform;
+            references.BottomMenuCanvasSafeAreaRectTransform = UiBuilder.Stretched("Bottom Menu Safe Area", canvas.Transform);
+        }
+
+        GameMenuBuilder.Build(references, references.BottomMenuCanvasSafeAreaRectTransform!, upgradesPanel: null);
+        var map = WorldMapBuilder.Build(references, main.RectTransform);
+        if (ScoreSystem.Feedback is not WorldMapScoreFeedback)
+        {
+            ScoreSystem.Feedback = new WorldMapScoreFeedback(ScoreSystem.Feedback);
+        }
+
+        for (var k = 0; k < beams.MatterBeamsCameras.Length; k++)
+        {
+            beams.MatterBeamsCameras[k].TargetTexture = map.Default_RenderTextures[k];
         }
     }
 }

@@ -30,6 +30,8 @@ public static class GameScenes
         var backend = audio ?? new SilentAudioBackend();
         LogSink.SetWriter(new EngineLogWriter(runtime.Log));
         GamePrefs.Initialize(runtime.Preferences, storeReadOutcome);
+        // An account deleted in the last run whose clean quit never came is wiped before anything reads the store.
+        GamePrefs.ApplyPendingAccountWipe();
         runtime.Scenes.Register(StartSceneIndex, "Start", _ => StartSceneBuilder.Build());
         runtime.Scenes.Register(GameSceneIndex, "Game", _ => GameSceneBuilder.Build(runtime, systems ?? StandInSystems.Create, backend, debugOptions));
     }

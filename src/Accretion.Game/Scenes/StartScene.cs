@@ -28,6 +28,9 @@ public sealed class StartScene : Component
 
     public ParallaxBackground? ParallaxBackground;
     public Image? SplashImage;
+
+    /// <summary>The rays and the glow behind the splash; they fade in and out with it.</summary>
+    public CanvasGroup? SplashLights;
     public Image[] BackgroundImages = [];
     public Sprite[] BackgroundSprites = [];
 
@@ -120,6 +123,7 @@ public sealed class StartScene : Component
     private void SetAlphas(float splash, float background)
     {
         SplashImage?.SetAlpha(splash);
+        SplashLights?.Alpha = splash;
         foreach (var image in BackgroundImages)
         {
             image.SetAlpha(background);

@@ -3,6 +3,8 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Controls;
+using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Popups;
 
 namespace Accretion.Game.Ui;
@@ -79,5 +81,17 @@ public static class UiBuilder
         manager.BackgroundImage = background;
         manager.BackgroundImageFinalColor = dimColor;
         return manager;
+    }
+
+    /// <summary>A rounded button of <paramref name="colour"/> with a centred label; its clicks carry <paramref name="clickName"/>.</summary>
+    public static (Button Button, Text Label) TextButton(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Color colour, string clickName)
+    {
+        var rect = Placed(name, parent, anchor, position, size);
+        Image(rect, UiSprites.RoundedPanel(), colour).Type = ImageType.Sliced;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.ClickName = clickName;
+        var text = Label(Stretched("Label", rect), label, size.Y * 0.42f, Color.FromHex("#14182B"));
+        text.RaycastTarget = false;
+        return (button, text);
     }
 }

@@ -19,7 +19,8 @@ public static partial class GameUtils
 
     private const string WholeNumberFormat = "{0:N0}";
     private const string FractionalFormat = "{0:N2}";
-    private const char SuffixJoiner = ' ';
+    /// <summary>Joins a number and its suffix word ("12.5 million").</summary>
+    public const char SuffixJoiner = ' ';
 
     /// <summary>Put before a letter code; the code closes the text.</summary>
     private const char LetterCodeOpener = ' ';

@@ -23,8 +23,11 @@ public static class SpaceArt
     private static readonly Lazy<Sprite[]> Nebulas = new(() =>
         [.. NebulaPalettes.Select((palette, i) => Nebula(palette, 1000 + i))]);
 
+    // Seed, star count and star radius of the small, middle and big star layers.
+    private static readonly (int Seed, int Count, float Radius)[] StarLayerLooks = [(2001, 220, 1f), (2002, 90, 1.6f), (2003, 35, 2.4f)];
+
     private static readonly Lazy<Sprite[]> StarLayers = new(() =>
-        [Stars(2001, 220, 1f), Stars(2002, 90, 1.6f), Stars(2003, 35, 2.4f)]);
+        [.. StarLayerLooks.Select(look => new Sprite(StarTexture(look.Seed, look.Count, look.Radius)))]);
 
     private static readonly Lazy<Sprite> SplashPlanet = new(Planet);
 
@@ -35,6 +38,15 @@ public static class SpaceArt
     public static IReadOnlyList<Sprite> StarLayerSprites => StarLayers.Value;
 
     public static Sprite Splash => SplashPlanet.Value;
+
+    /// <summary>Star layer <paramref name="layer"/> (0 small, 1 middle, 2 big) as a new texture that tiles, for scrolled quads.</summary>
+    public static Texture2D TilingStars(int layer)
+    {
+        var look = StarLayerLooks[layer];
+        var texture = StarTexture(look.Seed, look.Count, look.Radius);
+        texture.WrapMode = WrapMode.Repeat;
+        return texture;
+    }
 
     private static Sprite Nebula(Color[] palette, int seed)
     {
@@ -51,7 +63,7 @@ public static class SpaceArt
         return new Sprite(texture);
     }
 
-    private static Sprite Stars(int seed, int count, float radius)
+    private static Texture2D StarTexture(int seed, int count, float radius)
     {
         var texture = new Texture2D(270, 480, $"stars-{seed}");
         // Clear pixels are white, not black, so filtering does not ring the stars with a dark fringe.
@@ -84,44 +96,74 @@ public static class SpaceArt
         }
 
         texture.Apply();
-        return new Sprite(texture);
+        return texture;
     }
 
-    private static Sprite Planet()
+    private static Sprite Planet() =>
+        PlanetPicture("splash-planet", 512, Color.FromHex("#1E5AA8"), [Color.FromHex("#3FA35A")], new Vector2(11f, 3f), Color.FromHex("#E8C27A"));
+
+    /// <summary>
+    /// A lit planet seen from space: <paramref name="sea"/> with continents in the <paramref name="land"/> colours
+    /// (placed by noise from <paramref name="noiseOffset"/>), a soft halo, and a tilted ring when
+    /// <paramref name="ring"/> is given.
+    /// </summary>
+    public static Sprite PlanetPicture(string name, int size, Color sea, IReadOnlyList<Color> land, Vector2 noiseOffset, Color? ring = null)
     {
-        const int size = 512;
-        var texture = new Texture2D(size, size, "splash-planet");
+        ArgumentNullException.ThrowIfNull(land);
+        if (land.Count == 0)
+        {
+            throw new ArgumentException("A planet needs at least one land colour.", nameof(land));
+        }
+
+        var texture = new Texture2D(size, size, name);
         var light = Vector3.Normalize(new Vector3(-0.5f, 0.6f, 0.8f));
-        var sea = Color.FromHex("#1E5AA8");
-        var land = Color.FromHex("#3FA35A");
-        var ring = Color.FromHex("#E8C27A");
         texture.Fill((u, v) =>
         {
             var p = new Vector2((u * 2f) - 1f, (v * 2f) - 1f);
             var r = p.Length();
             // A tilted ring around the planet, behind it at the top and in front of it at the bottom.
             var ringCoord = new Vector2(p.X * 1.3f, (p.Y + (p.X * 0.25f)) * 3.6f).Length();
-            var onRing = ringCoord is > 1.02f and < 1.28f;
-            var planetRadius = 0.62f;
+            var onRing = ring is not null && ringCoord is > 1.02f and < 1.28f;
+            var planetRadius = ring is null ? 0.78f : 0.62f;
             if (r < planetRadius && !(onRing && p.Y + (p.X * 0.25f) < 0f))
             {
                 var q = p / planetRadius;
                 var normal = new Vector3(q.X, q.Y, MathF.Sqrt(MathF.Max(0f, 1f - q.LengthSquared())));
                 var shade = 0.25f + (0.75f * MathF.Max(0f, Vector3.Dot(normal, light)));
-                var continent = Noise.Fractal(new Vector2(q.X * 2.5f, q.Y * 2.5f) + new Vector2(11f, 3f), 4) > 0.52f;
-                var baseColor = continent ? land : sea;
+                var height = Noise.Fractal(new Vector2(q.X * 2.5f, q.Y * 2.5f) + noiseOffset, 4);
+                var baseColor = height > 0.52f ? land[Math.Min(land.Count - 1, (int)((height - 0.52f) / 0.48f * land.Count * 2f))] : sea;
                 return new Color(baseColor.R * shade, baseColor.G * shade, baseColor.B * shade);
             }
 
             if (onRing)
             {
                 var band = 0.75f + (0.25f * MathF.Sin(ringCoord * 60f));
-                return new Color(ring.R * band, ring.G * band, ring.B * band, 0.9f);
+                var tint = ring!.Value;
+                return new Color(tint.R * band, tint.G * band, tint.B * band, 0.9f);
             }
 
             // A soft halo fading out around the planet.
             var halo = MathUtil.Clamp01(1f - ((r - planetRadius) / 0.25f));
             return new Color(0.45f, 0.7f, 1f, halo * halo * 0.5f);
+        });
+        return new Sprite(texture);
+    }
+
+    /// <summary>A cog wheel with <paramref name="teeth"/> teeth and a hole in its middle, white on clear, to be tinted.</summary>
+    public static Sprite Cog(int size, int teeth)
+    {
+        var texture = new Texture2D(size, size, $"cog-{teeth}");
+        var edge = 1.5f / size;
+        texture.Fill((u, v) =>
+        {
+            var p = new Vector2((u * 2f) - 1f, (v * 2f) - 1f);
+            var r = p.Length();
+            var angle = MathF.Atan2(p.Y, p.X);
+            // Square-topped teeth: the outline's radius steps between the rim and the tips.
+            var toothWave = MathF.Cos(angle * teeth);
+            var outer = toothWave > 0f ? 0.98f : 0.78f;
+            var coverage = MathUtil.Clamp01((outer - r) / edge) * MathUtil.Clamp01((r - 0.3f) / edge);
+            return Color.White.WithAlpha(coverage);
         });
         return new Sprite(texture);
     }

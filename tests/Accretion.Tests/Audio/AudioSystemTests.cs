@@ -26,7 +26,7 @@ public sealed class AudioSystemTests
         Assert.Equal([Start], backend.Calls);
 
         GameReferences.Instance!.TheGameHandler!.ReloadGameScene();
-        runtime.RunUntil(() => GameHandler.IsGameRunning);
+        RunUntilLoaded();
 
         Assert.Equal([Start], backend.Calls);
     }
@@ -120,7 +120,8 @@ public sealed class AudioSystemTests
         Audio.PlaySound(Audio.PlanetTouch, 1f);
 
         Assert.Equal(plays, backend.Calls.Contains("sound PlanetTouch 1"));
-        // The music plays whether the game runs yet or not.
+        // The music starts when the first loading screen fades out, whatever the sound switch.
+        RunUntilLoaded();
         Assert.Contains(Start, backend.Calls);
     }
 
@@ -167,6 +168,10 @@ public sealed class AudioSystemTests
         GamePrefs.SetMusicEnabled(music);
         GamePrefs.SetSoundEnabled(sound);
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
-        runtime.RunUntil(() => GameHandler.IsGameRunning);
+        RunUntilLoaded();
     }
+
+    // The first loading screen of the run starts the music as it fades out.
+    private void RunUntilLoaded() =>
+        runtime.RunUntil(() => GameHandler.IsGameRunning && GameReferences.Instance!.TheLoadingScreen is not { IsDestroyed: false });
 }

@@ -1,16 +1,19 @@
 using Accretion.Engine;
 using Accretion.Engine.Storage;
+using Accretion.Game.Audio;
 using Accretion.Game.Economy;
 using Accretion.Game.Economy.StandIns;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Ui.WorldMap;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Economy;
 
 /// <summary>
 /// The game scene of an existing player (A/B group 100) over a store the test fills first, run until the game runs.
-/// Frames are stepped with the controlled clock; the score system's feedback is the recording stand-in.
+/// Frames are stepped with the controlled clock; once the game runs, the score system's feedback is a recording
+/// stand-in in place of the scene's displays, so tests read what the score system asked them to show.
 /// </summary>
 internal sealed class EconomyScene
 {
@@ -26,13 +29,13 @@ internal sealed class EconomyScene
 
     public GameHandler Handler => GameReferences.Instance!.TheGameHandler!;
 
-    public RecordedScoreFeedback Feedback => (RecordedScoreFeedback)ScoreSystem.Feedback;
+    public RecordedScoreFeedback Feedback { get; } = new();
 
     /// <summary>
     /// Fills a fresh store with <paramref name="seed"/> and starts the game scene over it. The first premium unit is
     /// already given unless the seed arms it again.
     /// </summary>
-    public static EconomyScene Start(Action? seed = null, PreferenceStore? store = null)
+    public static EconomyScene Start(Action? seed = null, PreferenceStore? store = null, IAudioBackend? audio = null)
     {
         store ??= new PreferenceStore();
         GamePrefs.Initialize(store);
@@ -40,7 +43,7 @@ internal sealed class EconomyScene
         GamePrefs.SetABTestGroup(Balance.NewPlayerGroup);
         GamePrefs.SetFirstPremiumGrantPending(false);
         seed?.Invoke();
-        var runtime = GameTestEngine.Create(preferences: store);
+        var runtime = GameTestEngine.Create(preferences: store, audio: audio);
         var scene = new EconomyScene(runtime, store);
         scene.LoadAndRun();
         return scene;
@@ -63,6 +66,8 @@ internal sealed class EconomyScene
     {
         Handler.ReloadGameScene();
         Runtime.RunUntil(() => GameHandler.IsGameRunning);
+        // The world map's share stays in front of the recording, as in the scene.
+        ScoreSystem.Feedback = new WorldMapScoreFeedback(Feedback);
     }
 
     /// <summary>Steps frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of game time have passed.</summary>
@@ -82,6 +87,7 @@ internal sealed class EconomyScene
     {
         Runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
         Runtime.RunUntil(() => GameHandler.IsGameRunning);
-        Feedback.Clear();
+        // The world map's share stays in front of the recording, as in the scene.
+        ScoreSystem.Feedback = new WorldMapScoreFeedback(Feedback);
     }
 }

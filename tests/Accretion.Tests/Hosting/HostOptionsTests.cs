@@ -13,7 +13,9 @@ public sealed class HostOptionsTests
     [InlineData("popups")]
     [InlineData("impacts")]
     [InlineData("renderer")]
+    [InlineData("motion")]
     [InlineData("gravity")]
+    [InlineData("leaderboard")]
     public void EveryShowcaseIsKnownByItsName(string name) =>
         Assert.Equal(name, HostOptions.Parse(["--showcase", name], "/data").Showcase);
 
@@ -26,6 +28,15 @@ public sealed class HostOptionsTests
         var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--showcase", name], "/data"));
         Assert.Contains("'popups'", error.Message);
         Assert.Contains("'impacts'", error.Message);
+        Assert.Contains("'motion'", error.Message);
+    }
+
+    [Fact]
+    public void TheServerAddressIsTakenAsGivenAndNeedsAValue()
+    {
+        Assert.Null(HostOptions.Parse([], "/data").ServerAddress);
+        Assert.Equal("https://game.example.org/api/", HostOptions.Parse(["--server", "https://game.example.org/api/"], "/data").ServerAddress);
+        Assert.Contains("--server needs a value", Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--server"], "/data")).Message);
     }
 
     [Fact]

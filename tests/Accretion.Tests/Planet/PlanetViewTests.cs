@@ -1,6 +1,7 @@
 using System.Numerics;
 using Accretion.Engine.Mathematics;
 using Accretion.Game.Economy;
+using Accretion.Game.CameraRig;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
@@ -220,7 +221,9 @@ public sealed class PlanetViewTests
 
         Assert.InRange(frames * 0.01f, share - 0.02f, share + 0.02f);
         Assert.InRange(share, 0.5f, 0.53f);
-        VectorAssert.Near(Vector3.Zero, planet.Transform.Position, 1e-4f);
+
+        // Back in the middle: the place of the camera rig's adjustment, which holds the planet.
+        VectorAssert.Near(CameraHandler.PlanetAdjustPosition, planet.Transform.Position, 1e-4f);
         Assert.Equal(0f, progress[^1], 4);
         Assert.Equal(PlanetView.RestShadowDistance, scene.Runtime.Rendering.ShadowDistance, 4);
     }

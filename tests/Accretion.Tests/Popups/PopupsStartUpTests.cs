@@ -50,7 +50,7 @@ public sealed class PopupsStartUpTests : IDisposable
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
 
         Assert.False(PopupsManager.reopenSettingsOnLoad);
-        Assert.Equal(0, GameReferences.Instance!.ThePopupsManager!.OpenCount());
+        Assert.True(GameReferences.Instance!.ThePopupsManager!.IsOnTop(PopupType.SETTINGS));
     }
 
     [Fact]

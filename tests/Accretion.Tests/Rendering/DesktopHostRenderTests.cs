@@ -36,7 +36,7 @@ public sealed class DesktopHostRenderTests : IDisposable
 
         // A fresh planet lies under its sea; decorations earned on it raise its land. The planet of this seed shows
         // land in the middle of the view, where the lines between risen tiles are looked for.
-        WritePreferences(folder, seed: 2024);
+        WritePreferences(folder, seed: 2025);
         using var shot = new Screenshot(HostRunner.Screenshot(300, folder));
         var survey = Survey(shot);
         foreach (var kind in new[] { "water", "land" })

@@ -4,6 +4,7 @@ using Accretion.Engine.World;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Scenes;
+using Accretion.Game.Ui.Upgrades;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
@@ -38,8 +39,9 @@ public sealed class PlanetInputRenderTests : IDisposable
 
         var withTaps = AroundThePlanet(tapped);
         var without = AroundThePlanet(quiet);
-        Assert.True(withTaps.Glow > 400, $"the glow ring shows {withTaps.Glow} pixels of its colour");
-        Assert.True(withTaps.Specks > 100, $"the specks show {withTaps.Specks} pixels of their colour");
+        // The thresholds hold for the whole ring; the part the interface covers is left out of both.
+        Assert.True(withTaps.Glow > 400 * withTaps.Visible, $"the glow ring shows {withTaps.Glow} pixels of its colour");
+        Assert.True(withTaps.Specks > 100 * withTaps.Visible, $"the specks show {withTaps.Specks} pixels of their colour");
         Assert.True(without.Glow < withTaps.Glow / 10 && without.Specks < withTaps.Specks / 10, $"without taps: {without}; with taps: {withTaps}");
     }
 
@@ -101,12 +103,20 @@ public sealed class PlanetInputRenderTests : IDisposable
         return (new Vector2(centre.X, height - centre.Y), rim.X - centre.X);
     }
 
-    /// <summary>Pixels of the glow's and the specks' colours in a ring from the planet's rim outwards.</summary>
-    private static (int Glow, int Specks) AroundThePlanet(Screenshot shot)
+    /// <summary>
+    /// Pixels of the glow's and the specks' colours in a ring from the planet's rim outwards, between the matter figure
+    /// at the top and the upgrades panel (whose gold figures and coins are interface, not effects), and the share of
+    /// the ring that those rows leave in view.
+    /// </summary>
+    private static (int Glow, int Specks, double Visible) AroundThePlanet(Screenshot shot)
     {
         var (centre, radius) = PlanetCircle(shot.Width, shot.Height);
         var glow = 0;
         var specks = 0;
+        var ring = 0;
+        var inView = 0;
+        var topBarBottom = (int)(shot.Height * 200f / 1920f);
+        var panelTop = shot.Height - (int)(shot.Height * UpgradesMenuBuilder.PanelHeight / 1920f);
         for (var y = 0; y < shot.Height; y++)
         {
             for (var x = 0; x < shot.Width; x++)
@@ -117,12 +127,19 @@ public sealed class PlanetInputRenderTests : IDisposable
                     continue;
                 }
 
+                ring++;
+                if (y < topBarBottom || y >= panelTop)
+                {
+                    continue;
+                }
+
+                inView++;
                 var (r, g, b) = shot.Pixel(x, y);
                 glow += b > 150 && g > 140 && g > r + 40 ? 1 : 0;
                 specks += r > 170 && g > 120 && r > b + 70 ? 1 : 0;
             }
         }
 
-        return (glow, specks);
+        return (glow, specks, inView / (double)ring);
     }
 }

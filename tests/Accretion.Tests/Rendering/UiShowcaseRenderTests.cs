@@ -52,4 +52,28 @@ public sealed class UiShowcaseRenderTests : IDisposable
         var button = shot.Mean((int)((UiShowcase.BuyButton.Centre.X - 170f) * Scale), (int)((1920f - UiShowcase.BuyButton.Centre.Y) * Scale), 4);
         Assert.True(button.R > 200 && button.G is > 130 and < 190 && button.B < 100, $"The button is {button}.");
     }
+
+    [SkippableFact]
+    public void ATapOnTheSwitchMovesItsHandleToTheLeftEndAndShowsItOff()
+    {
+        Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
+        var (centre, _) = UiShowcase.Switch;
+        var at = FormattableString.Invariant($"{(int)(centre.X * Scale)} {(int)((1920f - centre.Y) * Scale)}");
+
+        var tapped = HostRunner.Run(20, Directory.CreateDirectory(Path.Combine(folder, "tapped")).FullName, "--showcase ui", [$"10 press {at}", $"11 release {at}"]);
+        var untouched = HostRunner.Run(20, Directory.CreateDirectory(Path.Combine(folder, "untouched")).FullName, "--showcase ui");
+
+        using var tappedShot = new Screenshot(tapped.ScreenshotPath);
+        using var untouchedShot = new Screenshot(untouched.ScreenshotPath);
+        var y = (int)((1920f - centre.Y) * Scale);
+        var right = (int)((centre.X + UiShowcase.SwitchHandleOffset) * Scale);
+        var left = (int)((centre.X - UiShowcase.SwitchHandleOffset) * Scale);
+        // Untouched, the green handle stands at the right end; tapped, a red one at the left end and none at the right.
+        var (onRight, onLeft) = (untouchedShot.Mean(right, y, 3), untouchedShot.Mean(left, y, 3));
+        Assert.True(onRight.G > 150 && onRight.R < 150, $"The untouched switch's right end is {onRight}.");
+        Assert.True(onLeft.G < 120, $"The untouched switch's left end is {onLeft}.");
+        var (offLeft, offRight) = (tappedShot.Mean(left, y, 3), tappedShot.Mean(right, y, 3));
+        Assert.True(offLeft.R > 170 && offLeft.G < 140, $"The tapped switch's left end is {offLeft}.");
+        Assert.True(offRight.G < 120 && offRight.R < 120, $"The tapped switch's right end is {offRight}.");
+    }
 }

@@ -59,6 +59,9 @@ internal sealed class UiTestBed
         }
     }
 
+    /// <summary>One frame of <paramref name="seconds"/>, the mouse as it is.</summary>
+    public void Wait(float seconds) => Runtime.Step(seconds, input);
+
     public void MoveTo(Vector2 position, int frames = 1)
     {
         input.MousePosition = position;

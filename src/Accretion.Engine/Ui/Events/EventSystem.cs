@@ -26,6 +26,13 @@ public sealed class EventSystem : Component
     /// <summary>The enabled event system of the running engine, or null.</summary>
     public static EventSystem? Current => UiContext.For(EngineRuntime.Current).EventSystem;
 
+    /// <summary>The enabled event system of <paramref name="runtime"/>, or null.</summary>
+    public static EventSystem? For(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return UiContext.For(runtime).EventSystem;
+    }
+
     /// <summary>How far (screen pixels) a press moves before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 

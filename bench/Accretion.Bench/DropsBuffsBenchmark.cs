@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Accretion.Engine;
+using Accretion.Engine.Storage;
+using Accretion.Game.Buffs;
+using Accretion.Game.Drops;
+using Accretion.Game.Scenes;
+
+namespace Accretion.Bench;
+
+/// <summary>
+/// A game-scene frame with a drop falling and seven views in the buffs bar (a gravity booster counting down and six
+/// badges). A new drop is sent whenever the last one has fallen out. Measured after a warm-up in which the views have
+/// appeared; what is allocated comes from each new drop (its copy, its texts and digit roll) and the booster's
+/// count-down text once a second.
+/// </summary>
+internal sealed class DropsBuffsBenchmark : IBenchmark
+{
+    private const int WarmUpFrames = 300;
+    private const int MeasuredFrames = 3000;
+    private const float FrameSeconds = 1f / 60f;
+
+    public string Name => "drops-buffs";
+
+    public string Description => "a game-scene frame with a falling drop and seven buff views, one of them counting down";
+
+    public void Run(BenchReport report)
+    {
+        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1, Preferences = new PreferenceStore() });
+        GameScenes.Register(runtime);
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        while (!GameHandler.IsGameRunning)
+        {
+            runtime.Step(FrameSeconds);
+        }
+
+        var drops = GameReferences.Instance?.TheDropsManager ?? throw new InvalidOperationException("The game scene has no drops manager.");
+        GravityBoosterState.ActivateBooster(GravityBoosterKind.AdMultiplicator);
+        for (var i = 0; i < 6; i++)
+        {
+            BuffsSystem.AddBuff(new NoAdsBuff());
+        }
+
+        AbstractDrop? drop = null;
+        var dropsSent = 0;
+        void Frame()
+        {
+            if (drop is null || drop.IsDone)
+            {
+                var parent = drops.DropsParent!.GameObject;
+                drops.SpawnInstantRewardDrop();
+                drop = parent.GetComponentsInChildren<InstantRewardDrop>().Find(d => !d.IsDone);
+                dropsSent++;
+            }
+
+            runtime.Step(FrameSeconds);
+        }
+
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            Frame();
+        }
+
+        var sentBefore = dropsSent;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            Frame();
+        }
+
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        report.Figure("views", BuffsSystem.Active.Count, "buffs");
+        report.Figure("drops-sent", dropsSent - sentBefore, "drops");
+        report.Figure("drops-buffs", watch.Elapsed.TotalNanoseconds / MeasuredFrames / 1000d, "us");
+        report.Figure("allocated", allocated / (double)MeasuredFrames, "bytes");
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Numerics;
+using Accretion.Engine;
+using Accretion.Engine.Storage;
+using Accretion.Engine.Timing;
+using Accretion.Game.Scenes;
+using Accretion.Game.State;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.WorldMap;
+
+namespace Accretion.Bench;
+
+/// <summary>
+/// Game-scene frames with the bottom menu pulled out and its panels sliding to and fro under the finger (so the
+/// buttons' highlight follows every frame) while the world map is open over them with two earning planets, whose
+/// income countdowns run.
+/// </summary>
+internal sealed class GameMenuScrollBenchmark : IBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int WarmUpFrames = 600;
+    private const int MeasuredFrames = 3000;
+
+    public string Name => "game-menu-scroll";
+
+    public string Description => "a game-scene frame with the menu's panels moving and the world map open";
+
+    public void Run(BenchReport report)
+    {
+        var runtime = new EngineRuntime(new EngineOptions { Clock = new ManualClock(), RandomSeed = 1, Preferences = new PreferenceStore() });
+        runtime.Screen.Set(1080, 1920, 96f);
+        GameScenes.Register(runtime);
+        GamePrefs.SetLastUnlockedPlanetIndex(1);
+        GamePrefs.SetUpgradeLevel(0, 0, 5);
+        GamePrefs.SetUpgradeLevel(1, 0, 5);
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        while (!GameHandler.IsGameRunning)
+        {
+            runtime.Step(FrameSeconds);
+        }
+
+        var references = GameReferences.Instance!;
+        var menu = (GameMenu)references.TheGameMenu!;
+        menu.AnimatePull(true);
+        ((WorldMapUI)references.TheWorldMapUI!).Show();
+        var scroll = menu.MenuScrollRect!;
+
+        void Frame(int frame)
+        {
+            // Two seconds to the right, two back: the content moves every frame.
+            scroll.ShiftContent(new Vector2((frame / 120) % 2 == 0 ? -12f : 12f, 0f));
+            runtime.Step(FrameSeconds);
+        }
+
+        for (var frame = 0; frame < WarmUpFrames; frame++)
+        {
+            Frame(frame);
+        }
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var frame = 0; frame < MeasuredFrames; frame++)
+        {
+            Frame(frame);
+        }
+
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        report.Figure(Name, watch.Elapsed.TotalNanoseconds / MeasuredFrames / 1000d, "µs/frame");
+        report.Figure(Name + " allocated", allocated / (double)MeasuredFrames, "bytes/frame");
+    }
+}

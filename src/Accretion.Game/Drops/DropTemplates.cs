@@ -1,0 +1,64 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Layout;
+using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Ui;
+
+namespace Accretion.Game.Drops;
+
+/// <summary>
+/// Builds the drops' layer under the main canvas's safe area and the instant-reward drop's template: a parachute
+/// above a rounded card that carries the amount, with a shine band running over the card.
+/// </summary>
+public static class DropTemplates
+{
+    public static readonly Vector2 DropSize = new(220f, 250f);
+    private static readonly Vector2 CardSize = new(200f, 96f);
+
+    /// <summary>Adds the drops manager and its layer; call it before the popups layer so that popups cover the drops.</summary>
+    public static DropsManager Build(Transform safeArea)
+    {
+        var layer = UiBuilder.Stretched("Drops", safeArea);
+        var manager = layer.GameObject.AddComponent<DropsManager>();
+        manager.DropsParent = layer;
+        manager.ParachuteSprites = DropArt.ParachuteSprites;
+        manager.InstantRewardDropPrefab = InstantRewardDropTemplate();
+        return manager;
+    }
+
+    /// <summary>The instant-reward drop as a template outside every scene.</summary>
+    public static InstantRewardDrop InstantRewardDropTemplate()
+    {
+        var root = GameObject.CreateTemplate<RectTransform>("Instant Reward Drop");
+        var rect = (RectTransform)root.Transform;
+        rect.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, DropSize);
+        var drop = root.AddComponent<InstantRewardDrop>();
+        drop.MyRectTransform = rect;
+
+        var parachute = UiBuilder.Placed("Parachute", rect, new Vector2(0.5f, 1f), new Vector2(0f, -DropArt.Height / 2f * 1.4f), new Vector2(DropArt.Width, DropArt.Height) * 1.4f);
+        drop.ParachuteImage = UiBuilder.Image(parachute, null, Color.White);
+
+        var card = UiBuilder.Placed("Card", rect, new Vector2(0.5f, 0f), new Vector2(0f, CardSize.Y / 2f), CardSize);
+        UiBuilder.Image(card, UiSprites.RoundedPanel(), Color.FromHex("#23305C"));
+        card.GameObject.AddComponent<RectMask>();
+        var shine = UiBuilder.Placed("Shine", card, new Vector2(0.5f), Vector2.Zero, new Vector2(36f, CardSize.Y));
+        UiBuilder.Image(shine, null, Color.White.WithAlpha(0.18f)).RaycastTarget = false;
+        shine.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        drop.ShineRectTransform = shine;
+
+        var valueRect = UiBuilder.Placed("Value", card, new Vector2(0.5f), Vector2.Zero, new Vector2(CardSize.X - 24f, 70f));
+        var value = UiBuilder.Label(valueRect, "0", 54f, Color.FromHex("#FFD36B"));
+        value.RaycastTarget = false;
+        drop.ValueText = value;
+        var fitter = valueRect.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.MaxWidth = CardSize.X - 24f;
+        drop.ContentSizeFitterWithMax = fitter;
+        var effect = valueRect.GameObject.AddComponent<ValueTextEffect>();
+        effect.Target = value;
+        drop.ValueTextEffect = effect;
+        return drop;
+    }
+}

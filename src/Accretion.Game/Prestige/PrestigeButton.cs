@@ -1,0 +1,37 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Platform;
+using Accretion.Game.Popups;
+using Accretion.Game.Scenes;
+using Accretion.Game.Ui;
+using Accretion.Game.Utilities;
+
+namespace Accretion.Game.Prestige;
+
+/// <summary>The button at the upper right of the game screen that opens the prestige popup.</summary>
+public static class PrestigeButton
+{
+    public const string ClickName = "OpenPrestige";
+
+    public static RectTransform Build(Transform parent)
+    {
+        var (button, background) = PanelParts.Button((RectTransform)parent, ClickName, Vector2.Zero, new Vector2(130f), Color.FromHex("#8A4FD8"), static _ => Open());
+        var rect = (RectTransform)button.Transform;
+        rect.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-100f, -300f), new Vector2(130f));
+        background.Sprite = UiSprites.Circle();
+        background.Type = ImageType.Simple;
+        var star = UiBuilder.Image(UiBuilder.Placed("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f)), UiSprites.Icon(UiIcon.Star), Color.FromHex("#F1E9FF"));
+        star.RaycastTarget = false;
+        return rect;
+    }
+
+    private static void Open()
+    {
+        GameReferences.Instance?.ThePopupsManager?.Show(PopupType.PRESTIGE);
+        GameSounds.Play(SoundGroups.ButtonClick);
+        GameUtils.PlayHaptic(HapticPreset.LightImpact);
+    }
+}

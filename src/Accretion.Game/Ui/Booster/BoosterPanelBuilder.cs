@@ -1,0 +1,57 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
+using Accretion.Game.Economy;
+
+namespace Accretion.Game.Ui.Booster;
+
+/// <summary>
+/// Fills the booster panel: a row per time warp (its span, the matter it adds, its buy button with the black-hole
+/// price) and the ad-booster button below them, top to bottom from the panel's upper edge.
+/// </summary>
+public static class BoosterPanelBuilder
+{
+    public const float RowHeight = 140f;
+    public const float RowSpacing = 20f;
+
+    /// <summary>Room at the panel's top for its title.</summary>
+    public const float TopMargin = 110f;
+
+    private static readonly string[] SpanKeys = ["boosters.day", "boosters.week", "boosters.month"];
+
+    /// <summary>Adds the booster UI and its rows to <paramref name="panel"/> (at least 1080 × 730 canvas units).</summary>
+    public static BoosterUI Build(RectTransform panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var booster = panel.GameObject.GetComponent<BoosterUI>() ?? panel.GameObject.AddComponent<BoosterUI>();
+        booster.PCButtonColors = PanelParts.AvailabilityColors();
+        int count = SpanKeys.Length;
+        booster.TimeWarps_TimeSpanTexts = new Text?[count];
+        booster.TimeWarps_ValueTexts = new Text?[count];
+        booster.TimeWarps_ButtonsPCCostTexts = new Text?[count];
+        booster.TimeWarps_PCButtonImages = new Image?[count];
+        for (int i = 0; i < count; i++)
+        {
+            var row = Row($"Time Warp {(TimeWarpKind)i}", panel, i);
+            booster.TimeWarps_TimeSpanTexts[i] = PanelParts.Translated("Span", row, SpanKeys[i], new Vector2(-330f, 0f), new Vector2(300f, 100f), 44f, PanelParts.TitleColor);
+            booster.TimeWarps_ValueTexts[i] = PanelParts.Text("Value", row, string.Empty, new Vector2(0f, 0f), new Vector2(360f, 100f), 46f, PanelParts.RewardColor);
+            var (button, background) = PanelParts.Button(row, BoosterUI.TimeWarpButtonNames[i], new Vector2(340f, 0f), new Vector2(280f, 110f), booster.PCButtonColors[0], booster.OnButtonPressed);
+            booster.TimeWarps_PCButtonImages[i] = background;
+            booster.TimeWarps_ButtonsPCCostTexts[i] = PanelParts.Price("Price", (RectTransform)button.Transform, Vector2.Zero, new Vector2(200f, 100f), 46f, Color.White);
+        }
+
+        var adRow = Row("Ad Booster", panel, count);
+        var (ad, _) = PanelParts.Button(adRow, BoosterUI.AdBoosterButtonName, Vector2.Zero, new Vector2(960f, 120f), Color.FromHex("#3F7FD8"), booster.OnButtonPressed);
+        PanelParts.Translated("Label", (RectTransform)ad.Transform, "boosters.adBooster", Vector2.Zero, new Vector2(920f, 100f), 44f, Color.White);
+        return booster;
+    }
+
+    private static RectTransform Row(string name, RectTransform panel, int index)
+    {
+        float y = -TopMargin - (RowHeight / 2f) - (index * (RowHeight + RowSpacing));
+        var row = UiBuilder.Placed(name, panel, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(1020f, RowHeight));
+        UiBuilder.Image(row, Engine.Ui.Sprites.UiSprites.RoundedPanel(24), PanelParts.RowColor).Type = ImageType.Sliced;
+        return row;
+    }
+}

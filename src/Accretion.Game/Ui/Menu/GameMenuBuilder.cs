@@ -1,0 +1,196 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Controls;
+using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Scenes;
+using Accretion.Game.Ui.Booster;
+using Accretion.Game.Ui.Matter;
+
+namespace Accretion.Game.Ui.Menu;
+
+/// <summary>
+/// Builds the bottom game menu: the pull parent with its bar, the row of three buttons, the snapping panels
+/// (upgrades, matter, booster) and the world-map button in the lower left.
+/// </summary>
+public static class GameMenuBuilder
+{
+    public const float PanelsHeight = 760f;
+    public const float ButtonsHeight = 150f;
+
+    private static readonly Color PanelColor = Color.FromHex("#0B1024").WithAlpha(0.94f);
+    private static readonly Color LabelColor = Color.FromHex("#F4E7C8");
+    private static readonly string[] ButtonKeys = ["menu.upgrades", "menu.booster", "menu.shop", "menu.leaderboard", "menu.matter"];
+
+    /// <summary>Builds the menu under <paramref name="parent"/> and records it in <paramref name="references"/>; <paramref name="upgradesPanel"/>, when given, becomes panel 0.</summary>
+    public static GameMenu Build(GameReferences references, RectTransform parent, RectTransform? upgradesPanel)
+    {
+        ArgumentNullException.ThrowIfNull(references);
+        var pull = (RectTransform)GameObject.Create<RectTransform>("Game Menu", parent).Transform;
+        pull.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 955f));
+        var menu = pull.GameObject.AddComponent<GameMenu>();
+        menu.PullParentRectTransform = pull;
+        menu.PullParentPulledOutPositionY = 955;
+        var body = UiBuilder.Stretched("Menu Body", pull);
+        menu.MenuCanvasGroup = body.GameObject.AddComponent<CanvasGroup>();
+        menu.MenuCanvasGroup.Alpha = 0f;
+        UiBuilder.Image(body, null, PanelColor);
+
+        BuildBar(menu, pull);
+        BuildButtons(menu, body);
+        BuildPanels(menu, body, upgradesPanel, references);
+        BuildWorldMapButton(menu, parent);
+        references.TheGameMenu = menu;
+        return menu;
+    }
+
+    private static void BuildBar(GameMenu menu, RectTransform pull)
+    {
+        // The tab stands above the menu's top edge, so it shows at the bottom of the screen while the menu is in.
+        var tab = UiBuilder.Placed("Pull Bar Tab", pull, new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(300f, 110f));
+        Sliced(UiBuilder.Image(tab, UiSprites.RoundedPanel(40), Color.FromHex("#27305A")));
+        var arrow = UiBuilder.Placed("Arrow", tab, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
+        arrow.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+
+        // The chevron points left inside the turning arrow, so the arrow points up at −90° and down at +90°.
+        var chevron = UiBuilder.Stretched("Chevron", arrow);
+        chevron.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        UiBuilder.Image(chevron, UiSprites.Icon(UiIcon.Chevron), LabelColor).RaycastTarget = false;
+        menu.PullBarArrowRectTransform = arrow;
+
+        menu.PullBarRaycastRectTransform1 = TouchArea("Pull Area 1", pull, new Vector2(0f, 60f), GameMenu.InArea1, menu);
+        menu.PullBarRaycastRectTransform2 = TouchArea("Pull Area 2", pull, new Vector2(0f, 0f), GameMenu.InArea2, menu);
+    }
+
+    private static RectTransform TouchArea(string name, RectTransform pull, Vector2 position, Vector2 size, GameMenu menu)
+    {
+        var area = UiBuilder.Placed(name, pull, new Vector2(0.5f, 1f), position, size);
+        UiBuilder.Image(area, null, Color.Clear);
+        var handle = area.GameObject.AddComponent<PullHandle>();
+        handle.PointerDown = menu.OnPullButtonPointerDown;
+        handle.Drag = menu.OnPullButtonDrag;
+        handle.PointerUp = menu.OnPullButtonPointerUp;
+        return area;
+    }
+
+    private static void BuildButtons(GameMenu menu, RectTransform body)
+    {
+        var row = UiBuilder.Placed("Menu Buttons", body, new Vector2(0.5f, 1f), new Vector2(0f, -ButtonsHeight / 2f - 10f), new Vector2(1080f, ButtonsHeight));
+        menu.MenuButtonsColors = [Color.FromHex("#1C2340"), Color.FromHex("#3A4FA0")];
+        menu.MenuButtonsDefaultScale = new Vector3(0.8f, 0.8f, 1f);
+        menu.MenuButtonsSelectedFinalScale = Vector3.One;
+        UiIcon[] icons = [UiIcon.Plus, UiIcon.Chevron, UiIcon.Star, UiIcon.Check, UiIcon.Star];
+        foreach (var panel in (ReadOnlySpan<MenuPanel>)[MenuPanel.UPGRADES, MenuPanel.MATTER, MenuPanel.BOOSTER, MenuPanel.IAP_SHOP, MenuPanel.LEADERBOARD])
+        {
+            var i = (int)panel;
+            var button = UiBuilder.Placed($"{panel} Button", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, ButtonsHeight));
+            var background = Sliced(UiBuilder.Image(button, UiSprites.RoundedPanel(24), menu.MenuButtonsColors[0]));
+            var press = button.GameObject.AddComponent<Button>();
+            press.TargetGraphic = background;
+            press.Clicked += _ => menu.OnMenuButtonPressed(i);
+            var icon = UiBuilder.Placed("Icon", button, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(70f, 70f));
+            UiBuilder.Image(icon, UiSprites.Icon(icons[i]), LabelColor).RaycastTarget = false;
+            var label = UiBuilder.Placed("Label", button, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(300f, 40f));
+            var text = UiBuilder.Label(label, Translate(ButtonKeys[i]), 32f, LabelColor);
+            text.RaycastTarget = false;
+            var attention = UiBuilder.Placed("Attention", button, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(30f, 30f));
+            UiBuilder.Image(attention, UiSprites.Circle(32), Color.FromHex("#FF5A4F")).RaycastTarget = false;
+            attention.GameObject.SetActive(false);
+            menu.MenuButtonsParentRectTransforms[i] = button;
+            menu.MenuButtonsIconsRectTransforms[i] = icon;
+            menu.MenuButtonsBackgroundsImages[i] = background;
+            menu.MenuButtonsTexts[i] = text;
+            menu.MenuButtonsAttentionRectTransforms[i] = attention;
+            menu.MenuButtonAttentionScalingParentRectTransforms[i] = button;
+
+            // The shop and the leaderboard have no panel yet: their buttons wait off.
+            button.GameObject.SetActive(panel is MenuPanel.UPGRADES or MenuPanel.MATTER or MenuPanel.BOOSTER);
+        }
+
+        for (var b = 0; b < 2; b++)
+        {
+            var border = UiBuilder.Placed($"Divider {b}", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4f, ButtonsHeight - 40f));
+            UiBuilder.Image(border, null, Color.FromHex("#39406A")).RaycastTarget = false;
+            menu.MenuButtonsBordersRectTransforms[b] = border;
+        }
+    }
+
+    private static void BuildPanels(GameMenu menu, RectTransform body, RectTransform? upgradesPanel, GameReferences references)
+    {
+        var view = (RectTransform)GameObject.Create<RectTransform>("Menu Panels", body).Transform;
+        view.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(0f, PanelsHeight));
+        view.GameObject.AddComponent<RectMask>();
+        UiBuilder.Image(view, null, Color.Clear);
+        var content = (RectTransform)GameObject.Create<RectTransform>("Content", view).Transform;
+        content.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(3360f, 0f));
+        var snap = view.GameObject.AddComponent<SnapScrollRect>();
+        snap.Content = content;
+        menu.MenuScrollRect = snap;
+        menu.MenuScrollRectContentRectTransform = content;
+
+        var upgrades = upgradesPanel ?? EmptyPanel("Upgrades Panel", content, MenuPanel.UPGRADES);
+        if (upgradesPanel is not null)
+        {
+            upgrades.SetParent(content, worldPositionStays: false);
+            upgrades.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, PanelsHeight));
+        }
+
+        upgrades.AnchoredPosition = new Vector2(540f, 0f);
+        var booster = EmptyPanel("Booster Panel", content, MenuPanel.BOOSTER);
+        references.TheBoosterUI = BoosterPanelBuilder.Build(booster);
+        var shop = EmptyPanel("Shop Panel", content, MenuPanel.IAP_SHOP);
+        var leaderboard = EmptyPanel("Leaderboard Panel", content, MenuPanel.LEADERBOARD);
+        shop.GameObject.SetActive(false);
+        leaderboard.GameObject.SetActive(false);
+
+        // Built outside the content: the menu's layout moves it in as the second panel.
+        var matter = MatterPanelBuilder.Build(body, references);
+        menu.MenuPanelsRectTransforms[(int)MenuPanel.UPGRADES] = upgrades;
+        menu.MenuPanelsRectTransforms[(int)MenuPanel.MATTER] = matter;
+        menu.MenuPanelsRectTransforms[(int)MenuPanel.BOOSTER] = booster;
+        menu.MenuPanelsRectTransforms[(int)MenuPanel.IAP_SHOP] = shop;
+        menu.MenuPanelsRectTransforms[(int)MenuPanel.LEADERBOARD] = leaderboard;
+    }
+
+    private static RectTransform EmptyPanel(string name, RectTransform content, MenuPanel panel)
+    {
+        var rect = (RectTransform)GameObject.Create<RectTransform>(name, content).Transform;
+        rect.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, PanelsHeight));
+        Sliced(UiBuilder.Image(rect, UiSprites.RoundedPanel(32), Color.FromHex("#141B38")));
+        var title = UiBuilder.Placed("Title", rect, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 64f));
+        UiBuilder.Label(title, Translate(ButtonKeys[(int)panel]), 48f, LabelColor).RaycastTarget = false;
+        return rect;
+    }
+
+    private static void BuildWorldMapButton(GameMenu menu, RectTransform parent)
+    {
+        // A zero-sized holder at the bottom left: its children's local positions are their anchored positions.
+        var area = (RectTransform)GameObject.Create<RectTransform>("World Map Button Area", parent).Transform;
+        area.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, 210f), Vector2.Zero);
+        parent = area;
+        var closed = UiBuilder.Placed("World Map Closed Position", parent, Vector2.Zero, new Vector2(110f, 0f), Vector2.One);
+        var open = UiBuilder.Placed("World Map Open Position", parent, Vector2.Zero, new Vector2(110f, 865f), Vector2.One);
+        var helper = UiBuilder.Placed("Main Buttons Position", parent, Vector2.Zero, new Vector2(0f, -50f), Vector2.One);
+        menu.WorldMapGameMenuClosedPositionHelperRectTransform = closed;
+        menu.WorldMapGameMenuOpenPositionHelperRectTransform = open;
+        menu.MainButtonsInitialPositionHelper = helper;
+
+        var button = UiBuilder.Placed("World Map Button", parent, Vector2.Zero, new Vector2(110f, -50f), new Vector2(150f, 150f));
+        var image = UiBuilder.Image(button, UiSprites.Circle(128), Color.FromHex("#27305A"));
+        var press = button.GameObject.AddComponent<Button>();
+        press.TargetGraphic = image;
+        press.Clicked += _ => (GameReferences.Instance?.TheWorldMapUI as WorldMap.WorldMapUI)?.Show();
+        var icon = UiBuilder.Placed("Icon", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        UiBuilder.Image(icon, Visuals.PlanetPictureArt.For(0, grey: false), Color.White).RaycastTarget = false;
+        menu.WorldMapButtonRectTransform = button;
+    }
+
+    internal static string Translate(string key) => Engine.Localisation.Localisation.Current.Translate(key);
+
+    internal static Image Sliced(Image image)
+    {
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Scenes;
+
+namespace Accretion.Game.Ui.Score;
+
+/// <summary>Builds the top bar of the game scene, the pools of flying matter labels and the templates of the currency labels.</summary>
+public static class ScoreBarBuilder
+{
+    public const int ScoreTextPoolSize = 64;
+    public const int WorldMapTextPoolSize = 12;
+
+    public static readonly Color MatterColor = Color.FromHex("#FFD66B");
+    public static readonly Color BlackHoleColor = Color.FromHex("#8A5CFF");
+    public static readonly Color TicketColor = Color.FromHex("#FF9F43");
+
+    /// <summary>Builds everything under <paramref name="safeArea"/> and records it in <paramref name="references"/>.</summary>
+    public static ScoreSystemUI Build(GameReferences references, RectTransform safeArea)
+    {
+        ArgumentNullException.ThrowIfNull(references);
+        ArgumentNullException.ThrowIfNull(safeArea);
+
+        // The pools first, so the labels are drawn below the bar's counters they fly to.
+        var pool = BuildPool("Increase Score Texts", safeArea, ScoreTextPoolSize);
+        references.TheIncreaseScoreTextPool = pool;
+        references.TheIncreaseScoreTextWorldMapPool = BuildPool("Increase Score Texts World Map", safeArea, WorldMapTextPoolSize);
+
+        var bar = UiBuilder.Stretched("Score Bar", safeArea);
+        var display = bar.GameObject.AddComponent<ScoreSystemUI>();
+        display.ScoreTextPool = pool;
+        var score = UiBuilder.Placed("Current Score", bar, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1000f, 130f));
+        display.CurrentScoreRectTransform = score;
+        display.CurrentScoreText = Unhit(UiBuilder.Label(score, "0", 104f, MatterColor));
+        var perSecond = UiBuilder.Placed("Score Per Second", bar, new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(800f, 70f));
+        display.CurrentScorePerSecondText = Unhit(UiBuilder.Label(perSecond, "", 50f, Color.White));
+
+        // The counters' two places for the black holes, (-140, -708.4) with tickets and (-140, -688.5181) without,
+        // are measured from this point 448.4 units above the top, which puts them under the per-second text.
+        var counters = UiBuilder.Placed("Counters", bar, new Vector2(0.5f, 1f), new Vector2(0f, 448.4f), Vector2.Zero);
+        var premium = Counter(counters, "Premium Currency", ScoreSystemUI.PremiumWithoutTicketsPosition, UiSprites.Circle(), BlackHoleColor);
+        display.PremiumCurrencyParentRectTransform = premium.Parent;
+        display.PremiumCurrencyIconRectTransform = premium.Icon;
+        display.PremiumCurrencyText = premium.Text;
+        var tickets = Counter(counters, "Ad Tickets", new Vector2(-140f, -790f), UiSprites.RoundedPanel(12), TicketColor);
+        tickets.Parent.GameObject.SetActive(false);
+        display.AdTicketsParentRectTransform = tickets.Parent;
+        display.AdTicketIconRectTransform = tickets.Icon;
+        display.AdTicketsText = tickets.Text;
+        references.TheScoreSystemUI = display;
+
+        var templates = new GameObject("Increase Text Templates", safeArea).AddComponent<IncreaseTextTemplates>();
+        templates.IncreasePremiumTextTemplate = CurrencyLabel<IncreasePremiumText>("Increase Premium Text", UiSprites.Circle(), BlackHoleColor);
+        templates.IncreaseAdTicketsTextTemplate = CurrencyLabel<IncreaseAdTicketsText>("Increase Ad Tickets Text", UiSprites.RoundedPanel(12), TicketColor);
+        return display;
+    }
+
+    private static IncreaseScoreTextPool BuildPool(string name, RectTransform parent, int size)
+    {
+        var rect = UiBuilder.Stretched(name, parent);
+        var pool = rect.GameObject.AddComponent<IncreaseScoreTextPool>();
+        pool.Template = ScoreLabel();
+        pool.StartSize = size;
+        pool.WillGrow = true;
+        return pool;
+    }
+
+    /// <summary>The template of a flying matter label.</summary>
+    private static IncreaseScoreText ScoreLabel()
+    {
+        var template = GameObject.CreateTemplate<RectTransform>("Increase Score Text");
+        var rect = (RectTransform)template.Transform;
+        rect.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 80f));
+        var label = template.AddComponent<IncreaseScoreText>();
+        label.mTransform = rect;
+        label.mText = Unhit(UiBuilder.Label(rect, "", 56f, Color.White));
+        return label;
+    }
+
+    /// <summary>The template of a flying currency label: an icon and the value beside it.</summary>
+    private static T CurrencyLabel<T>(string name, Engine.Rendering.Sprite icon, Color color)
+        where T : CurrencyIncreaseText, new()
+    {
+        var template = GameObject.CreateTemplate<RectTransform>(name);
+        var rect = (RectTransform)template.Transform;
+        rect.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
+        var label = template.AddComponent<T>();
+        label.MyRectTransform = rect;
+        Unhit(UiBuilder.Image(UiBuilder.Placed("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(56f, 56f)), icon, color));
+        label.mValueText = Unhit(UiBuilder.Label(UiBuilder.Placed("Value", rect, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 80f)), "", 48f, Color.White, TextAnchor.MiddleLeft));
+        return label;
+    }
+
+    private static (RectTransform Parent, RectTransform Icon, Text Text) Counter(RectTransform counters, string name, Vector2 position, Engine.Rendering.Sprite icon, Color color)
+    {
+        var parent = UiBuilder.Placed(name, counters, new Vector2(0.5f, 0.5f), position, new Vector2(280f, 72f));
+        var iconRect = UiBuilder.Placed(name + " Icon", parent, new Vector2(0.5f, 0.5f), new Vector2(-100f, 0f), new Vector2(60f, 60f));
+        Unhit(UiBuilder.Image(iconRect, icon, color));
+        var text = UiBuilder.Label(UiBuilder.Placed(name + " Text", parent, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(200f, 72f)), "0", 48f, Color.White, TextAnchor.MiddleLeft);
+        return (parent, iconRect, Unhit(text));
+    }
+
+    /// <summary>Bar and labels let presses through to what lies below them.</summary>
+    internal static T Unhit<T>(T graphic)
+        where T : Graphic
+    {
+        graphic.RaycastTarget = false;
+        return graphic;
+    }
+}

@@ -1,0 +1,74 @@
+using Accretion.Game.Economy;
+using Accretion.Game.Platform;
+using Accretion.Game.Popups;
+using Accretion.Game.State;
+using Accretion.Tests.Support;
+
+namespace Accretion.Tests.Popups;
+
+public sealed class UnusedAdTicketsExchangeTests : IDisposable
+{
+    private PlayedScene? scene;
+
+    private static UnusedAdTicketsExchangePopup Popup => PlayedScene.Popup<UnusedAdTicketsExchangePopup>(PopupType.UNUSED_AD_TICKETS_EXCHANGE);
+
+    public void Dispose() => scene?.Dispose();
+
+    private PlayedScene Open(int tickets)
+    {
+        scene = PlayedScene.Start(() =>
+        {
+            GamePrefs.SetAdTicketsCount(tickets);
+            GamePrefs.SetPremiumCurrencyCount(3);
+        });
+        PlayedScene.Manager.Show(PopupType.UNUSED_AD_TICKETS_EXCHANGE);
+        scene.Input.Frame(20);
+        scene.Feedback.Clear();
+        return scene;
+    }
+
+    private static int PremiumTexts(PlayedScene played) =>
+        played.Feedback.Calls.Count(c => c.StartsWith(nameof(IScoreFeedback.ShowPremiumIncreaseText), StringComparison.Ordinal));
+
+    [Fact]
+    public void SevenTicketsBecomeThirtyFiveBlackHolesInOneSavedGrant()
+    {
+        var played = Open(tickets: 7);
+        Assert.Equal(("7 ad tickets", "35 black holes"), (Popup.AdTicketsText!.Value, Popup.BlackHolesText!.Value));
+        int earned = ScoreSystem.PremiumEarned;
+
+        played.Press(UnusedAdTicketsExchangePopup.ExchangeButtonName);
+        played.Economy.RunFor(5);
+
+        Assert.False(Popup.IsOpen);
+        Assert.Equal((38, 0), (ScoreSystem.Premium, ScoreSystem.AdTickets));
+        Assert.Equal(earned + 35, ScoreSystem.PremiumEarned);
+        Assert.Equal((38, 0), (GamePrefs.GetPremiumCurrencyCount(), GamePrefs.GetAdTicketsCount()));
+        Assert.Equal(35, PremiumTexts(played));
+        Assert.Equal(HapticPreset.LightImpact, played.Haptics.Played.Last());
+    }
+
+    [Fact]
+    public void WithoutTicketsTheExchangeGrantsNothingAndStillCloses()
+    {
+        var played = Open(tickets: 0);
+
+        played.Press(UnusedAdTicketsExchangePopup.ExchangeButtonName);
+        played.Economy.RunFor(2);
+
+        Assert.False(Popup.IsOpen);
+        Assert.Equal((3, 0), (ScoreSystem.Premium, ScoreSystem.AdTickets));
+        Assert.Equal(0, PremiumTexts(played));
+    }
+
+    [Fact]
+    public void TheCloseButtonKeepsTheTickets()
+    {
+        var played = Open(tickets: 4);
+
+        played.Press(AbstractPopup.CloseButtonName);
+
+        Assert.False(Popup.IsOpen);
+        Assert.Equal((3, 4), (ScoreSystem.Premium, ScoreSystem.AdTickets));
+    }
+}

@@ -1,0 +1,94 @@
+using System.Text.Json;
+using Accretion.Game.Server;
+using Accretion.Tests.Server;
+using Accretion.Tests.Support;
+
+namespace Accretion.Tests.Rendering;
+
+public sealed class LeaderboardRenderTests : IDisposable
+{
+    // The window is 540 × 960, half the reference canvas. The list's rows are 60 pixels high with 4 between, the
+    // first centred 115 pixels down; the medal or rank sits 57 pixels from the left.
+    private const int MedalX = 57;
+    private const int FirstRowY = 115;
+    private const int RowPitch = 64;
+    private const int PlayerRank = 4;
+    private readonly string folder = Directory.CreateTempSubdirectory("accretion-leaderboard-render-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [SkippableFact]
+    public void WithAServerTheBestPlayersShowThreeMedalsAndTheHighlightedOwnRow()
+    {
+        Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
+        using var server = new LoopbackServer(received => LoopbackServer.Reply.Ok(Ranking(received.Body)));
+
+        // A click on the switch's BEST half once the board stands.
+        string[] clickBest = ["150 press 200 42", "152 release 200 42"];
+        var run = HostRunner.Run(260, folder, $"--showcase leaderboard --server {server.BaseAddress}", clickBest);
+        using var shot = new Screenshot(run.ScreenshotPath);
+
+        Assert.Contains(server.Requests, r => r.Body.Contains("\"Type\":0", StringComparison.Ordinal));
+        var gold = shot.Mean(MedalX, RowY(0) + 12, 2);
+        var silver = shot.Mean(MedalX, RowY(1) + 12, 2);
+        var bronze = shot.Mean(MedalX, RowY(2) + 12, 2);
+        Assert.True(gold.R > 170 && gold.G > 120 && gold.B < 110, $"the first medal is {gold}");
+        Assert.True(silver.R > 150 && silver.B > 150 && Math.Abs(silver.R - silver.B) < 50, $"the second medal is {silver}");
+        Assert.True(bronze.R > 150 && bronze.R > bronze.G + 30 && bronze.G > bronze.B, $"the third medal is {bronze}");
+
+        var fourth = shot.Mean(MedalX, RowY(3), 6);
+        Assert.True(fourth.R < 150, $"the fourth row shows its number, not a medal: {fourth}");
+
+        var own = shot.Mean(300, RowY(PlayerRank) + 14, 3);
+        var other = shot.Mean(300, RowY(PlayerRank + 1) + 14, 3);
+        Assert.True(own.R > 80 && own.R > own.B + 40, $"the own row's background is {own}");
+        Assert.True(other.B > other.R, $"another row's background is {other}");
+    }
+
+    [SkippableFact]
+    public void WithoutAServerTheLoadingBarSpinsOverAnEmptyList()
+    {
+        Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
+
+        using var early = new Screenshot(HostRunner.Screenshot(150, Path.Combine(folder, "a"), "--showcase leaderboard"));
+        using var later = new Screenshot(HostRunner.Screenshot(180, Path.Combine(folder, "b"), "--showcase leaderboard"));
+
+        // The arc, in the highlight colour, around the middle of the list; half a second later it stands elsewhere.
+        var (arc, changed) = (0, 0);
+        for (var angle = 0; angle < 360; angle += 5)
+        {
+            var x = 270 + (int)(28 * Math.Cos(angle * Math.PI / 180));
+            var y = 515 + (int)(28 * Math.Sin(angle * Math.PI / 180));
+            var (r, g, b) = early.Pixel(x, y);
+            arc += r > 150 && g > 100 && b < 120 ? 1 : 0;
+            changed += Math.Abs(r - later.Pixel(x, y).R) > 40 ? 1 : 0;
+        }
+
+        Assert.True(arc > 15, $"{arc} points of the ring show the arc");
+        Assert.True(changed > 5, $"{changed} points of the ring changed: the bar is frozen");
+        var row = early.Mean(300, RowY(0), 6);
+        Assert.True(row.R < 40 && row.G < 40, $"the list should be empty, its first row shows {row}");
+    }
+
+    private static int RowY(int row) => FirstRowY + (row * RowPitch);
+
+    // Forty players, the asking one 5th; the ranks asked, cut to the ranking.
+    private static string Ranking(string body)
+    {
+        using var json = JsonDocument.Parse(body);
+        var first = Math.Max(json.RootElement.GetProperty("RankStart").GetInt32(), 0);
+        var last = Math.Min(json.RootElement.GetProperty("RankEnd").GetInt32(), 39);
+        var ranks = Enumerable.Range(first, Math.Max(0, last - first + 1)).ToArray();
+        return ServerAnswers.Serialize(new LeaderboardResponse
+        {
+            PlayerNames = [.. ranks.Select(r => r == PlayerRank ? "Me" : $"Player {r}")],
+            PlayerRank = PlayerRank,
+            PlayerRanks = ranks,
+            PlayerScores = [.. ranks.Select(r => 1e9 / (r + 1))],
+            PlayerOnlineStates = [.. ranks.Select(r => r % 3 == 0)],
+            ListEndReachedTop = first == 0,
+            ListEndReachedBottom = last == 39,
+            GoldenNames = [.. ranks.Select(r => r == 1)],
+        });
+    }
+}
