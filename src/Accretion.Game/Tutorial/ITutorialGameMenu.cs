@@ -10,8 +10,9 @@ public interface ITutorialGameMenu : IGameMenuPull
     /// <summary>Raised when the menu has been pulled out (true) or pushed in (false).</summary>
     event EventHandler<bool>? PullStateChanged;
 
-    event EventHandler<MenuPanel>? SelectedTabChanged;
+    /// <summary>Raised when the menu has come to rest on another panel.</summary>
+    event EventHandler<MenuPanel>? MenuPanelChanged;
 
-    /// <summary>The arrow of the pull bar, which the finger points at.</summary>
-    RectTransform PullBarArrowRectTransform { get; }
+    /// <summary>The arrow of the pull bar, which the finger points at; null until the menu is built.</summary>
+    RectTransform? PullBarArrowRectTransform { get; }
 }

@@ -6,6 +6,6 @@ public interface ITutorialWorldMap
     /// <summary>Raised with the index of a planet just unlocked.</summary>
     event EventHandler<int>? PlanetUnlocked;
 
-    /// <summary>Raised when the map has been pulled out (true) or pushed in (false).</summary>
-    event EventHandler<bool>? PullStateChanged;
+    /// <summary>Raised when the map starts opening or closing, or settles at the other end (true: open).</summary>
+    event EventHandler<bool>? OpenStateChanged;
 }

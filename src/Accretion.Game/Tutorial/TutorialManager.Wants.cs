@@ -102,8 +102,8 @@ public sealed partial class TutorialManager
     {
         if (WorldMap is { } map)
         {
-            map.PullStateChanged -= OnWorldMapPullStateChanged;
-            map.PullStateChanged += OnWorldMapPullStateChanged;
+            map.OpenStateChanged -= OnWorldMapPullStateChanged;
+            map.OpenStateChanged += OnWorldMapPullStateChanged;
         }
     }
 
@@ -180,7 +180,7 @@ public sealed partial class TutorialManager
 
         if (TabsOpenedOnce[BoosterTab] && TabsOpenedOnce[MatterTab] && Menu is { } menu)
         {
-            menu.SelectedTabChanged -= OnMenuTabSelected;
+            menu.MenuPanelChanged -= OnMenuTabSelected;
         }
 
         RefreshAttentionMarkers();
@@ -247,7 +247,7 @@ public sealed partial class TutorialManager
 
         if (WorldMap is { } map)
         {
-            map.PullStateChanged -= OnWorldMapPullStateChanged;
+            map.OpenStateChanged -= OnWorldMapPullStateChanged;
         }
 
         var planet = GameHandler.CurrentPlanetIndex;

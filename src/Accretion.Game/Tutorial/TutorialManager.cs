@@ -159,7 +159,7 @@ public sealed partial class TutorialManager : Component, IGameSystem
         var watchTabs = ReadTabsOpenedOnce();
         if (watchTabs && Menu is { } menu)
         {
-            menu.SelectedTabChanged += OnMenuTabSelected;
+            menu.MenuPanelChanged += OnMenuTabSelected;
         }
 
         MarkerPulseDelay = 0f;
@@ -306,13 +306,13 @@ public sealed partial class TutorialManager : Component, IGameSystem
 
     private void PointAtPullBar()
     {
-        if (TheUITutorialFinger is null || Menu is not { } menu)
+        if (TheUITutorialFinger is null || Menu?.PullBarArrowRectTransform is not { } arrow)
         {
             return;
         }
 
         TheUITutorialFinger.SetRotation(0f, 0f, PullBarFingerAngle);
-        TheUITutorialFinger.ShowAtRectTransform(menu.PullBarArrowRectTransform, staysOnObject: true);
+        TheUITutorialFinger.ShowAtRectTransform(arrow, staysOnObject: true);
         mFingerOnPullBar = true;
     }
 

@@ -87,6 +87,8 @@ public sealed class AttentionMarkerTests
     {
         var scene = RunningScene();
         var marker = NewMarker();
+        // The scene's own start-up tweens end on their own clocks: count the marker's alone.
+        scene.Runtime.Tweens.CancelAll();
         var before = scene.Runtime.Tweens.Count;
 
         for (var i = 0; i < 10; i++)

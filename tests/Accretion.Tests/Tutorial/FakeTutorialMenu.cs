@@ -2,7 +2,6 @@ using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Game.Scenes;
-using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.Tutorial;
 using Accretion.Game.Ui;
 
@@ -15,7 +14,7 @@ internal sealed class FakeTutorialMenu : ITutorialGameMenu
 
     public event EventHandler<bool>? PullStateChanged;
 
-    public event EventHandler<MenuPanel>? SelectedTabChanged;
+    public event EventHandler<MenuPanel>? MenuPanelChanged;
 
     public bool IsPulledOut { get; set; }
 
@@ -23,10 +22,14 @@ internal sealed class FakeTutorialMenu : ITutorialGameMenu
 
     public bool IsPullingIn { get; set; }
 
-    public RectTransform PullBarArrowRectTransform => arrow ?? throw new InvalidOperationException("The arrow is made with the scene.");
+    public RectTransform? PullBarArrowRectTransform => arrow ?? throw new InvalidOperationException("The arrow is made with the scene.");
 
-    /// <summary>The game scene's systems with this menu as the scene's game menu, its arrow at (270, 60) on the screen.</summary>
-    public Func<EngineRuntime, IPlanetGenerator, GameSystems> Systems(Func<IPlanetGenerator, IPlanetGenerator>? generator = null, FakeTutorialWorldMap? worldMap = null) => (runtime, sceneGenerator) =>
+    /// <summary>
+    /// Makes this menu (and <paramref name="worldMap"/>, when given) the loaded game scene's own, its arrow at (270, 60)
+    /// on the screen. Called after the scene is loaded, so the real menu and map the scene builds are replaced, and
+    /// before its first step, when the tutorial subscribes to them.
+    /// </summary>
+    public void Install(EngineRuntime runtime, FakeTutorialWorldMap? worldMap = null)
     {
         arrow = (RectTransform)GameObject.Create<RectTransform>("Pull Bar Arrow").Transform;
         arrow.Position = new System.Numerics.Vector3(270f, 60f, 0f);
@@ -34,8 +37,7 @@ internal sealed class FakeTutorialMenu : ITutorialGameMenu
         var references = runtime.Scenes.FindComponents<GameReferences>().Single();
         references.TheGameMenu = this;
         references.TheWorldMapUI = worldMap ?? references.TheWorldMapUI;
-        return StandInSystems.Create(runtime, generator?.Invoke(sceneGenerator) ?? sceneGenerator);
-    };
+    }
 
     public void AnimatePull(bool pullOut) => Pull(pullOut);
 
@@ -45,7 +47,7 @@ internal sealed class FakeTutorialMenu : ITutorialGameMenu
         PullStateChanged?.Invoke(this, pullOut);
     }
 
-    public void Select(MenuPanel tab) => SelectedTabChanged?.Invoke(this, tab);
+    public void Select(MenuPanel tab) => MenuPanelChanged?.Invoke(this, tab);
 }
 
 /// <summary>A world map that a test pulls out and in and on which it unlocks planets.</summary>
@@ -53,7 +55,7 @@ internal sealed class FakeTutorialWorldMap : ITutorialWorldMap, IWorldMapPanel
 {
     public event EventHandler<int>? PlanetUnlocked;
 
-    public event EventHandler<bool>? PullStateChanged;
+    public event EventHandler<bool>? OpenStateChanged;
 
     public bool IsShown { get; private set; }
 
@@ -62,7 +64,7 @@ internal sealed class FakeTutorialWorldMap : ITutorialWorldMap, IWorldMapPanel
     public void Pull(bool pullOut)
     {
         IsShown = pullOut;
-        PullStateChanged?.Invoke(this, pullOut);
+        OpenStateChanged?.Invoke(this, pullOut);
     }
 
     public void Unlock(int planet) => PlanetUnlocked?.Invoke(this, planet);

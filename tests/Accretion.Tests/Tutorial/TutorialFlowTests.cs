@@ -1,6 +1,7 @@
 using System.Numerics;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
+using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.Tutorial;
 using Accretion.Tests.PlanetInput;
 using Accretion.Tests.Support;
@@ -62,7 +63,8 @@ public sealed class TutorialFlowTests
     public void TheTapReachingTenMatterMovesTheFingerToThePullBarTurnedByFifteenDegrees()
     {
         var menu = new FakeTutorialMenu();
-        var scene = TapScene.Loaded(menu.Systems());
+        var scene = TapScene.Loaded();
+        menu.Install(scene.Runtime);
         scene.Runtime.RunUntil(() => GameHandler.IsGameRunning);
         for (var tap = 0; tap < 9; tap++)
         {
@@ -86,7 +88,8 @@ public sealed class TutorialFlowTests
     public void InTheMenuPhasePullingTheMenuOutHidesTheFingerAndPushingItInBringsItBackUntilTheFirstPurchase()
     {
         var menu = new FakeTutorialMenu();
-        var scene = TapScene.Loaded(menu.Systems());
+        var scene = TapScene.Loaded();
+        menu.Install(scene.Runtime);
         scene.Runtime.RunUntil(() => GameHandler.IsGameRunning);
         ScoreSystem.AddScore(12);
         Assert.True(FingerShown);
@@ -109,7 +112,8 @@ public sealed class TutorialFlowTests
     public void TheCrossingWithTheMenuOutJustHidesTheFingerUntilTheMenuIsPushedIn()
     {
         var menu = new FakeTutorialMenu();
-        var scene = TapScene.Loaded(menu.Systems());
+        var scene = TapScene.Loaded();
+        menu.Install(scene.Runtime);
         scene.Runtime.RunUntil(() => GameHandler.IsGameRunning);
         scene.Frame(200);
         Assert.True(FingerShown);
@@ -129,7 +133,8 @@ public sealed class TutorialFlowTests
     {
         var generator = new LatePlanetGenerator(5f);
         var menu = new FakeTutorialMenu();
-        var scene = TapScene.Loaded(menu.Systems(generator.Wrap));
+        var scene = TapScene.Loaded((runtime, sceneGenerator) => StandInSystems.Create(runtime, generator.Wrap(sceneGenerator)));
+        menu.Install(scene.Runtime);
         scene.Runtime.RunUntil(() => GameHandler.IsGameRunning, maxFrames: 600);
         Assert.False(FingerShown);
 

@@ -64,8 +64,9 @@ public sealed class TutorialStorageTests : IDisposable
 
     private static EngineRuntime StartGame(FilePreferenceStore store, FakeTutorialMenu menu)
     {
-        var runtime = GameTestEngine.Create(store, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read, menu.Systems());
+        var runtime = GameTestEngine.Create(store, store.LoadFailed ? StoreReadOutcome.Unreadable : StoreReadOutcome.Read);
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        menu.Install(runtime);
         runtime.RunUntil(() => GameHandler.IsGameRunning);
         return runtime;
     }

@@ -68,8 +68,9 @@ public sealed class TutorialWorldMapTests
         GamePrefs.SetCurrentActivePlanetIndex(current);
         GamePrefs.SetLastUnlockedPlanetIndex(lastUnlocked);
         seed?.Invoke();
-        var runtime = GameTestEngine.Create(preferences: store, systems: new FakeTutorialMenu().Systems(worldMap: map));
+        var runtime = GameTestEngine.Create(preferences: store);
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        new FakeTutorialMenu().Install(runtime, map);
         runtime.RunUntil(() => GameHandler.IsGameRunning);
         return store;
     }
