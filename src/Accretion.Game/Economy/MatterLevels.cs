@@ -161,10 +161,16 @@ public static class MatterLevels
             return false;
         }
 
+        var isFirstBonus = !PreviousPlanetsMatterActive[slot];
         PreviousPlanetsMatterLevels[slot] += levels;
         GamePrefs.SetPreviousPlanetsMatterLevel(slot, PreviousPlanetsMatterLevels[slot]);
         RecordPaid(price);
         RecomputePreviousPlanetsMatterMultipliers();
+        if (isFirstBonus)
+        {
+            // The planet before has its first matter bonus: the world map is worth a look.
+            GameReferences.Instance?.TheTutorialManager?.OnFirstPreviousPlanetMatterBought();
+        }
         PreviousPlanetsMatterLevelRaised?.Invoke(null, new LevelChangedArgs(slot, levels));
         return true;
     }

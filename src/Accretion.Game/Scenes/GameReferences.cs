@@ -10,6 +10,7 @@ using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Popups;
+using Accretion.Game.Tutorial;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Booster;
 using Accretion.Game.Ui.Buffs;
@@ -66,6 +67,7 @@ public sealed class GameReferences : Component
     public IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool;
     public UpgradesSystemUI? TheUpgradesSystemUI;
     public UpgradesShopIconsContainer? TheUpgradesShopIconsContainer;
+    public TutorialManager? TheTutorialManager;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

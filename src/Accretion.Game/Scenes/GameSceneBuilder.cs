@@ -20,6 +20,7 @@ using Accretion.Game.Popups;
 using Accretion.Game.Popups.Settings;
 using Accretion.Game.Prestige;
 using Accretion.Game.Platform.Store;
+using Accretion.Game.Tutorial;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Buffs;
 using Accretion.Game.Ui.Leaderboard;
@@ -119,6 +120,9 @@ internal static class GameSceneBuilder
         references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
 
         SettingsPopupBuilder.BuildButton(safeArea.Transform);
+
+        // Above the planet and the screen's content, below the popups.
+        references.TheTutorialManager = TutorialSetUp.Build(references.MainCanvasSafeAreaRectTransform);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);

@@ -38,9 +38,16 @@ internal sealed class TapScene
     /// <summary>A fresh player's game scene, run until the game runs; its sounds go to <paramref name="audio"/> (silent without one).</summary>
     public static TapScene Fresh(IAudioBackend? audio = null)
     {
-        var runtime = GameTestEngine.Create(audio: audio);
+        var scene = Loaded(audio: audio);
+        scene.Runtime.RunUntil(() => GameHandler.IsGameRunning);
+        return scene;
+    }
+
+    /// <summary>A fresh player's game scene, loaded and not yet stepped; <paramref name="systems"/> replaces the game handler's neighbours.</summary>
+    public static TapScene Loaded(Func<EngineRuntime, IPlanetGenerator, GameSystems>? systems = null, IAudioBackend? audio = null)
+    {
+        var runtime = GameTestEngine.Create(systems: systems, audio: audio);
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
-        runtime.RunUntil(() => GameHandler.IsGameRunning);
         return new TapScene(runtime);
     }
 

@@ -14,6 +14,7 @@ using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
 using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
+using Accretion.Game.Tutorial;
 using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 
@@ -53,6 +54,7 @@ internal static class GameTestEngine
         PrivacyOptions.ResetStatics();
         PlanetShaker.ResetStatics();
         PlanetTapInput.ResetStatics();
+        TutorialManager.ResetStatics();
         OfflineTimeTracker.ResetForTests();
         OfflineNotifications.ResetForTests();
         ValueTextEffect.ResetStatics();

@@ -24,7 +24,7 @@ public static class StandInSystems
             Input = new PlanetTapInputLink(),
             WorldMap = new WorldMapLink(),
             Notifications = new OfflineNotificationsLink(),
-            Tutorial = inactive,
+            Tutorial = new TutorialManagerLink(),
             LoadingScreen = new LoadingScreenLink(),
             OfflineReward = new OfflineTimeTrackerLink(),
             PlanetGenerator = planetGenerator,

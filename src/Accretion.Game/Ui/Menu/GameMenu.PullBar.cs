@@ -25,7 +25,7 @@ public sealed partial class GameMenu
 
     public RectTransform? PullParentRectTransform;
     public CanvasGroup? MenuCanvasGroup;
-    public RectTransform? PullBarArrowRectTransform;
+    public RectTransform? PullBarArrowRectTransform { get; set; }
     public RectTransform? PullBarRaycastRectTransform1;
     public RectTransform? PullBarRaycastRectTransform2;
     public int PullParentPulledOutPositionY = 955;

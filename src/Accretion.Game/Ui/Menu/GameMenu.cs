@@ -6,6 +6,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
+using Accretion.Game.Tutorial;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Menu;
@@ -16,7 +17,7 @@ namespace Accretion.Game.Ui.Menu;
 /// up and down (<c>GameMenu.PullBar.cs</c>), the world-map button that travels with the planet's slide, the
 /// ad-booster icon and the score board's frame.
 /// </summary>
-public sealed partial class GameMenu : Component, IGameMenuPull
+public sealed partial class GameMenu : Component, ITutorialGameMenu
 {
     /// <summary>Button and panel entries in the order of <see cref="MenuPanel"/>.</summary>
     public const int EntryCount = 5;

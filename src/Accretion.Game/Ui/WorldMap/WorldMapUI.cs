@@ -10,6 +10,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Tutorial;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Utilities;
 
@@ -21,7 +22,7 @@ namespace Accretion.Game.Ui.WorldMap;
 /// unlocking and entering planets are in <c>WorldMapUI.Unlock.cs</c>, the live figures and beam previews in
 /// <c>WorldMapUI.Figures.cs</c>.
 /// </summary>
-public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel
+public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel, ITutorialWorldMap
 {
     public const int PlanetCount = 6;
     public const float IncomeTextInterval = 1.0f;

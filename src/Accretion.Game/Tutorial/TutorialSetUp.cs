@@ -1,0 +1,72 @@
+using System.Numerics;
+using Accretion.Engine.Core;
+using Accretion.Engine.Mathematics;
+using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Ui;
+using Accretion.Game.Visuals;
+
+namespace Accretion.Game.Tutorial;
+
+/// <summary>Builds the tutorial's part of the game scene: its manager, the finger, and the badges on menu elements.</summary>
+public static class TutorialSetUp
+{
+    /// <summary>The badge's diameter in canvas units.</summary>
+    public const float MarkerSize = 44f;
+
+    /// <summary>The pointing hand's turn inside the finger: the picture points up, the finger points up and to the left.</summary>
+    public const float HandAngle = 45f;
+
+    private static readonly Color MarkerColour = Color.FromHex("#FF5A3C");
+    private static readonly Color MarkerRimColour = Color.FromHex("#FFE9C2");
+    private static readonly Color GlowColour = Color.FromHex("#BFE8FF");
+
+    /// <summary>The manager with its finger under <paramref name="safeArea"/>; the finger starts hidden.</summary>
+    public static TutorialManager Build(RectTransform safeArea)
+    {
+        ArgumentNullException.ThrowIfNull(safeArea);
+        var manager = new GameObject("Tutorial Manager").AddComponent<TutorialManager>();
+        manager.TheUITutorialFinger = BuildFinger(safeArea);
+        return manager;
+    }
+
+    /// <summary>A hidden badge at the top-right corner of <paramref name="host"/>.</summary>
+    public static AttentionMarkerUI AttachMarker(RectTransform host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var rect = UiBuilder.Placed("Attention Marker", host, Vector2.One, new Vector2(-MarkerSize * 0.2f), new Vector2(MarkerSize));
+        NoRaycast(UiBuilder.Image(rect, UiSprites.Circle(64), MarkerRimColour));
+        var dot = UiBuilder.Placed("Dot", rect, new Vector2(0.5f), Vector2.Zero, new Vector2(MarkerSize * 0.72f));
+        NoRaycast(UiBuilder.Image(dot, UiSprites.Circle(64), MarkerColour));
+        var marker = rect.GameObject.AddComponent<AttentionMarkerUI>();
+        marker.MyRectTransform = rect;
+        rect.GameObject.SetActive(false);
+        return marker;
+    }
+
+    private static TutorialFingerUI BuildFinger(RectTransform safeArea)
+    {
+        // Anchored at the safe area's pivot, so its anchored position is a local point of the safe area.
+        var root = UiBuilder.Placed("Tutorial Finger", safeArea, safeArea.Pivot, Vector2.Zero, Vector2.Zero);
+        var glowRect = UiBuilder.Placed("Tap Glow", root, new Vector2(0.5f), Vector2.Zero, new Vector2(120f));
+        var glow = NoRaycast(UiBuilder.Image(glowRect, TutorialArt.Glow, GlowColour));
+        var handRect = UiBuilder.Placed("Finger", root, new Vector2(0.5f), TutorialFingerUI.StartPosition, new Vector2(TutorialArt.HandWidth, TutorialArt.HandHeight));
+        // The fingertip is the hand's pivot, so the gesture's positions are where the tip goes.
+        handRect.Pivot = new Vector2(0.5f, 1f);
+        handRect.ZRotation = HandAngle;
+        var hand = NoRaycast(UiBuilder.Image(handRect, TutorialArt.Hand, Color.White));
+        var finger = root.GameObject.AddComponent<TutorialFingerUI>();
+        finger.MyRectTransform = root;
+        finger.TutorialFingerImage = hand;
+        finger.TapGlowImage = glow;
+        root.GameObject.SetActive(false);
+        return finger;
+    }
+
+    // The tutorial's pictures only show: a press goes through them to the planet or the button below.
+    private static Image NoRaycast(Image image)
+    {
+        image.RaycastTarget = false;
+        return image;
+    }
+}
