@@ -69,23 +69,14 @@ public sealed partial class GameMenu
             return;
         }
 
-        switch (gesture.Release(Runtime.Time.UnscaledTime, Height, PullParentPulledOutPositionY, data.Position.Y, data.PressPosition.Y, data.Delta.Y))
+        var release = gesture.Release(Runtime.Time.UnscaledTime, Height, PullParentPulledOutPositionY, data.Position.Y, data.PressPosition.Y, data.Delta.Y);
+        if (PullGesture.SlideGoal(release, barOut) is { } pullOut)
         {
-            case PullRelease.Toggle:
-                AnimatePull(!barOut);
-                break;
-            case PullRelease.SettleOut:
-                Settle(true);
-                break;
-            case PullRelease.SettleIn:
-                Settle(false);
-                break;
-            case PullRelease.AnimateOut:
-                AnimatePull(true);
-                break;
-            case PullRelease.AnimateIn:
-                AnimatePull(false);
-                break;
+            AnimatePull(pullOut);
+        }
+        else
+        {
+            Settle(release == PullRelease.SettleOut);
         }
 
         IsPulledOut = barOut;

@@ -214,24 +214,19 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
             return;
         }
 
-        switch (gesture.Release(Runtime.Time.UnscaledTime, PanelX, PullParentPulledOutPositionX, data.Position.X, data.PressPosition.X, data.Delta.X))
+        var release = gesture.Release(Runtime.Time.UnscaledTime, PanelX, PullParentPulledOutPositionX, data.Position.X, data.PressPosition.X, data.Delta.X);
+        if (PullGesture.SlideGoal(release, pulledOut) is { } pullOut)
         {
-            case PullRelease.Toggle:
-                AnimatePull(!pulledOut);
-                break;
-            case PullRelease.SettleOut when !pulledOut:
-                pulledOut = true;
-                OpenStateChanged?.Invoke(this, true);
-                break;
-            case PullRelease.SettleIn:
-                SettleIn();
-                break;
-            case PullRelease.AnimateOut:
-                AnimatePull(true);
-                break;
-            case PullRelease.AnimateIn:
-                AnimatePull(false);
-                break;
+            AnimatePull(pullOut);
+        }
+        else if (release == PullRelease.SettleIn)
+        {
+            SettleIn();
+        }
+        else if (!pulledOut)
+        {
+            pulledOut = true;
+            OpenStateChanged?.Invoke(this, true);
         }
 
         IsShown = pulledOut;
