@@ -1,6 +1,7 @@
 using System.Numerics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
+using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 
 namespace Accretion.Game.Ui.Menu;
@@ -97,7 +98,7 @@ public sealed partial class GameMenu
             PullStateChanged?.Invoke(this, pullOut);
         }
 
-        PlayClick();
+        ClickFeedback.Play();
         slide.Start(Runtime.Tweens, pullOut, Height / PullStartDivisor, ShowPullShare, EndPull);
     }
 

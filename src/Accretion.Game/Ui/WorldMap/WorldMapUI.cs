@@ -7,6 +7,7 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Events;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
+using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Tutorial;
@@ -269,11 +270,6 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
         }
     }
 
-    private static void PlayClick()
-    {
-        GameReferences.Instance?.TheAudioSystem?.PlaySound(SoundGroups.ButtonClick, 1f);
-        GameUtils.PlayHaptic(HapticPreset.LightImpact);
-    }
 
     /// <summary>The group that holds the path arrows of planet <paramref name="planet"/>: the parent of its first arrow.</summary>
     private GameObject? ArrowsGroup(int planet) =>
@@ -307,7 +303,7 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
             OpenStateChanged?.Invoke(this, pullOut);
         }
 
-        PlayClick();
+        ClickFeedback.Play();
         slide.Start(Runtime.Tweens, pullOut, PanelX / PullParentPulledOutPositionX, ShowSlideShare, EndSlide);
     }
 
