@@ -23,8 +23,8 @@ public sealed class LeaderboardRenderTests : IDisposable
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
         using var server = new LoopbackServer(received => LoopbackServer.Reply.Ok(Ranking(received.Body)));
 
-        // A click on the switch's BEST half once the board stands.
-        string[] clickBest = ["150 press 200 42", "152 release 200 42"];
+        // A tap on the switch once the board stands: it moves to BEST, the right half.
+        string[] clickBest = ["150 press 340 42", "152 release 340 42"];
         var run = HostRunner.Run(260, folder, $"--showcase leaderboard --server {server.BaseAddress}", clickBest);
         using var shot = new Screenshot(run.ScreenshotPath);
 

@@ -4,6 +4,7 @@ using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
+using Accretion.Engine.Ui.Events;
 using Accretion.Engine.Ui.Sprites;
 
 namespace Accretion.Game.Ui.Leaderboard;
@@ -14,6 +15,7 @@ namespace Accretion.Game.Ui.Leaderboard;
 /// </summary>
 public static class LeaderboardBuilder
 {
+    public const float SwitchWidth = 560f;
     public const float SwitchHeight = 110f;
     public const float RowHeight = 120f;
     public const float RowSpacing = 8f;
@@ -43,41 +45,36 @@ public static class LeaderboardBuilder
         return leaderboard;
     }
 
-    private static Toggle BuildSwitch(RectTransform panel)
+    private static SliderToggle BuildSwitch(RectTransform panel)
     {
+        // Built switched off: the switch wires itself to its trigger when it wakes, once every field is set.
         var frame = Rect("Best You Switch", panel);
-        frame.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -Margin), new Vector2(560f, SwitchHeight));
+        frame.GameObject.SetActive(false);
+        frame.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -Margin), new Vector2(SwitchWidth, SwitchHeight));
         var track = frame.GameObject.AddComponent<Image>();
         track.Sprite = UiSprites.RoundedPanel(40);
         track.Type = ImageType.Sliced;
         track.Color = Color.FromHex("#1B2140");
 
-        // The knob covers the half of the chosen mode: on is BEST (left), off is YOU (right).
-        var knob = Rect("Knob", frame);
-        knob.Set(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-12f, -12f));
-        var knobImage = knob.GameObject.AddComponent<Image>();
-        knobImage.Sprite = UiSprites.RoundedPanel(34);
-        knobImage.Type = ImageType.Sliced;
-        knobImage.Color = LocalRowColor;
-        knobImage.RaycastTarget = false;
-        var youKnob = Rect("You Knob", frame);
-        youKnob.Set(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-12f, -12f));
-        var youImage = youKnob.GameObject.AddComponent<Image>();
-        youImage.Sprite = UiSprites.RoundedPanel(34);
-        youImage.Type = ImageType.Sliced;
-        youImage.Color = LocalRowColor;
-        youImage.RaycastTarget = false;
+        // The handle covers the half of the chosen mode: off (the start) is YOU on the left, on is BEST on the right.
+        var handle = Rect("Handle", frame);
+        handle.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2((SwitchWidth / 2f) - 12f, SwitchHeight - 12f));
+        var handleImage = handle.GameObject.AddComponent<Image>();
+        handleImage.Sprite = UiSprites.RoundedPanel(34);
+        handleImage.Type = ImageType.Sliced;
+        handleImage.Color = LocalRowColor;
+        handleImage.RaycastTarget = false;
 
         var tables = Localisation.Current;
-        Label(frame, "Best Label", new Vector2(0f, 0f), new Vector2(0.5f, 1f), tables.Translate("leaderboard.best"), 46f, TextAnchor.MiddleCenter);
-        Label(frame, "You Label", new Vector2(0.5f, 0f), new Vector2(1f, 1f), tables.Translate("leaderboard.you"), 46f, TextAnchor.MiddleCenter);
+        Label(frame, "You Label", new Vector2(0f, 0f), new Vector2(0.5f, 1f), tables.Translate("leaderboard.you"), 46f, TextAnchor.MiddleCenter);
+        Label(frame, "Best Label", new Vector2(0.5f, 0f), new Vector2(1f, 1f), tables.Translate("leaderboard.best"), 46f, TextAnchor.MiddleCenter);
 
-        var toggle = frame.GameObject.AddComponent<Toggle>();
-        toggle.Graphic = knobImage;
-        toggle.FadeTransition = false;
-        toggle.SetIsOnWithoutNotify(false);
-        youKnob.GameObject.SetActive(true);
-        toggle.ValueChanged += on => youKnob.GameObject.SetActive(!on);
+        var toggle = frame.GameObject.AddComponent<SliderToggle>();
+        toggle.SliderRectTransform = frame;
+        toggle.SliderHandleRectTransform = handle;
+        toggle.RaycastEventTrigger = frame.GameObject.AddComponent<EventTrigger>();
+        toggle.HandlePositionOn = SwitchWidth / 4f;
+        frame.GameObject.SetActive(true);
         return toggle;
     }
 
