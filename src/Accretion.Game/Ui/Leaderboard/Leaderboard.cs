@@ -9,7 +9,7 @@ using Accretion.Game.Popups;
 using Accretion.Game.Popups.Settings;
 using Accretion.Game.Scenes;
 using Accretion.Game.Server;
-using Accretion.Game.Ui.Upgrades;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Leaderboard;
@@ -73,7 +73,7 @@ public sealed partial class Leaderboard : Component
     private int mFadeTweenId = -1;
     private int mSpinTweenId = -1;
     private int mLoadNumber;
-    private IGameMenuState? menu;
+    private GameMenu? menu;
 
     /// <summary>The player's private id as held in memory; sent with every request.</summary>
     public Func<string?> PrivateIdSource { get; set; } = () => AppController.UniqueIDPrivate;
@@ -128,7 +128,7 @@ public sealed partial class Leaderboard : Component
         }
 
         var references = GameReferences.Instance;
-        menu = references?.TheGameMenu as IGameMenuState;
+        menu = references?.TheGameMenu as GameMenu;
         if (menu is not null)
         {
             menu.PullStateChanged += OnMenuPullStateChanged;
