@@ -63,6 +63,23 @@ public sealed class LeaderboardInMenuTests : IDisposable
     }
 
     [Fact]
+    public void SwipingFromTheShopOntoItOpensItAndSwipingBackClosesIt()
+    {
+        TapTab();
+        PressButton(MenuPanel.IAP_SHOP);
+        Assert.False(Board.IsOpen);
+
+        Swipe(leftward: true);
+        Assert.Equal(MenuPanel.LEADERBOARD, MenuScene.Menu.CurrentPanel);
+        Assert.True(Board.IsOpen);
+        Assert.Single(server.Sent);
+
+        Swipe(leftward: false);
+        Assert.Equal(MenuPanel.IAP_SHOP, MenuScene.Menu.CurrentPanel);
+        Assert.False(Board.IsOpen);
+    }
+
+    [Fact]
     public void AnotherPanelClosesItAndItsAnswersAreDropped()
     {
         TapTab();
@@ -112,6 +129,20 @@ public sealed class LeaderboardInMenuTests : IDisposable
     private void PressButton(MenuPanel panel)
     {
         Tap(MenuScene.CentreOf(MenuScene.Menu.MenuButtonsParentRectTransforms[(int)panel]!));
+        scene.Wait(1f);
+    }
+
+    /// <summary>A quick horizontal drag across the middle of the panels, then time for them to settle.</summary>
+    private void Swipe(bool leftward)
+    {
+        var (from, to) = leftward ? (new Vector2(900f, 400f), new Vector2(300f, 400f)) : (new Vector2(300f, 400f), new Vector2(900f, 400f));
+        scene.Press(from);
+        for (var i = 1; i <= 6; i++)
+        {
+            scene.MoveTo(Vector2.Lerp(from, to, i / 6f));
+        }
+
+        scene.Release(to);
         scene.Wait(1f);
     }
 
