@@ -26,9 +26,9 @@ internal sealed class GameMenuScrollBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var runtime = GameSceneRun.Start(new EngineOptions { Clock = new ManualClock(), RandomSeed = 1, Preferences = new PreferenceStore() }, runtime =>
+        var runtime = GameSceneRun.Start(new EngineOptions { Clock = new ManualClock(), RandomSeed = 1, Preferences = new PreferenceStore() }, fresh =>
         {
-            runtime.Screen.Set(1080, 1920, 96f);
+            fresh.Screen.Set(1080, 1920, 96f);
             GamePrefs.SetLastUnlockedPlanetIndex(1);
             GamePrefs.SetUpgradeLevel(0, 0, 5);
             GamePrefs.SetUpgradeLevel(1, 0, 5);

@@ -9,13 +9,14 @@ namespace Accretion.Bench;
 /// <summary>
 /// A frame of the game scene with 200 gravity objects in flight: every upgrade of the first planet owned at level 30
 /// (35 spawners and ten lasers), topped up each frame by launches of the spawners in turn, so strikes, impacts and
-/// beams all run. Measured after a warm-up in which every pool and impact effect has been made; the goal is no
-/// allocation per frame in that steady state.
+/// beams all run. Measured after a warm-up of 45 s, by which every spawner's pool and every impact effect has been
+/// made (after 15 s some pools still grew during the measurement); the goal is no allocation per frame in that steady
+/// state.
 /// </summary>
 internal sealed class GravityObjectsBenchmark : IBenchmark
 {
     private const int InFlight = 200;
-    private const int WarmUpFrames = 900;
+    private const int WarmUpFrames = 2700;
     private const int MeasuredFrames = 3000;
     private const float FrameSeconds = 1f / 60f;
 
