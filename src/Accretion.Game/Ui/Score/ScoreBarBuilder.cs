@@ -2,7 +2,9 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 
 namespace Accretion.Game.Ui.Score;
@@ -12,6 +14,7 @@ public static class ScoreBarBuilder
 {
     public const int ScoreTextPoolSize = 64;
     public const int WorldMapTextPoolSize = 12;
+    public const string OpenTicketsExchangeClickName = "OpenAdTicketsExchange";
 
     public static readonly Color MatterColor = Color.FromHex("#FFD66B");
     public static readonly Color BlackHoleColor = Color.FromHex("#8A5CFF");
@@ -45,6 +48,7 @@ public static class ScoreBarBuilder
         display.PremiumCurrencyIconRectTransform = premium.Icon;
         display.PremiumCurrencyText = premium.Text;
         var tickets = Counter(counters, "Ad Tickets", new Vector2(-140f, -790f), UiSprites.RoundedPanel(12), TicketColor);
+        OpensTicketsExchange(tickets.Parent);
         tickets.Parent.GameObject.SetActive(false);
         display.AdTicketsParentRectTransform = tickets.Parent;
         display.AdTicketIconRectTransform = tickets.Icon;
@@ -100,6 +104,14 @@ public static class ScoreBarBuilder
         Unhit(UiBuilder.Image(iconRect, icon, color));
         var text = UiBuilder.Label(UiBuilder.Placed(name + " Text", parent, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(200f, 72f)), "0", 48f, Color.White, TextAnchor.MiddleLeft);
         return (parent, iconRect, Unhit(text));
+    }
+
+    /// <summary>A press anywhere on the ticket counter offers to exchange the tickets for black holes.</summary>
+    private static void OpensTicketsExchange(RectTransform counter)
+    {
+        UiBuilder.Image(counter, null, Color.Clear);
+        counter.GameObject.AddComponent<Button>().ClickName = OpenTicketsExchangeClickName;
+        counter.GameObject.AddComponent<PopupButton>().OpenPopupType = PopupType.UNUSED_AD_TICKETS_EXCHANGE;
     }
 
     /// <summary>Bar and labels let presses through to what lies below them.</summary>
