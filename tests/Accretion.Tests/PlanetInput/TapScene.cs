@@ -22,14 +22,14 @@ internal sealed class TapScene
     public static GameReferences References => GameReferences.Instance!;
 
     /// <summary>Where the planet's centre is on the screen.</summary>
-    public Vector2 PlanetCentre
+    public Vector2 PlanetCentre => PlanetOnScreen();
+
+    /// <summary>Where the running scene's planet has its centre on the screen.</summary>
+    public static Vector2 PlanetOnScreen()
     {
-        get
-        {
-            var camera = References.TheMainCamera!;
-            var screen = camera.WorldToScreenPoint(References.TheGameHandler!.ThePlanet!.PlanetTransform.Position);
-            return new Vector2(screen.X, screen.Y);
-        }
+        var camera = References.TheMainCamera!;
+        var screen = camera.WorldToScreenPoint(References.TheGameHandler!.ThePlanet!.PlanetTransform.Position);
+        return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>A point of the screen where only the sky is, left of the planet.</summary>
