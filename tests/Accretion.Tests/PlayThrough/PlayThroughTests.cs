@@ -12,6 +12,7 @@ using Accretion.Game.Prestige;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Upgrades;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Utilities;
@@ -49,6 +50,8 @@ public sealed class PlayThroughTests : IDisposable
 
     private static UpgradesListAdapter List => Upgrades.TheUpgradesListAdapter!;
 
+    private static GameMenu Menu => (GameMenu)References.TheGameMenu!;
+
     private static WorldMapUI Map => (WorldMapUI)References.TheWorldMapUI!;
 
     private static PopupsManager Popups => References.ThePopupsManager!;
@@ -66,8 +69,10 @@ public sealed class PlayThroughTests : IDisposable
     public void ANewPlayerGrowsUnlocksTheSecondPlanetPrestigesAndTheNextStartBeginsAnewWithTheMultiplier()
     {
         int firstSeed = GamePrefs.GetPlanetSeed();
+        Assert.InRange(firstSeed, 0, int.MaxValue);
 
         TapThePlanetUntil(100);
+        PullTheMenuOut();
         BuyOneLevel(upgrade: 0);
         Assert.Equal(1, UpgradeLevels.GetUpgradeLevel(0, 0));
 
@@ -116,6 +121,10 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(premium - 10, GamePrefs.GetPremiumCurrencyCount());
         Assert.Equal(premium - 10, ScoreSystem.Premium);
         Assert.True(Map.LockObjects[0]!.ActiveSelf, "The second planet is locked again.");
+
+        // The new run plays planet 0 with the multiplier: a tap brings that much matter.
+        pointer.Tap(TapScene.PlanetOnScreen());
+        Assert.Equal(ScoreSystem.PrestigeMultiplier * GameBalance.GlobalMatterMultiplier(), ScoreSystem.Score, 9);
     }
 
     private static (EngineRuntime Runtime, ScreenPointer Pointer) StartGame(IPreferenceStore store)
@@ -146,6 +155,13 @@ public sealed class PlayThroughTests : IDisposable
             pointer.Tap(TapScene.PlanetOnScreen());
             pointer.Frame(2);
         }
+    }
+
+    private void PullTheMenuOut()
+    {
+        Tap(Menu.PullBarRaycastRectTransform1!);
+        pointer.RunFor(GameMenu.PullSeconds + 0.1);
+        Assert.True(Menu.IsPulledOut);
     }
 
     private Vector2 RowCentre(int upgrade)
@@ -241,6 +257,8 @@ public sealed class PlayThroughTests : IDisposable
         double offer = popup.OfferedReward;
         Tap(Button(AbstractPopup.CloseButtonName));
         Assert.False(popup.IsOpen);
+        // The dimmed background fades out and takes presses until it is gone.
+        pointer.RunFor(1);
         Assert.True(ScoreSystem.Score >= before + offer, $"The week's {offer:G4} matter was added to {before:G4}.");
     }
 
