@@ -1,10 +1,8 @@
 using System.Numerics;
 using Accretion.Engine;
-using Accretion.Engine.Core;
 using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
 using Accretion.Engine.Ui;
-using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
@@ -97,7 +95,7 @@ public sealed class PlayThroughTests : IDisposable
         double gain = GameBalance.PrestigeMultiplierGain(ScoreSystem.TotalScore);
         int premium = ScoreSystem.Premium;
         Assert.True(gain > 0, "A run that bought the second planet is worth a prestige.");
-        Tap(Button(PrestigePopup.PrestigeButtonName));
+        pointer.Tap(PrestigePopup.PrestigeButtonName);
         Assert.False(GameHandler.IsGameRunning, "The prestige reloads the game scene.");
         runtime.RunUntil(() => GameHandler.IsGameRunning);
 
@@ -138,15 +136,6 @@ public sealed class PlayThroughTests : IDisposable
         return (runtime, pointer);
     }
 
-    private Button Button(string clickName) =>
-        runtime.Scenes.FindComponents<Button>().Single(b => b.ClickName == clickName && b.GameObject.ActiveInHierarchy);
-
-    private void Tap(Component element)
-    {
-        Canvas.ForceUpdateCanvases();
-        pointer.Tap(ScreenPointer.CentreOf((RectTransform)element.Transform));
-    }
-
     private void TapThePlanetUntil(double matter)
     {
         for (int taps = 0; ScoreSystem.Score < matter; taps++)
@@ -159,7 +148,7 @@ public sealed class PlayThroughTests : IDisposable
 
     private void PullTheMenuOut()
     {
-        Tap(Menu.PullBarRaycastRectTransform1!);
+        pointer.Tap(Menu.PullBarRaycastRectTransform1!);
         pointer.RunFor(GameMenu.PullSeconds + 0.1);
         Assert.True(Menu.IsPulledOut);
     }
@@ -194,8 +183,8 @@ public sealed class PlayThroughTests : IDisposable
                 continue;
             }
 
-            Tap(Upgrades.MultiplePurchasesButtons[2]);
-            Tap(Upgrades.MultiplePurchasesMenuExitButton!);
+            pointer.Tap(Upgrades.MultiplePurchasesButtons[2]);
+            pointer.Tap(Upgrades.MultiplePurchasesMenuExitButton!);
             pointer.RunFor(UpgradesSystemUI.BubbleSeconds + 0.02);
         }
     }
@@ -255,7 +244,7 @@ public sealed class PlayThroughTests : IDisposable
         pointer.RunFor(AbstractPopup.OpenSeconds + 0.1);
         double before = ScoreSystem.Score;
         double offer = popup.OfferedReward;
-        Tap(Button(AbstractPopup.CloseButtonName));
+        pointer.Tap(AbstractPopup.CloseButtonName);
         Assert.False(popup.IsOpen);
         // The dimmed background fades out and takes presses until it is gone.
         pointer.RunFor(1);
@@ -264,13 +253,13 @@ public sealed class PlayThroughTests : IDisposable
 
     private void UnlockTheSecondPlanet()
     {
-        Tap(Button("World Map Button"));
+        pointer.Tap("World Map Button");
         pointer.RunFor(WorldMapUI.SlideSeconds + 0.1);
         Assert.True(Map.IsShown);
-        Tap(Button(WorldMapUI.UnlockButtonName(1)));
+        pointer.Tap(WorldMapUI.UnlockButtonName(1));
         pointer.RunFor(3);
         var handle = (RectTransform)Map.PullParentRectTransform!.Find("Handle")!;
-        Tap(handle);
+        pointer.Tap(handle);
         pointer.RunFor(WorldMapUI.SlideSeconds + 0.1);
         Assert.False(Map.IsShown);
     }
@@ -286,7 +275,7 @@ public sealed class PlayThroughTests : IDisposable
 
     private void OpenThePrestigePopup()
     {
-        Tap(Button(PrestigeButton.ClickName));
+        pointer.Tap(PrestigeButton.ClickName);
         Assert.True(Popups.IsOpen(PopupType.PRESTIGE));
         pointer.RunFor(AbstractPopup.OpenSeconds + 0.1);
     }

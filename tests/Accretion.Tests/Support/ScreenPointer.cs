@@ -1,7 +1,9 @@
 using System.Numerics;
 using Accretion.Engine;
+using Accretion.Engine.Core;
 using Accretion.Engine.Input;
 using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Controls;
 
 namespace Accretion.Tests.Support;
 
@@ -72,12 +74,19 @@ internal sealed class ScreenPointer(EngineRuntime runtime)
         Release();
     }
 
-    /// <summary>A press at the centre of <paramref name="rect"/> and its release in the next frame.</summary>
-    public void Tap(RectTransform rect)
+    /// <summary>A press at the centre of <paramref name="element"/> as laid out now, and its release in the next frame.</summary>
+    public void Tap(Component element)
     {
         Canvas.ForceUpdateCanvases();
-        Tap(CentreOf(rect));
+        Tap(CentreOf((RectTransform)element.Transform));
     }
+
+    /// <summary>A press and release at the centre of the active button named <paramref name="clickName"/>.</summary>
+    public void Tap(string clickName) => Tap(Button(clickName));
+
+    /// <summary>The one active button of the scene with <paramref name="clickName"/>.</summary>
+    public Button Button(string clickName) =>
+        runtime.Scenes.FindComponents<Button>().Single(b => b.ClickName == clickName && b.GameObject.ActiveInHierarchy);
 
     /// <summary>
     /// Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames and lets
