@@ -10,7 +10,7 @@ namespace Accretion.Game.Popups;
 /// <summary>
 /// Turns every ad ticket the player still holds into black holes, <see cref="GameBalance.BlackHolesPerAdTicket"/> a
 /// ticket. The amount is counted at the press, not from the texts shown at the opening. Opened by a press on the
-/// score board's ad-ticket counter.
+/// score board's ad-ticket counter, which the exchange then hides.
 /// </summary>
 public sealed class UnusedAdTicketsExchangePopup : AbstractPopup
 {
@@ -58,6 +58,7 @@ public sealed class UnusedAdTicketsExchangePopup : AbstractPopup
             ScoreSystem.SpendAdTickets(tickets);
         }
 
+        GameReferences.Instance?.TheScoreSystemUI?.HideAdTickets();
         GameSounds.Play(SoundGroups.ButtonClick);
         GameUtils.PlayHaptic(HapticPreset.LightImpact);
         GameReferences.Instance?.ThePopupsManager?.Hide(PopupType.UNUSED_AD_TICKETS_EXCHANGE, keepBackground: false);

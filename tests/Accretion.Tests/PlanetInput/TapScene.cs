@@ -1,6 +1,5 @@
 using System.Numerics;
 using Accretion.Engine;
-using Accretion.Engine.Input;
 using Accretion.Game.Audio;
 using Accretion.Game.Scenes;
 using Accretion.Tests.Support;
@@ -10,26 +9,35 @@ namespace Accretion.Tests.PlanetInput;
 /// <summary>The running game scene with a mouse that tests move, press and release between frames.</summary>
 internal sealed class TapScene
 {
-    private readonly InputSnapshot input = new();
-
-    private TapScene(EngineRuntime runtime) => Runtime = runtime;
+    private TapScene(EngineRuntime runtime)
+    {
+        Runtime = runtime;
+        Pointer = new ScreenPointer(runtime);
+    }
 
     public EngineRuntime Runtime { get; }
 
+    /// <summary>The mouse that presses the scene's elements.</summary>
+    public ScreenPointer Pointer { get; }
+
     /// <summary>Seconds per frame of <see cref="Frame"/>.</summary>
-    public float FrameSeconds { get; set; } = TestEngine.FrameSeconds;
+    public float FrameSeconds
+    {
+        get => Pointer.FrameSeconds;
+        set => Pointer.FrameSeconds = value;
+    }
 
     public static GameReferences References => GameReferences.Instance!;
 
     /// <summary>Where the planet's centre is on the screen.</summary>
-    public Vector2 PlanetCentre
+    public Vector2 PlanetCentre => PlanetOnScreen();
+
+    /// <summary>Where the running scene's planet has its centre on the screen.</summary>
+    public static Vector2 PlanetOnScreen()
     {
-        get
-        {
-            var camera = References.TheMainCamera!;
-            var screen = camera.WorldToScreenPoint(References.TheGameHandler!.ThePlanet!.PlanetTransform.Position);
-            return new Vector2(screen.X, screen.Y);
-        }
+        var camera = References.TheMainCamera!;
+        var screen = camera.WorldToScreenPoint(References.TheGameHandler!.ThePlanet!.PlanetTransform.Position);
+        return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>A point of the screen where only the sky is, left of the planet.</summary>
@@ -54,37 +62,14 @@ internal sealed class TapScene
     /// <summary>The scene of an economy test, which already runs.</summary>
     public static TapScene Over(Economy.EconomyScene scene) => new(scene.Runtime);
 
-    public void Frame(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Runtime.Step(FrameSeconds, input);
-        }
-    }
+    public void Frame(int count = 1) => Pointer.Frame(count);
 
-    public void MoveTo(Vector2 position)
-    {
-        input.MousePosition = position;
-        Frame();
-    }
+    public void MoveTo(Vector2 position) => Pointer.MoveTo(position);
 
-    public void Press(Vector2 position)
-    {
-        input.MousePosition = position;
-        input.MouseButtons[0] = true;
-        Frame();
-    }
+    public void Press(Vector2 position) => Pointer.Press(position);
 
-    public void Release()
-    {
-        input.MouseButtons[0] = false;
-        Frame();
-    }
+    public void Release() => Pointer.Release();
 
     /// <summary>A press at <paramref name="position"/> and its release in the next frame.</summary>
-    public void Tap(Vector2 position)
-    {
-        Press(position);
-        Release();
-    }
+    public void Tap(Vector2 position) => Pointer.Tap(position);
 }

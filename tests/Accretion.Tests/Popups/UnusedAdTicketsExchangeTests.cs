@@ -2,6 +2,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.State;
+using Accretion.Game.Ui.Score;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Popups;
@@ -14,17 +15,28 @@ public sealed class UnusedAdTicketsExchangeTests : IDisposable
 
     public void Dispose() => scene?.Dispose();
 
-    private PlayedScene Open(int tickets)
+    private static ScoreSystemUI Bar => PlayedScene.References.TheScoreSystemUI!;
+
+    private static bool CounterShown => Bar.AdTicketsParentRectTransform!.GameObject.ActiveInHierarchy;
+
+    private PlayedScene Start(int tickets)
     {
         scene = PlayedScene.Start(() =>
         {
             GamePrefs.SetAdTicketsCount(tickets);
             GamePrefs.SetPremiumCurrencyCount(3);
         });
-        PlayedScene.Manager.Show(PopupType.UNUSED_AD_TICKETS_EXCHANGE);
-        scene.Input.Frame(20);
-        scene.Feedback.Clear();
         return scene;
+    }
+
+    /// <summary>Opens the popup the player's way, by a press on the score board's ticket counter.</summary>
+    private PlayedScene Open(int tickets)
+    {
+        var played = Start(tickets);
+        played.Press(ScoreBarBuilder.OpenTicketsExchangeClickName);
+        played.Input.Frame(20);
+        played.Feedback.Clear();
+        return played;
     }
 
     private static int PremiumTexts(PlayedScene played) =>
@@ -49,9 +61,30 @@ public sealed class UnusedAdTicketsExchangeTests : IDisposable
     }
 
     [Fact]
+    public void APressOnTheTicketCounterOpensTheExchangeAndTheExchangeHidesTheCounter()
+    {
+        var played = Open(tickets: 2);
+        Assert.True(Popup.IsOpen);
+        Assert.True(CounterShown);
+        Assert.Equal(ScoreSystemUI.PremiumWithTicketsPosition, Bar.PremiumCurrencyParentRectTransform!.AnchoredPosition);
+
+        played.Press(UnusedAdTicketsExchangePopup.ExchangeButtonName);
+        played.Economy.RunFor(2);
+
+        Assert.False(CounterShown);
+        Assert.Equal(ScoreSystemUI.PremiumWithoutTicketsPosition, Bar.PremiumCurrencyParentRectTransform.AnchoredPosition);
+        Assert.Equal((13, 0), (ScoreSystem.Premium, ScoreSystem.AdTickets));
+    }
+
+    [Fact]
     public void WithoutTicketsTheExchangeGrantsNothingAndStillCloses()
     {
-        var played = Open(tickets: 0);
+        // Without tickets the counter is not shown, so nothing on the board opens the popup; the manager still can.
+        var played = Start(tickets: 0);
+        Assert.False(CounterShown);
+        PlayedScene.Manager.Show(PopupType.UNUSED_AD_TICKETS_EXCHANGE);
+        played.Input.Frame(20);
+        played.Feedback.Clear();
 
         played.Press(UnusedAdTicketsExchangePopup.ExchangeButtonName);
         played.Economy.RunFor(2);

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Accretion.Engine;
-using Accretion.Engine.Core;
 using Accretion.Engine.Storage;
 using Accretion.Engine.Timing;
-using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Economy.StandIns;
 using Accretion.Game.Platform;
@@ -62,17 +59,10 @@ internal sealed class PlayedScene : IDisposable
         where T : AbstractPopup => Manager.GetPopup<T>(type)!;
 
     /// <summary>The active button of the scene with <paramref name="clickName"/>.</summary>
-    public Button Button(string clickName) =>
-        Runtime.Scenes.FindComponents<Button>().Single(b => b.ClickName == clickName && b.GameObject.ActiveInHierarchy);
+    public Button Button(string clickName) => Input.Pointer.Button(clickName);
 
     /// <summary>A press and release at the centre of the active button named <paramref name="clickName"/>, through the event system.</summary>
-    public void Press(string clickName) => Input.Tap(Centre(Button(clickName)));
-
-    public static Vector2 Centre(Component element)
-    {
-        Canvas.ForceUpdateCanvases();
-        return ((RectTransform)element.Transform).WorldBounds().Center;
-    }
+    public void Press(string clickName) => Input.Pointer.Tap(clickName);
 
     public void Dispose() => GameUtils.Haptics = new DesktopHaptics();
 }

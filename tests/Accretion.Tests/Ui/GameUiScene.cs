@@ -1,6 +1,5 @@
 using System.Numerics;
 using Accretion.Engine;
-using Accretion.Engine.Input;
 using Accretion.Engine.Storage;
 using Accretion.Engine.Ui;
 using Accretion.Game.Economy;
@@ -23,12 +22,13 @@ namespace Accretion.Tests.Ui;
 /// </summary>
 internal sealed class GameUiScene : IDisposable
 {
-    private readonly InputSnapshot input = new();
+    private readonly ScreenPointer pointer;
 
     private GameUiScene(EngineRuntime runtime, RecordingAudioBackend audio)
     {
         Runtime = runtime;
         Audio = audio;
+        pointer = new ScreenPointer(runtime);
     }
 
     public EngineRuntime Runtime { get; }
@@ -103,55 +103,19 @@ internal sealed class GameUiScene : IDisposable
 
     public static Vector2 CentreOf(RectTransform rect) => rect.WorldBounds().Center;
 
-    public void Frame(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Runtime.Step(TestEngine.FrameSeconds, input);
-        }
-    }
+    public void Frame(int count = 1) => pointer.Frame(count);
 
     /// <summary>Steps frames until <paramref name="seconds"/> of game time have passed.</summary>
-    public void RunFor(double seconds)
-    {
-        var end = Runtime.Time.TimeAsDouble + seconds;
-        while (Runtime.Time.TimeAsDouble + (TestEngine.FrameSeconds / 2) < end)
-        {
-            Frame();
-        }
-    }
+    public void RunFor(double seconds) => pointer.RunFor(seconds);
 
-    public void Press(Vector2 position)
-    {
-        input.MousePosition = position;
-        input.MouseButtons[0] = true;
-        Frame();
-    }
+    public void Press(Vector2 position) => pointer.Press(position);
 
-    public void Release()
-    {
-        input.MouseButtons[0] = false;
-        Frame();
-    }
+    public void Release() => pointer.Release();
 
-    public void Click(Vector2 position)
-    {
-        Press(position);
-        Release();
-    }
+    public void Click(Vector2 position) => pointer.Tap(position);
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames and lets go.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 8)
-    {
-        Press(from);
-        for (var i = 1; i <= steps; i++)
-        {
-            input.MousePosition = Vector2.Lerp(from, to, i / (float)steps);
-            Frame();
-        }
-
-        Release();
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps = 8) => pointer.Drag(from, to, steps);
 
     public void Dispose()
     {

@@ -3,7 +3,9 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 
 namespace Accretion.Game.Ui.Score;
@@ -13,6 +15,7 @@ public static class ScoreBarBuilder
 {
     public const int ScoreTextPoolSize = 64;
     public const int WorldMapTextPoolSize = 12;
+    public const string OpenTicketsExchangeClickName = "OpenAdTicketsExchange";
 
     /// <summary>The score board frame's middle width and the frame's height, in canvas units.</summary>
     public const float FrameMiddleWidth = 640f;
@@ -54,6 +57,7 @@ public static class ScoreBarBuilder
         display.PremiumCurrencyIconRectTransform = premium.Icon;
         display.PremiumCurrencyText = premium.Text;
         var tickets = Counter(counters, "Ad Tickets", new Vector2(-140f, -790f), UiSprites.RoundedPanel(12), TicketColor);
+        OpensTicketsExchange(tickets.Parent);
         tickets.Parent.GameObject.SetActive(false);
         display.AdTicketsParentRectTransform = tickets.Parent;
         display.AdTicketIconRectTransform = tickets.Icon;
@@ -142,6 +146,14 @@ public static class ScoreBarBuilder
         Unhit(UiBuilder.Image(iconRect, icon, color));
         var text = UiBuilder.Label(UiBuilder.Placed(name + " Text", parent, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(200f, 72f)), "0", 48f, Color.White, TextAnchor.MiddleLeft);
         return (parent, iconRect, Unhit(text));
+    }
+
+    /// <summary>A press anywhere on the ticket counter offers to exchange the tickets for black holes.</summary>
+    private static void OpensTicketsExchange(RectTransform counter)
+    {
+        UiBuilder.Image(counter, null, Color.Clear);
+        counter.GameObject.AddComponent<Button>().ClickName = OpenTicketsExchangeClickName;
+        counter.GameObject.AddComponent<PopupButton>().OpenPopupType = PopupType.UNUSED_AD_TICKETS_EXCHANGE;
     }
 
     /// <summary>Bar and labels let presses through to what lies below them.</summary>

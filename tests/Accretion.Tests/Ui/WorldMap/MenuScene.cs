@@ -1,6 +1,5 @@
 using System.Numerics;
 using Accretion.Engine;
-using Accretion.Engine.Input;
 using Accretion.Engine.Ui;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
@@ -20,11 +19,12 @@ namespace Accretion.Tests.Ui.WorldMap;
 /// </summary>
 internal sealed class MenuScene
 {
-    private readonly InputSnapshot input = new();
+    private readonly ScreenPointer pointer;
 
     public MenuScene(Action? seed = null)
     {
         Runtime = GameTestEngine.Create(Store);
+        pointer = new ScreenPointer(Runtime);
         Runtime.Screen.Set(1080, 1920, 96f);
         seed?.Invoke();
         GameUtils.Haptics = Haptics;
@@ -60,45 +60,19 @@ internal sealed class MenuScene
         Frame();
     }
 
-    public void Frame(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Runtime.Step(TestEngine.FrameSeconds, input);
-        }
-    }
+    public void Frame(int count = 1) => pointer.Frame(count);
 
     /// <summary>Steps frames for about <paramref name="seconds"/>.</summary>
     public void Wait(float seconds) => Frame((int)MathF.Ceiling(seconds / TestEngine.FrameSeconds));
 
-    public void Press(Vector2 position)
-    {
-        input.MousePosition = position;
-        input.MouseButtons[0] = true;
-        Frame();
-    }
+    public void Press(Vector2 position) => pointer.Press(position);
 
-    public void MoveTo(Vector2 position)
-    {
-        input.MousePosition = position;
-        Frame();
-    }
+    public void MoveTo(Vector2 position) => pointer.MoveTo(position);
 
-    public void Release(Vector2 position)
-    {
-        input.MousePosition = position;
-        input.MouseButtons[0] = false;
-        Frame();
-    }
+    public void Release(Vector2 position) => pointer.Release(position);
 
     /// <summary>The back key: down for one frame, up the next.</summary>
-    public void PressBack()
-    {
-        input.KeysHeld.Add(Key.Escape);
-        Frame();
-        input.KeysHeld.Clear();
-        Frame();
-    }
+    public void PressBack() => pointer.PressBack();
 
     public static Vector2 CentreOf(RectTransform rect) => rect.WorldBounds().Center;
 }
