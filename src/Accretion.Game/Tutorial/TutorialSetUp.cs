@@ -4,6 +4,7 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Tutorial;
@@ -30,6 +31,25 @@ public static class TutorialSetUp
         return manager;
     }
 
+    /// <summary>
+    /// Gives <paramref name="manager"/> its badges: new ones on the menu's pull bar (the tab around its arrow), on the
+    /// world-map button and on <paramref name="prestigeButton"/>, and the ones the menu's builder put on its five
+    /// buttons.
+    /// </summary>
+    public static void AttachMarkers(TutorialManager manager, GameMenu menu, RectTransform prestigeButton)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(menu);
+        manager.ThePrestigeButtonAttentionMarker = AttachMarker(prestigeButton);
+        manager.TheWorldMapButtonAttentionMarker = AttachMarker(Required(menu.WorldMapButtonRectTransform, "world-map button"));
+        manager.TheMenuPullBarAttentionMarker = AttachMarker(Required(menu.PullBarArrowRectTransform?.Parent as RectTransform, "pull bar"));
+        manager.TheMenuUpgradesButtonAttentionMarker = ButtonMarker(menu, MenuPanel.UPGRADES);
+        manager.TheMenuBoosterButtonAttentionMarker = ButtonMarker(menu, MenuPanel.BOOSTER);
+        manager.TheMenuIAPShopButtonAttentionMarker = ButtonMarker(menu, MenuPanel.IAP_SHOP);
+        manager.TheMenuLeaderboardButtonAttentionMarker = ButtonMarker(menu, MenuPanel.LEADERBOARD);
+        manager.TheMenuMatterButtonAttentionMarker = ButtonMarker(menu, MenuPanel.MATTER);
+    }
+
     /// <summary>A hidden badge at the top-right corner of <paramref name="host"/>.</summary>
     public static AttentionMarkerUI AttachMarker(RectTransform host)
     {
@@ -43,6 +63,13 @@ public static class TutorialSetUp
         rect.GameObject.SetActive(false);
         return marker;
     }
+
+    private static AttentionMarkerUI ButtonMarker(GameMenu menu, MenuPanel panel) =>
+        Required(menu.MenuButtonsAttentionRectTransforms[(int)panel], $"{panel} button's badge").GameObject.GetComponent<AttentionMarkerUI>()
+        ?? throw new InvalidOperationException($"The {panel} button's badge is no attention marker.");
+
+    private static T Required<T>(T? part, string name)
+        where T : class => part ?? throw new InvalidOperationException($"The game menu was built without its {name}.");
 
     private static TutorialFingerUI BuildFinger(RectTransform safeArea)
     {

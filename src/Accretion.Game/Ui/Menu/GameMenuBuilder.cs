@@ -5,6 +5,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Scenes;
+using Accretion.Game.Tutorial;
 using Accretion.Game.Ui.Booster;
 using Accretion.Game.Ui.Matter;
 
@@ -94,9 +95,7 @@ public static class GameMenuBuilder
             var label = UiBuilder.Placed("Label", button, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(300f, 40f));
             var text = UiBuilder.Label(label, Translate(ButtonKeys[i]), 32f, LabelColor);
             text.RaycastTarget = false;
-            var attention = UiBuilder.Placed("Attention", button, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(30f, 30f));
-            UiBuilder.Image(attention, UiSprites.Circle(32), Color.FromHex("#FF5A4F")).RaycastTarget = false;
-            attention.GameObject.SetActive(false);
+            var attention = TutorialSetUp.AttachMarker(button).MyRectTransform!;
             menu.MenuButtonsParentRectTransforms[i] = button;
             menu.MenuButtonsIconsRectTransforms[i] = icon;
             menu.MenuButtonsBackgroundsImages[i] = background;
