@@ -42,10 +42,7 @@ public sealed class TutorialStorageTests : IDisposable
             Assert.False(Manager.Wants.Booster);
         }
 
-        first.NotifyQuitting();
-        store.Dispose();
-
-        using var again = new FilePreferenceStore(FilePath, log);
+        using var again = QuitAndReopen(first, store);
         StartGame(again, new FakeTutorialMenu());
         Assert.True(Manager.IsFirstPurchaseDone);
         Assert.Equal(wantedAfterRestart, Manager.Wants.Booster);
@@ -82,10 +79,7 @@ public sealed class TutorialStorageTests : IDisposable
         GameReferences.Instance!.ThePopupsManager!.Show(PopupType.PRESTIGE);
         Assert.False(marker.IsShown());
         Assert.False(Manager.Wants.Prestige);
-        first.NotifyQuitting();
-        store.Dispose();
-
-        using var again = new FilePreferenceStore(FilePath, log);
+        using var again = QuitAndReopen(first, store);
         StartGame(again, new FakeTutorialMenu());
         Assert.True(GamePrefs.GetPrestigePopupOpenedOnce());
         Assert.Equal(underMarker, GamePrefs.GetPrestigeHintShown(0));
@@ -111,10 +105,7 @@ public sealed class TutorialStorageTests : IDisposable
             Assert.False(Manager.TheWorldMapButtonAttentionMarker.IsShown());
         }
 
-        first.NotifyQuitting();
-        store.Dispose();
-
-        using var again = new FilePreferenceStore(FilePath, log);
+        using var again = QuitAndReopen(first, store);
         StartGame(again, new FakeTutorialMenu(), map: new FakeTutorialWorldMap());
         Assert.True(MatterLevels.IsPreviousPlanetsMatterActive(1));
         Assert.Equal(wantedAfterRestart, Manager.Wants.WorldMap);
@@ -142,15 +133,20 @@ public sealed class TutorialStorageTests : IDisposable
         // In the same scene load the matter tab still counts as opened.
         UpgradeLevels.AddDoubleTapLevels(1);
         Assert.False(Manager.Wants.Matter);
-        first.NotifyQuitting();
-        store.Dispose();
-
-        using var again = new FilePreferenceStore(FilePath, log);
+        using var again = QuitAndReopen(first, store);
         var menu = new FakeTutorialMenu();
         StartGame(again, menu, OnPlanet(current: 1, lastUnlocked: 1));
         Assert.Equal(hintedAfterRestart, Manager.Wants.Matter);
         menu.Pull(true);
         Assert.Equal(hintedAfterRestart, Manager.TheMenuMatterButtonAttentionMarker!.IsShown());
+    }
+
+    // The player quits (the game saves) and starts again: the store is read afresh from its file.
+    private FilePreferenceStore QuitAndReopen(EngineRuntime game, FilePreferenceStore store)
+    {
+        game.NotifyQuitting();
+        store.Dispose();
+        return new FilePreferenceStore(FilePath, log);
     }
 
     private static Action OnPlanet(int current, int lastUnlocked) => () =>
