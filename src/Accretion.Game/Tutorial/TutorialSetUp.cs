@@ -78,8 +78,7 @@ public static class TutorialSetUp
         var glowRect = UiBuilder.Placed("Tap Glow", root, new Vector2(0.5f), Vector2.Zero, new Vector2(120f));
         var glow = NoRaycast(UiBuilder.Image(glowRect, TutorialArt.Glow, GlowColour));
         var handRect = UiBuilder.Placed("Finger", root, new Vector2(0.5f), TutorialFingerUI.StartPosition, new Vector2(TutorialArt.HandWidth, TutorialArt.HandHeight));
-        // The fingertip is the hand's pivot, so the gesture's positions are where the tip goes.
-        handRect.Pivot = new Vector2(0.5f, 1f);
+        handRect.Pivot = HandPivot();
         handRect.ZRotation = HandAngle;
         var hand = NoRaycast(UiBuilder.Image(handRect, TutorialArt.Hand, Color.White));
         var finger = root.GameObject.AddComponent<TutorialFingerUI>();
@@ -88,6 +87,18 @@ public static class TutorialSetUp
         finger.TapGlowImage = glow;
         root.GameObject.SetActive(false);
         return finger;
+    }
+
+    /// <summary>
+    /// The hand's pivot, in parts of its size: the point that lies as far from the fingertip (the top middle) as the
+    /// gesture's end lies from the target, so the tip touches the target, over the glow, at the end of every tap.
+    /// The image's positions are the pivot's; the hand is turned by <see cref="HandAngle"/> about it.
+    /// </summary>
+    public static Vector2 HandPivot()
+    {
+        // From the pivot to the tip in the finger's frame, turned back into the unturned hand's frame.
+        var local = Vector2.Transform(-TutorialFingerUI.FinalPosition, Matrix3x2.CreateRotation(-HandAngle * MathUtil.Deg2Rad));
+        return new Vector2(0.5f, 1f) - (local / new Vector2(TutorialArt.HandWidth, TutorialArt.HandHeight));
     }
 
     // The tutorial's pictures only show: a press goes through them to the planet or the button below.
