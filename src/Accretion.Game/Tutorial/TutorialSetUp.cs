@@ -51,12 +51,16 @@ public static class TutorialSetUp
     }
 
     /// <summary>A hidden badge at the top-right corner of <paramref name="host"/>.</summary>
-    public static AttentionMarkerUI AttachMarker(RectTransform host)
+    public static AttentionMarkerUI AttachMarker(RectTransform host) =>
+        AttachMarker(host, Vector2.One, new Vector2(-MarkerSize * 0.2f), MarkerSize);
+
+    /// <summary>A hidden badge <paramref name="size"/> across at <paramref name="position"/> from the <paramref name="anchor"/> of <paramref name="parent"/>.</summary>
+    public static AttentionMarkerUI AttachMarker(RectTransform parent, Vector2 anchor, Vector2 position, float size)
     {
-        ArgumentNullException.ThrowIfNull(host);
-        var rect = UiBuilder.Placed("Attention Marker", host, Vector2.One, new Vector2(-MarkerSize * 0.2f), new Vector2(MarkerSize));
+        ArgumentNullException.ThrowIfNull(parent);
+        var rect = UiBuilder.Placed("Attention Marker", parent, anchor, position, new Vector2(size));
         NoRaycast(UiBuilder.Image(rect, UiSprites.Circle(64), MarkerRimColour));
-        var dot = UiBuilder.Placed("Dot", rect, new Vector2(0.5f), Vector2.Zero, new Vector2(MarkerSize * 0.72f));
+        var dot = UiBuilder.Placed("Dot", rect, new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.72f));
         NoRaycast(UiBuilder.Image(dot, UiSprites.Circle(64), MarkerColour));
         var marker = rect.GameObject.AddComponent<AttentionMarkerUI>();
         marker.MyRectTransform = rect;
