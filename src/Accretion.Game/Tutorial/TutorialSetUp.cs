@@ -15,8 +15,12 @@ public static class TutorialSetUp
     /// <summary>The badge's diameter in canvas units.</summary>
     public const float MarkerSize = 44f;
 
-    /// <summary>The pointing hand's turn inside the finger: the picture points up, the finger points up and to the left.</summary>
-    public const float HandAngle = 45f;
+    /// <summary>
+    /// The pointing hand's turn inside the finger: the picture points up, the finger points left and a little up. Turned
+    /// by a further 15° towards the pull bar, whose arrow sits just above the window's bottom edge, the hand lies level
+    /// beside the arrow instead of hanging below the edge.
+    /// </summary>
+    public const float HandAngle = 75f;
 
     private static readonly Color MarkerColour = Color.FromHex("#FF5A3C");
     private static readonly Color MarkerRimColour = Color.FromHex("#FFE9C2");
@@ -42,7 +46,9 @@ public static class TutorialSetUp
         ArgumentNullException.ThrowIfNull(menu);
         manager.ThePrestigeButtonAttentionMarker = AttachMarker(prestigeButton);
         manager.TheWorldMapButtonAttentionMarker = AttachMarker(Required(menu.WorldMapButtonRectTransform, "world-map button"));
-        manager.TheMenuPullBarAttentionMarker = AttachMarker(Required(menu.PullBarArrowRectTransform?.Parent as RectTransform, "pull bar"));
+        // The pull bar's at its upper left: the finger that points at the bar's arrow lies over its right half.
+        var pullBar = Required(menu.PullBarArrowRectTransform?.Parent as RectTransform, "pull bar");
+        manager.TheMenuPullBarAttentionMarker = AttachMarker(pullBar, new Vector2(0f, 1f), new Vector2(MarkerSize * 0.2f, -MarkerSize * 0.2f), MarkerSize);
         manager.TheMenuUpgradesButtonAttentionMarker = ButtonMarker(menu, MenuPanel.UPGRADES);
         manager.TheMenuBoosterButtonAttentionMarker = ButtonMarker(menu, MenuPanel.BOOSTER);
         manager.TheMenuIAPShopButtonAttentionMarker = ButtonMarker(menu, MenuPanel.IAP_SHOP);

@@ -15,8 +15,8 @@ public sealed class TutorialRenderTests : IDisposable
     private const int GameSceneFrame = 200;
 
     // The badge's centre in the window: the tab (300 × 110 canvas units, half in the window) sits centred above the
-    // menu's top edge at the bottom, the badge a fifth of its size inside the tab's top-right corner.
-    private const int BadgeX = 340;
+    // menu's top edge at the bottom, the badge a fifth of its size inside the tab's top-left corner.
+    private const int BadgeX = 199;
     private const int BadgeY = 906;
 
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-tutorial-render-").FullName;
@@ -54,7 +54,7 @@ public sealed class TutorialRenderTests : IDisposable
         using var withBadge = new Screenshot(HostRunner.Screenshot(GameSceneFrame + 100, rich));
         using var fresh = new Screenshot(HostRunner.Screenshot(GameSceneFrame + 100, Fresh("fresh")));
 
-        // The badge's red dot at the top-right corner of the pull bar's tab, centred at the bottom of the window.
+        // The badge's red dot at the top-left corner of the pull bar's tab, centred at the bottom of the window.
         var red = BadgePixels(withBadge);
         Assert.True(red > 80, $"the pull bar's badge shows {red} pixels of its red");
         Assert.True(BadgePixels(fresh) < 5, $"without matter the badge is hidden, yet {BadgePixels(fresh)} red pixels show");
