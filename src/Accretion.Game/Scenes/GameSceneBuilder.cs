@@ -108,19 +108,20 @@ internal static class GameSceneBuilder
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UpgradesMenuBuilder.Build(references);
         ScoreSystem.Feedback = new ScoreFeedback(references);
-        PrestigeButton.Build(main.Transform);
+        var prestigeButton = PrestigeButton.Build(main.Transform);
 
         references.TheBuffsSystemUI = BuffViewTemplates.Build(safeArea.Transform, settingsButton: null);
 
         // Above the game view and below the popups.
         references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
 
-        BuildMenuAndMap(references, main);
+        var menu = BuildMenuAndMap(references, main);
 
         SettingsPopupBuilder.BuildButton(safeArea.Transform);
 
         // Above the planet and the screen's content, below the popups.
         references.TheTutorialManager = TutorialSetUp.Build(references.MainCanvasSafeAreaRectTransform);
+        TutorialSetUp.AttachMarkers(references.TheTutorialManager, menu, prestigeButton);
 
         // Last under the main canvas, so the popups and their dimming are drawn above the rest of it.
         references.ThePopupsManager = UiBuilder.PopupsLayer(main.Transform, UiBuilder.PopupDimColor);
@@ -146,7 +147,7 @@ internal static class GameSceneBuilder
     }
 
     /// <summary>The bottom menu on a canvas of its own below the main one, the world map over the main canvas and the beams it shows.</summary>
-    private static void BuildMenuAndMap(GameReferences references, Engine.Ui.Canvas main)
+    private static GameMenu BuildMenuAndMap(GameReferences references, Engine.Ui.Canvas main)
     {
         var beams = MatterBeamsBuilder.Build(references);
         if (references.TheBottomMenuCanvas is null)
@@ -174,5 +175,7 @@ internal static class GameSceneBuilder
         {
             beams.MatterBeamsCameras[k].TargetTexture = map.Default_RenderTextures[k];
         }
+
+        return menu;
     }
 }

@@ -4,6 +4,7 @@ using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Upgrades;
 
 namespace Accretion.Game.Tutorial;
 
@@ -27,26 +28,12 @@ public sealed partial class TutorialManager
         SubscribeWorldMapPull();
     }
 
-    /// <summary>The highest upgrade index owned on <paramref name="planet"/>; −1 with only a double-tap level somewhere, −2 with nothing.</summary>
-    internal static int TopUpgradeIndex(int planet)
-    {
-        for (var upgrade = AttentionMarkerRules.LastUpgradeIndex; upgrade >= 0; upgrade--)
-        {
-            if (UpgradeLevels.GetUpgradeLevel(planet, upgrade) > 0)
-            {
-                return upgrade;
-            }
-        }
-
-        return UpgradeLevels.TotalDoubleTapLevels > 0 ? AttentionMarkerRules.OnlyDoubleTapOwned : AttentionMarkerRules.NothingOwned;
-    }
-
     private void ComputeNextPurchaseCost()
     {
         var planet = GameHandler.CurrentPlanetIndex;
         mNextPurchaseCost = AttentionMarkerRules.NextPurchaseCost(
             planet,
-            TopUpgradeIndex(planet),
+            UpgradesSystemUI.ComputeTopUpgradeIndex(),
             UpgradeLevels.GetUpgradeLevel(planet, AttentionMarkerRules.LastUpgradeIndex));
     }
 

@@ -26,6 +26,30 @@ public sealed class TutorialFingerTests
         Assert.Equal(glow, Finger.TapGlowImage!.Color.A, 4);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(15f)]
+    public void TheFingertipTouchesTheTargetAtTheEndOfEachTapTurnedOrNot(float turn)
+    {
+        TapScene.Fresh();
+        Finger.SetRotation(0f, 0f, turn);
+        Finger.ShowAtRectTransform(GameReferences.Instance!.MainCanvasSafeAreaRectTransform!, staysOnObject: false);
+        var target = Finger.MyRectTransform!.Position;
+
+        Finger.ApplyGesture(1f);
+        VectorAssert.Near(target, Fingertip(), 0.5f);
+        Finger.ApplyGesture(0f);
+        Assert.True(Vector3.Distance(target, Fingertip()) > 20f, $"at rest the tip is {Vector3.Distance(target, Fingertip())} from the target");
+    }
+
+    // The hand's picture has its fingertip at the middle of its top edge.
+    private static Vector3 Fingertip()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Finger.TutorialFingerImage!.RectTransform.GetWorldCorners(corners);
+        return (corners[1] + corners[2]) / 2f;
+    }
+
     [Fact]
     public void ATapTakesOnePointThreeTwoSecondsAndTheFirstUpdateRunsAtOnce()
     {

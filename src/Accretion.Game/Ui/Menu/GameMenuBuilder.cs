@@ -5,6 +5,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Scenes;
+using Accretion.Game.Tutorial;
 using Accretion.Game.Ui.Booster;
 using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Matter;
@@ -121,9 +122,7 @@ public static class GameMenuBuilder
 
             // A marker lies in its own scaling parent over the buttons' frame, at the button's upper right.
             var scaling = UiBuilder.Stretched($"{panel} Attention Scaling", parent);
-            var attention = UiBuilder.Placed("Attention", scaling, new Vector2(0.5f, 0.5f), new Vector2(x + MarkerOffsetX, MarkerY), new Vector2(50f, 50f));
-            UiBuilder.Image(attention, UiSprites.Circle(32), Color.FromHex("#FF5A4F")).RaycastTarget = false;
-            attention.GameObject.SetActive(false);
+            var attention = TutorialSetUp.AttachMarker(scaling, new Vector2(0.5f, 0.5f), new Vector2(x + MarkerOffsetX, MarkerY), TutorialSetUp.MarkerSize / ButtonsScale).MyRectTransform!;
             menu.MenuButtonsParentRectTransforms[i] = button;
             menu.MenuButtonsIconsRectTransforms[i] = icon;
             menu.MenuButtonsBackgroundsImages[i] = background;
