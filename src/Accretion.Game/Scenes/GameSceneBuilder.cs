@@ -111,7 +111,7 @@ internal static class GameSceneBuilder
         ScoreSystem.Feedback = new ScoreFeedback(references);
         PrestigeButton.Build(main.Transform);
 
-        references.TheBuffsSystemUI = BuffViewTemplates.Build(safeArea.Transform, settingsButton: null);
+        references.TheBuffsSystemUI = BuffViewTemplates.Build(safeArea.Transform);
 
         // Above the game view and below the popups.
         references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
@@ -119,7 +119,8 @@ internal static class GameSceneBuilder
         BuildMenuAndMap(references, main);
         references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
 
-        SettingsPopupBuilder.BuildButton(safeArea.Transform);
+        // Built after the bar so it is drawn above the screens before it; the bar shrinks it in its two-row layout.
+        references.TheBuffsSystemUI.SettingsButtonRectTransform = (RectTransform)SettingsPopupBuilder.BuildButton(safeArea.Transform).Transform;
 
         // Above the planet and the screen's content, below the popups.
         references.TheTutorialManager = TutorialSetUp.Build(references.MainCanvasSafeAreaRectTransform);
