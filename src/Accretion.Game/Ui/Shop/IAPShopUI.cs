@@ -92,6 +92,8 @@ public sealed class IAPShopUI : Component
             return;
         }
 
+        // Taken here, from the handler's start-up: while the scene is built the previous one may not have ended yet.
+        session = SceneSessionGuard.Capture();
         if (StarterPackPremiumCurrencyText is not null)
         {
             StarterPackPremiumCurrencyText.Value = AmountText(GameBalance.PremiumCurrencyOfProduct(IAPProducts.STARTER_PACK));
@@ -161,6 +163,9 @@ public sealed class IAPShopUI : Component
             PlaceOfferAtOnce();
         }
 
+        // The countdown's place is set before its first run, so an offer shown already over keeps its centred text.
+        PlaceTimerText(TimerX, TextAnchor.MiddleLeft);
+        SetActive(ShopButtonOfferAttentionImage, true);
         if (remainingMilliseconds == long.MaxValue)
         {
             SetActive(SpecialOffer1TimerText, false);
@@ -171,9 +176,6 @@ public sealed class IAPShopUI : Component
             StartHourGlass();
             StartTimer();
         }
-
-        PlaceTimerText(TimerX, TextAnchor.MiddleLeft);
-        SetActive(ShopButtonOfferAttentionImage, true);
     }
 
     /// <summary>Marks the starter pack as owned; animated, the mark fades in and the list then re-lays itself out.</summary>
@@ -274,8 +276,6 @@ public sealed class IAPShopUI : Component
 
     /// <summary>The menu was pulled out or pushed in: the countdown refreshes on the next frame.</summary>
     public void OnMenuPullStateChanged(object? sender, bool pulledOut) => mLastTimerRefreshTime = 0f;
-
-    protected override void Awake() => session = SceneSessionGuard.Capture();
 
     protected override void Update()
     {

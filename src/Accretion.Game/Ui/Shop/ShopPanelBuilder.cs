@@ -103,6 +103,7 @@ public static class ShopPanelBuilder
     private static void BuildBlackHoles(IAPShopUI shop, RectTransform content)
     {
         var section = Section("Black Holes", content, IAPShopUI.BlackHolesY, BlackHolesSize, SectionColor);
+        shop.BlackHolesRectTransform = section;
         IAPProducts[] packs = [IAPProducts.BLACK_HOLES_S, IAPProducts.BLACK_HOLES_M, IAPProducts.BLACK_HOLES_L, IAPProducts.BLACK_HOLES_XL, IAPProducts.BLACK_HOLES_XXL];
         shop.PremiumCurrencyCountTexts = new Text?[packs.Length];
         shop.BlackHolesQuantityRectTransforms = new RectTransform?[packs.Length];
@@ -112,7 +113,7 @@ public static class ShopPanelBuilder
             var y = -PackRowSpacing - (PackRowHeight / 2f) - (i * (PackRowHeight + PackRowSpacing));
             var row = UiBuilder.Placed(packs[i].ToString(), section, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(960f, PackRowHeight));
             UiBuilder.Image(row, UiSprites.RoundedPanel(24), PackColor).Type = ImageType.Sliced;
-            BlackHole(row, new Vector2(-410f, 0f), 70f + (i * 8f));
+            PanelParts.BlackHole(row, new Vector2(-410f, 0f), 70f + (i * 8f));
             Label(row, Localisation.Current.Translate(IAPManager.TitleKey(packs[i])), new Vector2(-130f, 38f), new Vector2(360f, 40f), 30f, PanelParts.BodyColor);
 
             // Packs that remove the adverts say so beside their amount until the player owns the removal; then the
@@ -165,7 +166,7 @@ public static class ShopPanelBuilder
     /// <summary>A large black hole with the amount beside it; the shop writes the amount when it starts.</summary>
     private static Text Amount(RectTransform section, int amount, Vector2 position)
     {
-        BlackHole(section, position + new Vector2(-170f, 0f), 110f);
+        PanelParts.BlackHole(section, position + new Vector2(-170f, 0f), 110f);
         return Label(section, IAPShopUI.AmountText(amount), position + new Vector2(60f, 0f), new Vector2(340f, 100f), 80f, PremiumColor);
     }
 
@@ -178,13 +179,6 @@ public static class ShopPanelBuilder
         label.Key = key;
         label.Label = text;
         return badge;
-    }
-
-    private static void BlackHole(RectTransform parent, Vector2 position, float size)
-    {
-        var icon = UiBuilder.Placed("Black Hole", parent, new Vector2(0.5f, 0.5f), position, new Vector2(size));
-        UiBuilder.Image(icon, UiSprites.Circle(), Color.FromHex("#05040C")).RaycastTarget = false;
-        UiBuilder.Image(UiBuilder.Stretched("Ring", icon), UiSprites.Ring(), Color.FromHex("#B07CFF")).RaycastTarget = false;
     }
 
     private static Text Label(RectTransform parent, string value, Vector2 position, Vector2 size, float fontSize, Color color) =>
