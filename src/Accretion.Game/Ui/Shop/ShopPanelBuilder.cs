@@ -1,6 +1,5 @@
 using System.Numerics;
 using Accretion.Engine.Core;
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
@@ -19,6 +18,8 @@ namespace Accretion.Game.Ui.Shop;
 /// </summary>
 public static class ShopPanelBuilder
 {
+    public const string RestoreKey = "store.restore";
+
     public static readonly Vector2 OfferSize = new(1000f, 760f);
     public static readonly Vector2 StarterPackSize = new(1000f, 640f);
     public static readonly Vector2 BlackHolesSize = new(1000f, 820f);
@@ -114,7 +115,7 @@ public static class ShopPanelBuilder
             var row = UiBuilder.Placed(packs[i].ToString(), section, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(960f, PackRowHeight));
             UiBuilder.Image(row, UiSprites.RoundedPanel(24), PackColor).Type = ImageType.Sliced;
             PanelParts.BlackHole(row, new Vector2(-410f, 0f), 70f + (i * 8f));
-            Label(row, Localisation.Current.Translate(IAPManager.TitleKey(packs[i])), new Vector2(-130f, 38f), new Vector2(360f, 40f), 30f, PanelParts.BodyColor);
+            Localise(Label(row, string.Empty, new Vector2(-130f, 38f), new Vector2(360f, 40f), 30f, PanelParts.BodyColor), IAPManager.TitleKey(packs[i]));
 
             // Packs that remove the adverts say so beside their amount until the player owns the removal; then the
             // amount moves into the freed place.
@@ -132,7 +133,8 @@ public static class ShopPanelBuilder
         }
 
         shop.AdFreeIconObjects = [.. adFree];
-        var (restore, _) = UiBuilder.TextButton("Restore", section, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 90f), Localisation.Current.Translate(ShopList.RestoreKey), Color.FromHex("#C9CEDD"), "Restore");
+        var (restore, restoreLabel) = UiBuilder.TextButton("Restore", section, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 90f), string.Empty, Color.FromHex("#C9CEDD"), "Restore");
+        Localise(restoreLabel, RestoreKey);
         restore.Clicked += _ => IAPManager.Instance?.RestorePurchases();
     }
 
@@ -157,10 +159,7 @@ public static class ShopPanelBuilder
     private static void Title(RectTransform section, string key, float y)
     {
         var rect = UiBuilder.Placed("Title", section, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(900f, 70f));
-        var text = Unhit(UiBuilder.Label(rect, string.Empty, 56f, GoldColor));
-        var label = rect.GameObject.AddComponent<LocalisedLabel>();
-        label.Key = key;
-        label.Label = text;
+        Localise(Unhit(UiBuilder.Label(rect, string.Empty, 56f, GoldColor)), key);
     }
 
     /// <summary>A large black hole with the amount beside it; the shop writes the amount when it starts.</summary>
@@ -174,10 +173,7 @@ public static class ShopPanelBuilder
     {
         var badge = UiBuilder.Placed(key, parent, new Vector2(0.5f, 0.5f), position, new Vector2(150f, 56f));
         UiBuilder.Image(badge, UiSprites.RoundedPanel(24), GoldColor).Type = ImageType.Sliced;
-        var text = Unhit(UiBuilder.Label(UiBuilder.Stretched("Label", badge), string.Empty, 28f, Color.FromHex("#2A1A05")));
-        var label = badge.GameObject.AddComponent<LocalisedLabel>();
-        label.Key = key;
-        label.Label = text;
+        Localise(Unhit(UiBuilder.Label(UiBuilder.Stretched("Label", badge), string.Empty, 28f, Color.FromHex("#2A1A05"))), key);
         return badge;
     }
 
@@ -205,6 +201,14 @@ public static class ShopPanelBuilder
         tick.RaycastTarget = false;
         background.GameObject.SetActive(false);
         return (background, tick);
+    }
+
+    /// <summary>Keeps <paramref name="text"/> in the player's language: the translation of <paramref name="key"/>, again after every switch.</summary>
+    private static void Localise(Text text, string key)
+    {
+        var label = text.GameObject.AddComponent<LocalisedLabel>();
+        label.Key = key;
+        label.Label = text;
     }
 
     private static Text Unhit(Text text)
