@@ -1,4 +1,5 @@
 using System.Numerics;
+using Accretion.Engine.Input;
 using Accretion.Engine.Ui;
 using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
@@ -10,6 +11,7 @@ using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Shop;
 using Accretion.Tests.Economy;
+using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Ui.Shop;
 
@@ -243,6 +245,42 @@ public sealed class IAPShopUITests
         scene.RunFor(1.0);
         Assert.All(labels, label => Assert.Equal(-57f, label!.AnchoredPosition.X, 3));
         Assert.Equal(4f, labels[1]!.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void TheLargePackBoughtThroughTheShopButtonAndTheSheetGivesItsBlackHolesAndMovesTheAmounts()
+    {
+        var scene = EconomyScene.Start();
+        var input = new InputSnapshot();
+        void Click(RectTransform rect)
+        {
+            input.MousePosition = rect.WorldBounds().Center;
+            scene.Runtime.Step(TestEngine.FrameSeconds, input);
+            input.MouseButtons[0] = true;
+            scene.Runtime.Step(TestEngine.FrameSeconds, input);
+            input.MouseButtons[0] = false;
+            scene.Runtime.Step(TestEngine.FrameSeconds, input);
+        }
+
+        PullMenuOut(scene);
+        Click(Menu.MenuButtonsParentRectTransforms[(int)MenuPanel.IAP_SHOP]!);
+        scene.RunFor(1.0);
+        Assert.Equal(MenuPanel.IAP_SHOP, Menu.CurrentPanel);
+
+        var pack = Shop.GetComponentsInChildren<ProductButton>(includeInactive: false).Single(b => b.MyProductType == IAPProducts.BLACK_HOLES_L);
+        Assert.Equal(ProductButton.ShownPrice(IAPManager.Instance!.GetLocalizedPrice(IAPProducts.BLACK_HOLES_L)), pack.MyPriceText!.Value);
+        var premium = ScoreSystem.Premium;
+        Click((RectTransform)pack.Transform);
+        var sheet = GameReferences.Instance!.TheTestStoreSheet!;
+        Assert.True(sheet.IsShown);
+        Click((RectTransform)sheet.BuyButton!.Transform);
+        scene.RunFor(1.2);
+
+        Assert.Equal(premium + 1500, ScoreSystem.Premium);
+        Assert.True(GamePrefs.GetNoAdsPurchased());
+        Assert.Equal(1, BuffsSystem.Active.Count(b => b.Type == BuffType.NO_ADS));
+        Assert.All(Shop.AdFreeIconObjects, icon => Assert.False(icon!.ActiveSelf));
+        Assert.All(Shop.BlackHolesQuantityRectTransforms, label => Assert.Equal(-57f, label!.AnchoredPosition.X, 3));
     }
 
     [Fact]
