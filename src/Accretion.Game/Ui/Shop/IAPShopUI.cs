@@ -94,19 +94,7 @@ public sealed class IAPShopUI : Component
 
         // Taken here, from the handler's start-up: while the scene is built the previous one may not have ended yet.
         session = SceneSessionGuard.Capture();
-        if (StarterPackPremiumCurrencyText is not null)
-        {
-            StarterPackPremiumCurrencyText.Value = AmountText(GameBalance.PremiumCurrencyOfProduct(IAPProducts.STARTER_PACK));
-        }
-
-        for (var i = 0; i < PremiumCurrencyCountTexts.Length; i++)
-        {
-            if (PremiumCurrencyCountTexts[i] is { } text)
-            {
-                GameUtils.SetNumberText(GameBalance.PremiumCurrencyOfProduct((IAPProducts)(i + 1)), false, true, true, true, text);
-            }
-        }
-
+        WriteAmounts();
         if (Purchases.IsNoAdsPurchased)
         {
             OnNoAdsPurchased(false);
@@ -121,6 +109,8 @@ public sealed class IAPShopUI : Component
         {
             menu.PullStateChanged += OnMenuPullStateChanged;
         }
+
+        AppController.AddLanguageChanged(OnLanguageChanged);
 
         // Tickets left from before the advert removal can no longer buy anything here: offer to exchange them.
         if (ScoreSystem.AdTickets > 0 && Purchases.IsNoAdsPurchased)
@@ -302,6 +292,7 @@ public sealed class IAPShopUI : Component
             menu.PullStateChanged -= OnMenuPullStateChanged;
         }
 
+        AppController.RemoveLanguageChanged(OnLanguageChanged);
         StopHourGlass();
         base.OnDestroy();
     }
@@ -329,6 +320,35 @@ public sealed class IAPShopUI : Component
         if (rect is not null)
         {
             rect.AnchoredPosition = new Vector2(0f, y);
+        }
+    }
+
+    private void WriteAmounts()
+    {
+        if (StarterPackPremiumCurrencyText is not null)
+        {
+            StarterPackPremiumCurrencyText.Value = AmountText(GameBalance.PremiumCurrencyOfProduct(IAPProducts.STARTER_PACK));
+        }
+
+        for (var i = 0; i < PremiumCurrencyCountTexts.Length; i++)
+        {
+            if (PremiumCurrencyCountTexts[i] is { } text)
+            {
+                GameUtils.SetNumberText(GameBalance.PremiumCurrencyOfProduct((IAPProducts)(i + 1)), false, true, true, true, text);
+            }
+        }
+    }
+
+    /// <summary>The amounts and the offer's text are written again in the new language; a running countdown on its next refresh.</summary>
+    private void OnLanguageChanged(object? sender, EventArgs e)
+    {
+        WriteAmounts();
+        mShownSeconds = -1;
+        mLastTimerRefreshTime = 0f;
+        var isOver = IsSpecialOfferShown && !mIsTimerRunning && mOfferMilliseconds != long.MaxValue;
+        if (isOver && SpecialOffer1TimerText is not null)
+        {
+            SpecialOffer1TimerText.Value = Localisation.Current.Translate(OfferOverKey);
         }
     }
 

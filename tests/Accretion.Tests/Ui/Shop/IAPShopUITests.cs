@@ -10,6 +10,7 @@ using Accretion.Game.State;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Shop;
+using Accretion.Game.Utilities;
 using Accretion.Tests.Economy;
 using Accretion.Tests.Support;
 
@@ -267,7 +268,7 @@ public sealed class IAPShopUITests
         scene.RunFor(1.0);
         Assert.Equal(MenuPanel.IAP_SHOP, Menu.CurrentPanel);
 
-        var pack = Shop.GetComponentsInChildren<ProductButton>(includeInactive: false).Single(b => b.MyProductType == IAPProducts.BLACK_HOLES_L);
+        var pack = Shop.GameObject.GetComponentsInChildren<ProductButton>(includeInactive: false).Single(b => b.MyProductType == IAPProducts.BLACK_HOLES_L);
         Assert.Equal(ProductButton.ShownPrice(IAPManager.Instance!.GetLocalizedPrice(IAPProducts.BLACK_HOLES_L)), pack.MyPriceText!.Value);
         var premium = ScoreSystem.Premium;
         Click((RectTransform)pack.Transform);
@@ -289,6 +290,19 @@ public sealed class IAPShopUITests
         EconomyScene.Start();
         Assert.Equal("x500", Shop.StarterPackPremiumCurrencyText!.Value);
         Assert.Equal(["x100", "x600", "x1,500", "x4,000", "x20,000"], Shop.PremiumCurrencyCountTexts.Select(t => t!.Value));
+    }
+
+    [Fact]
+    public void ALanguageSwitchRewritesTheAmountsAndTheOfferOverText()
+    {
+        var scene = EconomyScene.Start();
+        Shop.ShowSpecialOffer(SpecialOfferKind.SPECIAL_OFFER_1, 0);
+        AppController.SetLanguage((int)AppController.LanguageFromName("German"));
+        scene.RunFor(0.1);
+
+        Assert.Equal("Angebot beendet", Shop.SpecialOffer1TimerText!.Value);
+        Assert.NotEqual("Offer over", Shop.SpecialOffer1TimerText.Value);
+        Assert.Equal(GameUtils.FormatNumber(1500, false, true, true), Shop.PremiumCurrencyCountTexts[2]!.Value[1..]);
     }
 
     [Fact]
