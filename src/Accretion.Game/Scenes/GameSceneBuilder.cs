@@ -160,7 +160,13 @@ internal static class GameSceneBuilder
             references.BottomMenuCanvasSafeAreaRectTransform = UiBuilder.Stretched("Bottom Menu Safe Area", canvas.Transform);
         }
 
-        GameMenuBuilder.Build(references, references.BottomMenuCanvasSafeAreaRectTransform!, upgradesPanel: null);
+        var upgrades = references.TheUpgradesSystemUI;
+        var menu = GameMenuBuilder.Build(references, references.BottomMenuCanvasSafeAreaRectTransform!, upgrades?.Transform as RectTransform);
+        if (upgrades is not null)
+        {
+            upgrades.Menu = menu;
+        }
+
         var map = WorldMapBuilder.Build(references, main.RectTransform);
         if (ScoreSystem.Feedback is not WorldMapScoreFeedback)
         {

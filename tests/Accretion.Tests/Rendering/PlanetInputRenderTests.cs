@@ -4,7 +4,6 @@ using Accretion.Engine.World;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetGrid;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui.Upgrades;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
@@ -104,9 +103,8 @@ public sealed class PlanetInputRenderTests : IDisposable
     }
 
     /// <summary>
-    /// Pixels of the glow's and the specks' colours in a ring from the planet's rim outwards, between the matter figure
-    /// at the top and the upgrades panel (whose gold figures and coins are interface, not effects), and the share of
-    /// the ring that those rows leave in view.
+    /// Pixels of the glow's and the specks' colours in a ring from the planet's rim outwards, below the matter figure
+    /// at the top (whose gold figures are interface, not effects), and the share of the ring those rows leave in view.
     /// </summary>
     private static (int Glow, int Specks, double Visible) AroundThePlanet(Screenshot shot)
     {
@@ -116,7 +114,6 @@ public sealed class PlanetInputRenderTests : IDisposable
         var ring = 0;
         var inView = 0;
         var topBarBottom = (int)(shot.Height * 200f / 1920f);
-        var panelTop = shot.Height - (int)(shot.Height * UpgradesMenuBuilder.PanelHeight / 1920f);
         for (var y = 0; y < shot.Height; y++)
         {
             for (var x = 0; x < shot.Width; x++)
@@ -128,7 +125,7 @@ public sealed class PlanetInputRenderTests : IDisposable
                 }
 
                 ring++;
-                if (y < topBarBottom || y >= panelTop)
+                if (y < topBarBottom)
                 {
                     continue;
                 }

@@ -28,14 +28,15 @@ public sealed class ScoreAndUpgradesRenderTests : IDisposable
     }
 
     [SkippableFact]
-    public void WithAStoredBalanceTheWindowShowsTheTopBarAndTheFirstRowsOfTheUpgradesList()
+    public void WithAStoredBalanceThePulledOutMenuShowsTheTopBarAndTheFirstRowsOfTheUpgradesList()
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
 
         // An existing player holding 150 matter: the tap upgrade and the first upgrade are affordable.
         File.WriteAllText(Path.Combine(folder, "preferences.json"),
             "{\"version\":1,\"values\":{\"IsNewPlayer\":{\"type\":\"Bool\",\"value\":0},\"PlayerCurrentScore\":{\"type\":\"Double\",\"value\":\"150\"}}}");
-        using var shot = new Screenshot(HostRunner.Screenshot(300, folder));
+        // A tap on the pull bar's tab brings the game menu out on its upgrades panel.
+        using var shot = new Screenshot(HostRunner.Run(340, folder, inputScript: ["300 press 270 930", "300 release 270 930"]).ScreenshotPath);
 
         // The matter figure in its gold at the top, centred.
         var matterGold = (0xFF, 0xD6, 0x6B);

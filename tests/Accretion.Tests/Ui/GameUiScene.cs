@@ -7,6 +7,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Score;
 using Accretion.Game.Ui.Upgrades;
 using Accretion.Game.Utilities;
@@ -50,9 +51,10 @@ internal sealed class GameUiScene : IDisposable
 
     /// <summary>
     /// A player with <paramref name="score"/> matter and nothing else unless <paramref name="seed"/> stores more;
-    /// <paramref name="beforeStart"/> runs on the built scene before its first frame.
+    /// <paramref name="beforeStart"/> runs on the built scene before its first frame. The game menu is pulled out on
+    /// its upgrades panel unless <paramref name="pullMenuOut"/> is false.
     /// </summary>
-    public static GameUiScene Start(double score = 0, Action? seed = null, Action<GameReferences>? beforeStart = null)
+    public static GameUiScene Start(double score = 0, Action? seed = null, Action<GameReferences>? beforeStart = null, bool pullMenuOut = true)
     {
         var store = new PreferenceStore();
         GamePrefs.Initialize(store);
@@ -70,6 +72,12 @@ internal sealed class GameUiScene : IDisposable
         beforeStart?.Invoke(GameReferences.Instance!);
         runtime.RunUntil(() => GameHandler.IsGameRunning);
         scene.Frame(2);
+        if (pullMenuOut && scene.References.TheGameMenu is GameMenu menu)
+        {
+            scene.Click(CentreOf(menu.PullBarRaycastRectTransform1!));
+            scene.RunFor(GameMenu.PullSeconds + 0.1);
+        }
+
         scene.ClearFeedback();
         return scene;
     }

@@ -7,6 +7,7 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Tutorial;
+using Accretion.Game.Ui.Upgrades;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Menu;
@@ -17,12 +18,25 @@ namespace Accretion.Game.Ui.Menu;
 /// up and down (<c>GameMenu.PullBar.cs</c>), the world-map button that travels with the planet's slide, the
 /// ad-booster icon and the score board's frame.
 /// </summary>
-public sealed partial class GameMenu : Component, ITutorialGameMenu
+public sealed partial class GameMenu : Component, ITutorialGameMenu, IGameMenuState
 {
     /// <summary>Button and panel entries in the order of <see cref="MenuPanel"/>.</summary>
     public const int EntryCount = 5;
 
-    private static readonly MenuPanel[] LaidOutButtons = [MenuPanel.UPGRADES, MenuPanel.MATTER, MenuPanel.BOOSTER];
+    /// <summary>The three panels whose buttons and panels the menu lays out itself.</summary>
+    public const int MainPanelCount = 3;
+
+    /// <summary>Distance between neighbouring panels' centres in the scroll view's content.</summary>
+    public const float PanelSpacing = 1130f;
+
+    /// <summary>Content width that holds the three main panels.</summary>
+    public const float MainContentWidth = 3360f;
+
+    /// <summary>Buttons in the order of their panels in the scroll view.</summary>
+    private static readonly MenuPanel[] ButtonsInPanelOrder =
+        [MenuPanel.UPGRADES, MenuPanel.MATTER, MenuPanel.BOOSTER, MenuPanel.IAP_SHOP, MenuPanel.LEADERBOARD];
+
+    private int laidOutPanelCount = MainPanelCount;
 
     public SnapScrollRect? MenuScrollRect;
     public RectTransform? MenuScrollRectContentRectTransform;
@@ -61,6 +75,11 @@ public sealed partial class GameMenu : Component, ITutorialGameMenu
     /// <summary>The menu's own transform.</summary>
     public Transform MenuTransform => Transform;
 
+    /// <summary>How many panels the scroll view holds once laid out: the three main ones, then the shop and the leaderboard when present.</summary>
+    public int LaidOutPanelCount => laidOutPanelCount;
+
+    SnapScrollRect? IGameMenuState.MenuScrollRect => MenuScrollRect;
+
     public Vector2 WorldMapButtonClosedPosition => worldMapButtonClosedPosition;
 
     /// <summary>The scroll view's panel index of a menu panel.</summary>
@@ -85,18 +104,30 @@ public sealed partial class GameMenu : Component, ITutorialGameMenu
         _ => (MenuPanel)index,
     };
 
-    /// <summary>How selected the button of <paramref name="panel"/> looks at the scroll position x (0 = first panel centred, 1 = third).</summary>
-    public static float HighlightWeight(MenuPanel panel, float x)
+    /// <summary>How selected the button of <paramref name="panel"/> looks at the scroll position x (0 = first panel centred, 1 = third) of the three main panels.</summary>
+    public static float HighlightWeight(MenuPanel panel, float x) => panel is MenuPanel.UPGRADES or MenuPanel.MATTER or MenuPanel.BOOSTER
+        ? HighlightWeight(MenuPanelToPanelIndex(panel), MainPanelCount, x)
+        : 0f;
+
+    /// <summary>
+    /// How selected the button of scroll-view panel <paramref name="index"/> looks at the scroll position x (0 = first
+    /// of <paramref name="panelCount"/> panels centred, 1 = last): fully selected where its panel is centred, fading
+    /// linearly to nothing at its neighbours; the end panels' buttons stay selected past the ends. x is rounded to 2
+    /// decimals (ties to even) first.
+    /// </summary>
+    public static float HighlightWeight(int index, int panelCount, float x)
     {
         var p = (float)Math.Round((double)x, 2, MidpointRounding.ToEven);
-        var weight = panel switch
+        var steps = Math.Max(panelCount - 1, 1);
+        var distance = (p * steps) - index;
+
+        // Scrolled past either end, the end panel's button stays fully selected.
+        if ((index == 0 && distance < 0f) || (index == steps && distance > 0f))
         {
-            MenuPanel.UPGRADES => (0.5f - p) * 2f,
-            MenuPanel.MATTER => p <= 0.5f ? 2f * p : 2f * (1f - p),
-            MenuPanel.BOOSTER => (p - 0.5f) * 2f,
-            _ => 0f,
-        };
-        return Math.Clamp(weight, 0f, 1f);
+            return 1f;
+        }
+
+        return Math.Clamp(1f - MathF.Abs(distance), 0f, 1f);
     }
 
     /// <summary>Places the world-map button <paramref name="t"/> (clamped to 0..1) of the way from its closed to its open position.</summary>
@@ -136,10 +167,10 @@ public sealed partial class GameMenu : Component, ITutorialGameMenu
     /// <summary>The scroll position changed: every laid-out button takes the highlight of its panel. Allocates nothing.</summary>
     public void OnMenuRectTransformPositionChanged(Vector2 position)
     {
-        foreach (var panel in LaidOutButtons)
+        for (var k = 0; k < laidOutPanelCount; k++)
         {
-            var weight = HighlightWeight(panel, position.X);
-            var i = (int)panel;
+            var weight = HighlightWeight(k, laidOutPanelCount, position.X);
+            var i = (int)ButtonsInPanelOrder[k];
             if (MenuButtonsIconsRectTransforms[i] is { } icon)
             {
                 icon.LocalScale = MenuButtonsDefaultScale + (weight * (MenuButtonsSelectedFinalScale - MenuButtonsDefaultScale));
@@ -202,7 +233,7 @@ public sealed partial class GameMenu : Component, ITutorialGameMenu
     {
         if (MenuScrollRectContentRectTransform is { } content)
         {
-            content.SizeDelta = new Vector2(3360f, content.SizeDelta.Y);
+            content.SizeDelta = new Vector2(MainContentWidth, content.SizeDelta.Y);
         }
 
         var upgrades = MenuButtonsParentRectTransforms[(int)MenuPanel.UPGRADES];
@@ -297,8 +328,8 @@ public sealed partial class GameMenu : Component, ITutorialGameMenu
             return;
         }
 
-        matter.AnchoredPosition = new Vector2(upgrades.AnchoredPosition.X + 1130f, booster.AnchoredPosition.Y);
-        booster.AnchoredPosition = matter.AnchoredPosition + new Vector2(1130f, 0f);
+        matter.AnchoredPosition = new Vector2(upgrades.AnchoredPosition.X + PanelSpacing, booster.AnchoredPosition.Y);
+        booster.AnchoredPosition = matter.AnchoredPosition + new Vector2(PanelSpacing, 0f);
         if (MenuScrollRectContentRectTransform is { } content)
         {
             matter.SetParent(content, worldPositionStays: true);
@@ -306,6 +337,33 @@ public sealed partial class GameMenu : Component, ITutorialGameMenu
         }
 
         matter.GameObject.SetActive(true);
+        LayOutFurtherPanels(booster);
+    }
+
+    /// <summary>
+    /// The shop and the leaderboard, where the scene gives them, follow the booster panel at the same spacing, in
+    /// that order, and widen the content by a panel each; the highlight then spans all laid-out panels.
+    /// </summary>
+    private void LayOutFurtherPanels(RectTransform booster)
+    {
+        laidOutPanelCount = MainPanelCount;
+        var previous = booster;
+        foreach (var panel in (ReadOnlySpan<MenuPanel>)[MenuPanel.IAP_SHOP, MenuPanel.LEADERBOARD])
+        {
+            if (MenuPanelsRectTransforms[(int)panel] is not { } rect || !rect.GameObject.ActiveSelf || laidOutPanelCount != MenuPanelToPanelIndex(panel))
+            {
+                break;
+            }
+
+            rect.AnchoredPosition = previous.AnchoredPosition + new Vector2(PanelSpacing, 0f);
+            previous = rect;
+            laidOutPanelCount++;
+        }
+
+        if (MenuScrollRectContentRectTransform is { } content)
+        {
+            content.SizeDelta = new Vector2(MainContentWidth + ((laidOutPanelCount - MainPanelCount) * PanelSpacing), content.SizeDelta.Y);
+        }
     }
 
     private void OnSafeAreaChanged(object? sender, Rect ignored)

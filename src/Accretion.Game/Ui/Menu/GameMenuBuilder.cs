@@ -11,13 +11,24 @@ using Accretion.Game.Ui.Matter;
 namespace Accretion.Game.Ui.Menu;
 
 /// <summary>
-/// Builds the bottom game menu: the pull parent with its bar, the row of three buttons, the snapping panels
-/// (upgrades, matter, booster) and the world-map button in the lower left.
+/// Builds the bottom game menu: the pull parent with its bar, the row of five buttons, the snapping panels
+/// (upgrades, matter, booster, shop, leaderboard) and the world-map button in the lower left.
 /// </summary>
 public static class GameMenuBuilder
 {
     public const float PanelsHeight = 760f;
     public const float ButtonsHeight = 150f;
+
+    /// <summary>Buttons' spacing and width before the row's scale.</summary>
+    public const float ButtonSpacing = 360f;
+
+    /// <summary>The scale the row draws its five buttons at.</summary>
+    public const float ButtonsScale = 0.6f;
+
+    /// <summary>An attention marker's place beside its button's centre, before the row's scale.</summary>
+    public const float MarkerOffsetX = 127f;
+
+    public const float MarkerY = 90f;
 
     private static readonly Color PanelColor = Color.FromHex("#0B1024").WithAlpha(0.94f);
     private static readonly Color LabelColor = Color.FromHex("#F4E7C8");
@@ -80,21 +91,36 @@ public static class GameMenuBuilder
         menu.MenuButtonsColors = [Color.FromHex("#1C2340"), Color.FromHex("#3A4FA0")];
         menu.MenuButtonsDefaultScale = new Vector3(0.8f, 0.8f, 1f);
         menu.MenuButtonsSelectedFinalScale = Vector3.One;
+
+        // Five buttons share the row: all are drawn at 0.6 of their size, so the menu's own three-button layout
+        // (360 units apart) covers the left three fifths and the shop and the leaderboard follow at the same spacing.
+        var buttons = UiBuilder.Placed("Buttons", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f * ButtonSpacing, ButtonsHeight / ButtonsScale));
+        buttons.LocalScale = new Vector3(ButtonsScale, ButtonsScale, 1f);
+        var main = UiBuilder.Placed("Main Buttons", buttons, new Vector2(0.5f, 0.5f), new Vector2(-ButtonSpacing, 0f), new Vector2(3f * ButtonSpacing, buttons.SizeDelta.Y));
         UiIcon[] icons = [UiIcon.Plus, UiIcon.Chevron, UiIcon.Star, UiIcon.Check, UiIcon.Star];
         foreach (var panel in (ReadOnlySpan<MenuPanel>)[MenuPanel.UPGRADES, MenuPanel.MATTER, MenuPanel.BOOSTER, MenuPanel.IAP_SHOP, MenuPanel.LEADERBOARD])
         {
             var i = (int)panel;
-            var button = UiBuilder.Placed($"{panel} Button", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, ButtonsHeight));
-            var background = Sliced(UiBuilder.Image(button, UiSprites.RoundedPanel(24), menu.MenuButtonsColors[0]));
+            var isMain = panel is MenuPanel.UPGRADES or MenuPanel.MATTER or MenuPanel.BOOSTER;
+
+            // The menu places the main three and their markers itself; the other two sit at fixed places after them.
+            var x = isMain ? 0f : (GameMenu.MenuPanelToPanelIndex(panel) - 2) * ButtonSpacing;
+            var parent = isMain ? main : buttons;
+            var button = UiBuilder.Placed($"{panel} Button", parent, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(ButtonSpacing, buttons.SizeDelta.Y));
+            var background = Sliced(UiBuilder.Image(button, UiSprites.RoundedPanel(32), menu.MenuButtonsColors[0]));
             var press = button.GameObject.AddComponent<Button>();
             press.TargetGraphic = background;
             press.Clicked += _ => menu.OnMenuButtonPressed(i);
-            var icon = UiBuilder.Placed("Icon", button, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(70f, 70f));
+            var icon = UiBuilder.Placed("Icon", button, new Vector2(0.5f, 0.5f), new Vector2(0f, 34f), new Vector2(110f, 110f));
+            icon.LocalScale = menu.MenuButtonsDefaultScale;
             UiBuilder.Image(icon, UiSprites.Icon(icons[i]), LabelColor).RaycastTarget = false;
-            var label = UiBuilder.Placed("Label", button, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(300f, 40f));
-            var text = UiBuilder.Label(label, Translate(ButtonKeys[i]), 32f, LabelColor);
+            var label = UiBuilder.Placed("Label", button, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(0.8f * ButtonSpacing, 64f));
+            var text = UiBuilder.Label(label, Translate(ButtonKeys[i]), 50f, LabelColor);
             text.RaycastTarget = false;
-            var attention = UiBuilder.Placed("Attention", button, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(30f, 30f));
+
+            // A marker lies in its own scaling parent over the buttons' frame, at the button's upper right.
+            var scaling = UiBuilder.Stretched($"{panel} Attention Scaling", parent);
+            var attention = UiBuilder.Placed("Attention", scaling, new Vector2(0.5f, 0.5f), new Vector2(x + MarkerOffsetX, MarkerY), new Vector2(50f, 50f));
             UiBuilder.Image(attention, UiSprites.Circle(32), Color.FromHex("#FF5A4F")).RaycastTarget = false;
             attention.GameObject.SetActive(false);
             menu.MenuButtonsParentRectTransforms[i] = button;
@@ -102,17 +128,19 @@ public static class GameMenuBuilder
             menu.MenuButtonsBackgroundsImages[i] = background;
             menu.MenuButtonsTexts[i] = text;
             menu.MenuButtonsAttentionRectTransforms[i] = attention;
-            menu.MenuButtonAttentionScalingParentRectTransforms[i] = button;
-
-            // The shop and the leaderboard have no panel yet: their buttons wait off.
-            button.GameObject.SetActive(panel is MenuPanel.UPGRADES or MenuPanel.MATTER or MenuPanel.BOOSTER);
+            menu.MenuButtonAttentionScalingParentRectTransforms[i] = scaling;
         }
 
-        for (var b = 0; b < 2; b++)
+        for (var b = 0; b < 4; b++)
         {
-            var border = UiBuilder.Placed($"Divider {b}", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4f, ButtonsHeight - 40f));
+            var parent = b < 2 ? main : buttons;
+            var x = b < 2 ? 0f : (b - 1.5f) * ButtonSpacing;
+            var border = UiBuilder.Placed($"Divider {b}", parent, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(6f, buttons.SizeDelta.Y - 70f));
             UiBuilder.Image(border, null, Color.FromHex("#39406A")).RaycastTarget = false;
-            menu.MenuButtonsBordersRectTransforms[b] = border;
+            if (b < 2)
+            {
+                menu.MenuButtonsBordersRectTransforms[b] = border;
+            }
         }
     }
 
@@ -142,8 +170,6 @@ public static class GameMenuBuilder
         var shop = EmptyPanel("Shop Panel", content, MenuPanel.IAP_SHOP);
         Shop.ShopPanelBuilder.Build(shop, menu, references);
         var leaderboard = EmptyPanel("Leaderboard Panel", content, MenuPanel.LEADERBOARD);
-        shop.GameObject.SetActive(false);
-        leaderboard.GameObject.SetActive(false);
 
         // Built outside the content: the menu's layout moves it in as the second panel.
         var matter = MatterPanelBuilder.Build(body, references);

@@ -13,8 +13,8 @@ using static Accretion.Game.Ui.Score.ScoreBarBuilder;
 namespace Accretion.Game.Ui.Upgrades;
 
 /// <summary>
-/// Builds the bottom menu's canvas with the upgrades panel in its lower part: the recycling list with its row
-/// template, the icons the rows borrow, the hold bubble and the menu behind them.
+/// Builds the bottom menu's canvas and the upgrades panel: the recycling list with its row template, the icons the
+/// rows borrow and the hold bubble. The game menu then takes the panel in as its first one and serves as its menu.
 /// </summary>
 public static class UpgradesMenuBuilder
 {
@@ -56,7 +56,6 @@ public static class UpgradesMenuBuilder
         menu.UpgradeBackgroundColors = BackgroundColors;
         menu.UpgradePartsColors = PartsColors;
         menu.MultiplePurchasesButtonColors = ButtonColors;
-        menu.Menu = new AlwaysOpenUpgradesMenu(safeArea);
         BuildBubble(menu, safeArea);
         references.TheUpgradesSystemUI = menu;
         return menu;

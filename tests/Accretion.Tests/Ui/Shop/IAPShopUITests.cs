@@ -268,6 +268,18 @@ public sealed class IAPShopUITests
         scene.RunFor(1.0);
         Assert.Equal(MenuPanel.IAP_SHOP, Menu.CurrentPanel);
 
+        // The wheel over the list brings the packs below the starter pack into view.
+        input.MousePosition = ((RectTransform)Shop.StarterPackRectTransform!).WorldBounds().Center;
+        for (var i = 0; i < 12; i++)
+        {
+            input.ScrollDelta = -1f;
+            scene.Runtime.Step(TestEngine.FrameSeconds, input);
+        }
+
+        input.ScrollDelta = 0f;
+        scene.RunFor(1.0);
+        Assert.InRange(Y(Content), 400f, 900f);
+
         var pack = Shop.GameObject.GetComponentsInChildren<ProductButton>(includeInactive: false).Single(b => b.MyProductType == IAPProducts.BLACK_HOLES_L);
         Assert.Equal(ProductButton.ShownPrice(IAPManager.Instance!.GetLocalizedPrice(IAPProducts.BLACK_HOLES_L)), pack.MyPriceText!.Value);
         var premium = ScoreSystem.Premium;
