@@ -21,7 +21,8 @@ public static class ShopPanelBuilder
     public const string RestoreKey = "store.restore";
 
     public static readonly Vector2 OfferSize = new(1000f, 760f);
-    public static readonly Vector2 StarterPackSize = new(1000f, 640f);
+    // Short enough to lie wholly above the list's top once it is scrolled to the packs (content y 695).
+    public static readonly Vector2 StarterPackSize = new(1000f, 560f);
     public static readonly Vector2 BlackHolesSize = new(1000f, 820f);
     public const float PackRowHeight = 130f;
     public const float PackRowSpacing = 10f;
@@ -94,9 +95,9 @@ public static class ShopPanelBuilder
     {
         var section = Section("Starter Pack", content, IAPShopUI.StarterPackY, StarterPackSize, StarterPackColor);
         Title(section, IAPManager.TitleKey(IAPProducts.STARTER_PACK), -70f);
-        shop.StarterPackPremiumCurrencyText = Amount(section, GameBalance.PremiumCurrencyOfProduct(IAPProducts.STARTER_PACK), new Vector2(0f, 120f));
-        Badge(section, "shop.incomeDouble", new Vector2(0f, 0f));
-        BuyButton(section, IAPProducts.STARTER_PACK, new Vector2(0f, -200f));
+        shop.StarterPackPremiumCurrencyText = Amount(section, GameBalance.PremiumCurrencyOfProduct(IAPProducts.STARTER_PACK), new Vector2(0f, 100f));
+        Badge(section, "shop.incomeDouble", new Vector2(0f, -10f));
+        BuyButton(section, IAPProducts.STARTER_PACK, new Vector2(0f, -170f));
         (shop.StarterPackBackgroundImage, shop.StarterPackArrowImage) = PurchasedMark(section);
         shop.StarterPackRectTransform = section;
     }
