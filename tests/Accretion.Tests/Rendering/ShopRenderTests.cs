@@ -29,13 +29,13 @@ public sealed class ShopRenderTests : IDisposable
 
         foreach (var y in PackRows)
         {
-            Assert.True(Count(shot, 370, 500, y - 15, y + 15, IsPriceGreen) > 1500, $"The pack at y {y} has its green price button.");
-            Assert.True(Count(shot, 380, 490, y - 12, y + 12, IsDarkText) > 20, $"The price button at y {y} shows its price.");
-            Assert.True(Count(shot, 140, 260, y - 5, y + 20, IsQuantityPurple) > 20, $"The pack at y {y} shows its amount.");
+            Assert.True(shot.Count(370, 500, y - 15, y + 15, IsPriceGreen) > 1500, $"The pack at y {y} has its green price button.");
+            Assert.True(shot.Count(380, 490, y - 12, y + 12, IsDarkText) > 20, $"The price button at y {y} shows its price.");
+            Assert.True(shot.Count(140, 260, y - 5, y + 20, IsQuantityPurple) > 20, $"The pack at y {y} shows its amount.");
         }
 
         // The granted starter pack's badge joins the buffs bar beside the settings cog.
-        Assert.True(Count(shot, 80, 128, 18, 66, IsPriceGreen) > 200, "The starter pack's badge shows in the buffs bar.");
+        Assert.True(shot.Count(80, 128, 18, 66, IsPriceGreen) > 200, "The starter pack's badge shows in the buffs bar.");
     }
 
     private static bool IsPriceGreen(int r, int g, int b) => g > 180 && r is > 60 and < 120 && b is > 110 and < 170;
@@ -43,19 +43,4 @@ public sealed class ShopRenderTests : IDisposable
     private static bool IsDarkText(int r, int g, int b) => r < 60 && g < 80 && b < 80;
 
     private static bool IsQuantityPurple(int r, int g, int b) => b > 200 && r > 150 && g is > 120 and < 200 && b > g + 40;
-
-    private static int Count(Screenshot shot, int x0, int x1, int y0, int y1, Func<int, int, int, bool> test)
-    {
-        var count = 0;
-        for (var x = x0; x < x1; x++)
-        {
-            for (var y = y0; y < y1; y++)
-            {
-                var (r, g, b) = shot.Pixel(x, y);
-                count += test(r, g, b) ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
 }
