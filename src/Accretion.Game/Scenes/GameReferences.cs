@@ -46,6 +46,9 @@ public sealed class GameReferences : Component
     public RectTransform? BottomMenuCanvasSafeAreaRectTransform;
     public SafeAreaFitter? MainCanvasSafeArea;
     public SafeAreaFitter? BottomCanvasSafeArea;
+
+    /// <summary>The score board's frame: the side pieces in slots 0 and 2, the middle piece in slot 1.</summary>
+    public RectTransform?[] ScoreBoardBorders = new RectTransform?[3];
     public ParallaxBackground? TheParallaxBackground;
     public PopupsManager? ThePopupsManager;
     public LoadingScreen? TheLoadingScreen;

@@ -30,19 +30,21 @@ public sealed class GameMenuRenderTests : IDisposable
     }
 
     [SkippableFact]
-    public void TheMenuShowcaseShowsThreeLabelledButtonsOverAPanel()
+    public void TheMenuShowcaseShowsFiveLabelledButtonsOverAPanel()
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
 
         using var shot = new Screenshot(HostRunner.Screenshot(240, folder, "--showcase game-menu"));
 
-        // The selected upgrades button is lighter blue than the other two.
+        // The selected upgrades button is lighter blue than the others.
         var selected = shot.Mean(30, 500, 3);
         var other = shot.Mean(210, 500, 3);
         Assert.True(selected.B > other.B + 40, $"The upgrades button is selected: {selected} against {other}.");
-        foreach (var left in new[] { 40, 220, 400 })
+        // Five buttons, each a fifth of the window wide, with their labels under their pictograms.
+        foreach (var left in new[] { 14, 122, 230, 338, 446 })
         {
-            Assert.True(LightPixels(shot, left, left + 100, 538, 558) > 15, $"The button at x {left} has its label.");
+            Assert.True(LightPixels(shot, left, left + 80, 538, 558) > 15, $"The button at x {left} has its label.");
+            Assert.True(LightPixels(shot, left + 20, left + 60, 500, 530) > 15, $"The button at x {left} has its pictogram.");
         }
 
         Assert.True(IsPanel(shot.Mean(270, 800, 6)), $"The panel lies under the buttons: {shot.Mean(270, 800, 6)}.");

@@ -25,13 +25,25 @@ public static class ShapeDistance
     /// <summary>A five-pointed star pointing up, whose points lie at <paramref name="radius"/>.</summary>
     public static float Star(Vector2 p, float radius, float innerRatio)
     {
-        // Inside when the point lies within the polygon of ten alternating outer and inner corners.
+        // The polygon of ten alternating outer and inner corners.
+        Span<Vector2> corners = stackalloc Vector2[10];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            corners[i] = StarCorner(i, radius, innerRatio);
+        }
+
+        return Polygon(p, corners);
+    }
+
+    /// <summary>A closed polygon through <paramref name="corners"/> (inside by the even-odd rule).</summary>
+    public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> corners)
+    {
         var inside = false;
         var best = float.MaxValue;
-        var previous = StarCorner(9, radius, innerRatio);
-        for (var i = 0; i < 10; i++)
+        var previous = corners[^1];
+        for (var i = 0; i < corners.Length; i++)
         {
-            var corner = StarCorner(i, radius, innerRatio);
+            var corner = corners[i];
             if ((corner.Y > p.Y) != (previous.Y > p.Y) &&
                 p.X < ((previous.X - corner.X) * (p.Y - corner.Y) / (previous.Y - corner.Y)) + corner.X)
             {

@@ -2,7 +2,10 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Economy;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Ui.Booster;
 
@@ -20,10 +23,14 @@ public static class BoosterPanelBuilder
 
     private static readonly string[] SpanKeys = ["boosters.day", "boosters.week", "boosters.month"];
 
-    /// <summary>Adds the booster UI and its rows to <paramref name="panel"/> (at least 1080 × 730 canvas units).</summary>
-    public static BoosterUI Build(RectTransform panel)
+    /// <summary>
+    /// Adds the booster UI and its rows to <paramref name="panel"/> (at least 1080 × 730 canvas units); the ad-booster
+    /// button's icon is given to <paramref name="menu"/>, which switches its look.
+    /// </summary>
+    public static BoosterUI Build(RectTransform panel, GameMenu menu)
     {
         ArgumentNullException.ThrowIfNull(panel);
+        ArgumentNullException.ThrowIfNull(menu);
         var booster = panel.GameObject.GetComponent<BoosterUI>() ?? panel.GameObject.AddComponent<BoosterUI>();
         booster.PCButtonColors = PanelParts.AvailabilityColors();
         int count = SpanKeys.Length;
@@ -44,7 +51,26 @@ public static class BoosterPanelBuilder
         var adRow = Row("Ad Booster", panel, count);
         var (ad, _) = PanelParts.Button(adRow, BoosterUI.AdBoosterButtonName, Vector2.Zero, new Vector2(960f, 120f), Color.FromHex("#3F7FD8"), booster.OnButtonPressed);
         PanelParts.Translated("Label", (RectTransform)ad.Transform, "boosters.adBooster", Vector2.Zero, new Vector2(920f, 100f), 44f, Color.White);
+        BuildAdBoosterIcon((RectTransform)ad.Transform, menu);
+
         return booster;
+    }
+
+    /// <summary>
+    /// The round icon at the ad booster button's left: a play sign on orange while an advert pays for the booster,
+    /// a tick on green once adverts are bought away. The game menu switches between the two looks.
+    /// </summary>
+    private static void BuildAdBoosterIcon(RectTransform button, GameMenu menu)
+    {
+        var holder = UiBuilder.Placed("Ad Icon", button, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(88f, 88f));
+        menu.AdBoosterIconBackgroundColors = [Color.FromHex("#FF9F43"), Color.FromHex("#3FAE5A")];
+        menu.AdBoosterButtonSprites = [MenuIconArt.Advert, UiSprites.Icon(UiIcon.Check)];
+        var background = UiBuilder.Image(holder, UiSprites.Circle(96), menu.AdBoosterIconBackgroundColors[0]);
+        background.RaycastTarget = false;
+        var icon = UiBuilder.Image(UiBuilder.Placed("Icon", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f)), menu.AdBoosterButtonSprites[0], Color.White);
+        icon.RaycastTarget = false;
+        menu.AdBoosterIconBacgroundImage = background;
+        menu.AdBoosterAdIconImage = icon;
     }
 
     private static RectTransform Row(string name, RectTransform panel, int index)

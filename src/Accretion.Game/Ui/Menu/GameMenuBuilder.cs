@@ -52,6 +52,7 @@ public static class GameMenuBuilder
         BuildButtons(menu, body);
         BuildPanels(menu, body, upgradesPanel, references);
         BuildWorldMapButton(menu, parent);
+        menu.Score_Board_Borders = references.ScoreBoardBorders;
         references.TheGameMenu = menu;
         return menu;
     }
@@ -97,7 +98,6 @@ public static class GameMenuBuilder
         var buttons = UiBuilder.Placed("Buttons", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(5f * ButtonSpacing, ButtonsHeight / ButtonsScale));
         buttons.LocalScale = new Vector3(ButtonsScale, ButtonsScale, 1f);
         var main = UiBuilder.Placed("Main Buttons", buttons, new Vector2(0.5f, 0.5f), new Vector2(-ButtonSpacing, 0f), new Vector2(3f * ButtonSpacing, buttons.SizeDelta.Y));
-        UiIcon[] icons = [UiIcon.Plus, UiIcon.Chevron, UiIcon.Star, UiIcon.Check, UiIcon.Star];
         foreach (var panel in (ReadOnlySpan<MenuPanel>)[MenuPanel.UPGRADES, MenuPanel.MATTER, MenuPanel.BOOSTER, MenuPanel.IAP_SHOP, MenuPanel.LEADERBOARD])
         {
             var i = (int)panel;
@@ -113,7 +113,7 @@ public static class GameMenuBuilder
             press.Clicked += _ => menu.OnMenuButtonPressed(i);
             var icon = UiBuilder.Placed("Icon", button, new Vector2(0.5f, 0.5f), new Vector2(0f, 34f), new Vector2(110f, 110f));
             icon.LocalScale = menu.MenuButtonsDefaultScale;
-            UiBuilder.Image(icon, UiSprites.Icon(icons[i]), LabelColor).RaycastTarget = false;
+            UiBuilder.Image(icon, Visuals.MenuIconArt.For(panel), LabelColor).RaycastTarget = false;
             var label = UiBuilder.Placed("Label", button, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(0.8f * ButtonSpacing, 64f));
             var text = UiBuilder.Label(label, Translate(ButtonKeys[i]), 50f, LabelColor);
             text.RaycastTarget = false;
@@ -166,7 +166,7 @@ public static class GameMenuBuilder
 
         upgrades.AnchoredPosition = new Vector2(540f, 0f);
         var booster = EmptyPanel("Booster Panel", content, MenuPanel.BOOSTER);
-        references.TheBoosterUI = BoosterPanelBuilder.Build(booster);
+        references.TheBoosterUI = BoosterPanelBuilder.Build(booster, menu);
         var shop = EmptyPanel("Shop Panel", content, MenuPanel.IAP_SHOP);
         Shop.ShopPanelBuilder.Build(shop, menu, references);
         var leaderboard = EmptyPanel("Leaderboard Panel", content, MenuPanel.LEADERBOARD);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Scenes;
@@ -12,6 +13,13 @@ public static class ScoreBarBuilder
 {
     public const int ScoreTextPoolSize = 64;
     public const int WorldMapTextPoolSize = 12;
+
+    /// <summary>The score board frame's middle width and the frame's height, in canvas units.</summary>
+    public const float FrameMiddleWidth = 640f;
+    public const float FrameHeight = 320f;
+
+    private static readonly Color FrameColor = Color.FromHex("#070B1A").WithAlpha(0.7f);
+    private static readonly Lazy<Sprite> FadingBand = new(PaintFadingBand);
 
     public static readonly Color MatterColor = Color.FromHex("#FFD66B");
     public static readonly Color BlackHoleColor = Color.FromHex("#8A5CFF");
@@ -29,6 +37,7 @@ public static class ScoreBarBuilder
         references.TheIncreaseScoreTextWorldMapPool = BuildPool("Increase Score Texts World Map", safeArea, WorldMapTextPoolSize);
 
         var bar = UiBuilder.Stretched("Score Bar", safeArea);
+        BuildFrame(references, bar);
         var display = bar.GameObject.AddComponent<ScoreSystemUI>();
         display.ScoreTextPool = pool;
         var score = UiBuilder.Placed("Current Score", bar, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1000f, 130f));
@@ -55,6 +64,39 @@ public static class ScoreBarBuilder
         templates.IncreasePremiumTextTemplate = CurrencyLabel<IncreasePremiumText>("Increase Premium Text", UiSprites.Circle(), BlackHoleColor);
         templates.IncreaseAdTicketsTextTemplate = CurrencyLabel<IncreaseAdTicketsText>("Increase Ad Tickets Text", UiSprites.RoundedPanel(12), TicketColor);
         return display;
+    }
+
+    /// <summary>
+    /// The dark band behind the figures, fading out downwards: a middle piece under the matter figure and two side
+    /// pieces that the game menu widens to the safe area's edges (<c>FitScoreBoardBorders</c>).
+    /// </summary>
+    private static void BuildFrame(GameReferences references, RectTransform bar)
+    {
+        var size = new Vector2(FrameMiddleWidth, FrameHeight);
+        var left = Piece("Score Board Left", bar, new Vector2(1f, 1f), new Vector2(-FrameMiddleWidth / 2f, 0f), size);
+        var middle = Piece("Score Board Middle", bar, new Vector2(0.5f, 1f), Vector2.Zero, size);
+        var right = Piece("Score Board Right", bar, new Vector2(0f, 1f), new Vector2(FrameMiddleWidth / 2f, 0f), size);
+        references.ScoreBoardBorders = [left, middle, right];
+
+        static RectTransform Piece(string name, RectTransform bar, Vector2 pivot, Vector2 position, Vector2 size)
+        {
+            var rect = (RectTransform)GameObject.Create<RectTransform>(name, bar).Transform;
+            rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), pivot, position, size);
+            Unhit(UiBuilder.Image(rect, FadingBand.Value, FrameColor));
+            return rect;
+        }
+    }
+
+    private static Sprite PaintFadingBand()
+    {
+        // Opaque over the upper half, then easing out to nothing at the lower edge (v grows upwards).
+        var texture = new Texture2D(4, 64, "score board band");
+        texture.Fill((_, v) =>
+        {
+            var t = Math.Clamp(v * 2f, 0f, 1f);
+            return Color.White.WithAlpha(t * t * (3f - (2f * t)));
+        });
+        return new Sprite(texture, null, texture.Name);
     }
 
     private static IncreaseScoreTextPool BuildPool(string name, RectTransform parent, int size)

@@ -4,7 +4,10 @@ using Accretion.Game.Ui.Menu;
 
 namespace Accretion.Tests.Ui.Menu;
 
-/// <summary>The game scene's menu with all five panels: its buttons, the highlight across them and the upgrades list as its first panel.</summary>
+/// <summary>
+/// The game scene's menu with all five panels: its buttons, the highlight across them, the upgrades list as its
+/// first panel, the score board's frame and the ad-booster icon it looks after.
+/// </summary>
 public sealed class GameMenuPanelsTests
 {
     [Theory]
@@ -99,5 +102,33 @@ public sealed class GameMenuPanelsTests
         scene.RunFor(1.0);
 
         Assert.Equal(MenuPanel.MATTER, menu.CurrentPanel);
+    }
+
+    [Fact]
+    public void TheScoreBoardsSidePiecesReachTheSafeAreasEdges()
+    {
+        using var scene = GameUiScene.Start(pullMenuOut: false);
+        var borders = ((GameMenu)scene.References.TheGameMenu!).Score_Board_Borders;
+        var (left, middle, right) = (borders[0]!, borders[1]!, borders[2]!);
+
+        Assert.Equal(1080f - (middle.Rect.Width / 2f), left.SizeDelta.X, 3);
+        Assert.Equal(left.SizeDelta, right.SizeDelta);
+        Assert.Equal(middle.SizeDelta.Y, left.SizeDelta.Y);
+        Assert.True(left.WorldBounds().X <= 0f && right.WorldBounds().XMax >= 1080f, $"{left.WorldBounds()} {right.WorldBounds()}");
+    }
+
+    [Fact]
+    public void TheAdBoosterIconShowsTheAdvertLookUntilAdvertsAreBoughtAway()
+    {
+        using var scene = GameUiScene.Start(pullMenuOut: false);
+        var menu = (GameMenu)scene.References.TheGameMenu!;
+        Assert.Same(Accretion.Game.Visuals.MenuIconArt.Advert, menu.AdBoosterAdIconImage!.Sprite);
+        Assert.Equal(menu.AdBoosterIconBackgroundColors[0], menu.AdBoosterIconBacgroundImage!.Color);
+
+        menu.SetAdBoosterIconState(true);
+
+        Assert.Same(menu.AdBoosterButtonSprites[1], menu.AdBoosterAdIconImage.Sprite);
+        Assert.NotSame(menu.AdBoosterButtonSprites[0], menu.AdBoosterButtonSprites[1]);
+        Assert.Equal(menu.AdBoosterIconBackgroundColors[1], menu.AdBoosterIconBacgroundImage.Color);
     }
 }
