@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Accretion.Engine;
 using Accretion.Engine.Storage;
 using Accretion.Game.Buffs;
@@ -25,14 +24,7 @@ internal sealed class DropsBuffsBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1, Preferences = new PreferenceStore() });
-        GameScenes.Register(runtime);
-        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
-        while (!GameHandler.IsGameRunning)
-        {
-            runtime.Step(FrameSeconds);
-        }
-
+        var runtime = GameSceneRun.Start(new EngineOptions { RandomSeed = 1, Preferences = new PreferenceStore() });
         var drops = GameReferences.Instance?.TheDropsManager ?? throw new InvalidOperationException("The game scene has no drops manager.");
         GravityBoosterState.ActivateBooster(GravityBoosterKind.AdMultiplicator);
         for (var i = 0; i < 6; i++)
@@ -55,24 +47,12 @@ internal sealed class DropsBuffsBenchmark : IBenchmark
             runtime.Step(FrameSeconds);
         }
 
-        for (var i = 0; i < WarmUpFrames; i++)
-        {
-            Frame();
-        }
-
+        GameSceneRun.Repeat(WarmUpFrames, Frame);
         var sentBefore = dropsSent;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            Frame();
-        }
-
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var cost = GameSceneRun.Measure(MeasuredFrames, Frame);
         report.Figure("views", BuffsSystem.Active.Count, "buffs");
         report.Figure("drops-sent", dropsSent - sentBefore, "drops");
-        report.Figure("drops-buffs", watch.Elapsed.TotalNanoseconds / MeasuredFrames / 1000d, "us");
-        report.Figure("allocated", allocated / (double)MeasuredFrames, "bytes");
+        report.Figure("drops-buffs", cost.Microseconds, "us");
+        report.Figure("allocated", cost.Bytes, "bytes");
     }
 }

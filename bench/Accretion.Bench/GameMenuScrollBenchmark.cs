@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Accretion.Engine;
 using Accretion.Engine.Storage;
@@ -27,46 +26,32 @@ internal sealed class GameMenuScrollBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var runtime = new EngineRuntime(new EngineOptions { Clock = new ManualClock(), RandomSeed = 1, Preferences = new PreferenceStore() });
-        runtime.Screen.Set(1080, 1920, 96f);
-        GameScenes.Register(runtime);
-        GamePrefs.SetLastUnlockedPlanetIndex(1);
-        GamePrefs.SetUpgradeLevel(0, 0, 5);
-        GamePrefs.SetUpgradeLevel(1, 0, 5);
-        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
-        while (!GameHandler.IsGameRunning)
+        var runtime = GameSceneRun.Start(new EngineOptions { Clock = new ManualClock(), RandomSeed = 1, Preferences = new PreferenceStore() }, fresh =>
         {
-            runtime.Step(FrameSeconds);
-        }
-
+            fresh.Screen.Set(1080, 1920, 96f);
+            GamePrefs.SetLastUnlockedPlanetIndex(1);
+            GamePrefs.SetUpgradeLevel(0, 0, 5);
+            GamePrefs.SetUpgradeLevel(1, 0, 5);
+        });
         var references = GameReferences.Instance!;
         var menu = (GameMenu)references.TheGameMenu!;
         menu.AnimatePull(true);
         ((WorldMapUI)references.TheWorldMapUI!).Show();
         var scroll = menu.MenuScrollRect!;
 
-        void Frame(int frame)
+        var frame = 0;
+        void Frame()
         {
             // Two seconds to the right, two back: the content moves every frame.
             scroll.ShiftContent(new Vector2((frame / 120) % 2 == 0 ? -12f : 12f, 0f));
             runtime.Step(FrameSeconds);
+            frame++;
         }
 
-        for (var frame = 0; frame < WarmUpFrames; frame++)
-        {
-            Frame(frame);
-        }
-
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var frame = 0; frame < MeasuredFrames; frame++)
-        {
-            Frame(frame);
-        }
-
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        report.Figure(Name, watch.Elapsed.TotalNanoseconds / MeasuredFrames / 1000d, "µs/frame");
-        report.Figure(Name + " allocated", allocated / (double)MeasuredFrames, "bytes/frame");
+        GameSceneRun.Repeat(WarmUpFrames, Frame);
+        frame = 0;
+        var cost = GameSceneRun.Measure(MeasuredFrames, Frame);
+        report.Figure(Name, cost.Microseconds, "µs/frame");
+        report.Figure(Name + " allocated", cost.Bytes, "bytes/frame");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Accretion.Engine;
 using Accretion.Engine.Storage;
 using Accretion.Game.GravityObjects;
@@ -10,13 +9,14 @@ namespace Accretion.Bench;
 /// <summary>
 /// A frame of the game scene with 200 gravity objects in flight: every upgrade of the first planet owned at level 30
 /// (35 spawners and ten lasers), topped up each frame by launches of the spawners in turn, so strikes, impacts and
-/// beams all run. Measured after a warm-up in which every pool and impact effect has been made; the goal is no
-/// allocation per frame in that steady state (what remains is the tween each impact schedules for its finish).
+/// beams all run. Measured after a warm-up of 45 s, by which every spawner's pool and every impact effect has been
+/// made (after 15 s some pools still grew during the measurement); the goal is no allocation per frame in that steady
+/// state.
 /// </summary>
 internal sealed class GravityObjectsBenchmark : IBenchmark
 {
     private const int InFlight = 200;
-    private const int WarmUpFrames = 900;
+    private const int WarmUpFrames = 2700;
     private const int MeasuredFrames = 3000;
     private const float FrameSeconds = 1f / 60f;
 
@@ -26,18 +26,13 @@ internal sealed class GravityObjectsBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1, Preferences = new PreferenceStore() });
-        GameScenes.Register(runtime);
-        for (var upgrade = 0; upgrade < 40; upgrade++)
+        var runtime = GameSceneRun.Start(new EngineOptions { RandomSeed = 1, Preferences = new PreferenceStore() }, _ =>
         {
-            GamePrefs.SetUpgradeLevel(0, upgrade, 30);
-        }
-
-        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
-        while (!GameHandler.IsGameRunning)
-        {
-            runtime.Step(FrameSeconds);
-        }
+            for (var upgrade = 0; upgrade < 40; upgrade++)
+            {
+                GamePrefs.SetUpgradeLevel(0, upgrade, 30);
+            }
+        });
 
         var system = GameReferences.Instance?.TheUpgradesGravityObjectsSystem
             ?? throw new InvalidOperationException("The game scene has no gravity-objects system.");
@@ -55,23 +50,11 @@ internal sealed class GravityObjectsBenchmark : IBenchmark
             runtime.Step(FrameSeconds);
         }
 
-        for (var i = 0; i < WarmUpFrames; i++)
-        {
-            Frame();
-        }
-
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            Frame();
-        }
-
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        GameSceneRun.Repeat(WarmUpFrames, Frame);
+        var cost = GameSceneRun.Measure(MeasuredFrames, Frame);
         report.Figure("in-flight", held, "objects");
-        report.Figure("frame-time", watch.Elapsed.TotalNanoseconds / MeasuredFrames / 1000d, "us/frame");
-        report.Figure("allocated", allocated / (double)MeasuredFrames, "bytes/frame");
+        report.Figure("frame-time", cost.Microseconds, "us/frame");
+        report.Figure("allocated", cost.Bytes, "bytes/frame");
     }
 
     private static int Flying(GravityObjectSpawner[] spawners)

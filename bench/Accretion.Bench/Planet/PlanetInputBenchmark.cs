@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Accretion.Engine;
 using Accretion.Engine.Input;
@@ -27,33 +26,20 @@ internal sealed class PlanetInputBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var runtime = new EngineRuntime(new EngineOptions { Clock = new ManualClock(), RandomSeed = 1, Preferences = new PreferenceStore() });
-        GameScenes.Register(runtime);
-        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
-        while (!GameHandler.IsGameRunning)
-        {
-            runtime.Step(FrameSeconds);
-        }
+        var runtime = GameSceneRun.Start(new EngineOptions { Clock = new ManualClock(), RandomSeed = 1, Preferences = new PreferenceStore() }, frameSeconds: FrameSeconds);
+        var references = GameReferences.Instance!;
 
-        var camera = GameReferences.Instance!.TheMainCamera!;
-        var centre = camera.WorldToScreenPoint(Vector3.Zero);
+        // The planet's own centre, where a player taps: the planet does not sit at the world's origin.
+        var planet = references.ThePlanetGenerator!.ThePlanet!.PlanetTransform.Position;
+        var centre = references.TheMainCamera!.WorldToScreenPoint(planet);
         var script = new MouseScript(new Vector2(centre.X, centre.Y));
-        for (var frame = 0; frame < WarmUpFrames; frame++)
-        {
-            runtime.Step(FrameSeconds, script.Next(frame));
-        }
+        var frame = 0;
+        void Frame() => runtime.Step(FrameSeconds, script.Next(frame++));
 
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var frame = WarmUpFrames; frame < WarmUpFrames + MeasuredFrames; frame++)
-        {
-            runtime.Step(FrameSeconds, script.Next(frame));
-        }
-
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        report.Figure("frame-time", watch.Elapsed.TotalNanoseconds / MeasuredFrames / 1000d, "us/frame");
-        report.Figure("allocated", allocated / (double)MeasuredFrames, "bytes/frame");
+        GameSceneRun.Repeat(WarmUpFrames, Frame);
+        var cost = GameSceneRun.Measure(MeasuredFrames, Frame);
+        report.Figure("frame-time", cost.Microseconds, "us/frame");
+        report.Figure("allocated", cost.Bytes, "bytes/frame");
     }
 
     /// <summary>The mouse of each frame: taps at the planet's centre, then a circling drag, half a second each.</summary>

@@ -25,22 +25,17 @@ internal sealed class UpgradesScrollBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var runtime = new EngineRuntime(new EngineOptions { RandomSeed = 1 });
-        runtime.Screen.Set(1080, 1920, 96f);
-        GameScenes.Register(runtime);
-        GamePrefs.ClearIsNewPlayer();
-        GamePrefs.SetABTestGroup(100);
-        GamePrefs.SetFirstPremiumGrantPending(false);
-        for (var upgrade = 0; upgrade < GameBalance.UpgradesPerPlanet; upgrade++)
+        var runtime = GameSceneRun.Start(new EngineOptions { RandomSeed = 1 }, fresh =>
         {
-            GamePrefs.SetUpgradeLevel(0, upgrade, 1);
-        }
-
-        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
-        while (!GameHandler.IsGameRunning)
-        {
-            runtime.Step(1f / 60f);
-        }
+            fresh.Screen.Set(1080, 1920, 96f);
+            GamePrefs.ClearIsNewPlayer();
+            GamePrefs.SetABTestGroup(100);
+            GamePrefs.SetFirstPremiumGrantPending(false);
+            for (var upgrade = 0; upgrade < GameBalance.UpgradesPerPlanet; upgrade++)
+            {
+                GamePrefs.SetUpgradeLevel(0, upgrade, 1);
+            }
+        });
 
         var list = GameReferences.Instance!.TheUpgradesSystemUI!.TheUpgradesListAdapter!;
         for (var i = 0; i < WarmUpPasses; i++)

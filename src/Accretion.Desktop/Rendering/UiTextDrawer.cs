@@ -16,7 +16,7 @@ internal sealed class UiTextDrawer(GlyphAtlas atlas)
 {
     public void Draw(Text text, Matrix4x4 toWorld, int screenHeight, Color color, Texture2D white)
     {
-        if (text.Value.Length == 0)
+        if (text.Characters.IsEmpty)
         {
             return;
         }

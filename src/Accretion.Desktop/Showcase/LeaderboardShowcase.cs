@@ -1,12 +1,13 @@
 using Accretion.Engine.Core;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui.Leaderboard;
+using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 
 namespace Accretion.Desktop.Showcase;
 
 /// <summary>
-/// The game scene with its leaderboard screen shown and open as soon as the game runs: the ranking of the server
-/// set with <c>--server</c> (or server.json), or the spinning loading bar when there is none.
+/// The game scene with its bottom menu pulled out on the LEADERBOARD panel as soon as the game runs: the ranking of
+/// the server set with <c>--server</c> (or server.json), or the spinning loading bar when there is none.
 /// </summary>
 internal sealed class LeaderboardShowcase : Component
 {
@@ -19,12 +20,14 @@ internal sealed class LeaderboardShowcase : Component
 
     protected internal override void Update()
     {
-        if (shown || !GameHandler.IsGameRunning || GameReferences.Instance?.TheLeaderboard is not { } leaderboard)
+        if (shown || !GameHandler.IsGameRunning || GameReferences.Instance?.TheGameMenu is not GameMenu menu)
         {
             return;
         }
 
         shown = true;
-        LeaderboardScreen.Show(leaderboard);
+        // The button's jump needs the menu on its way out.
+        menu.AnimatePull(true);
+        menu.OnMenuButtonPressed((int)MenuPanel.LEADERBOARD);
     }
 }

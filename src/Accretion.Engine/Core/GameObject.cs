@@ -236,7 +236,7 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (child.GameObject.GetComponentInChildren<T>(includeInactive) is { } found)
             {
@@ -280,7 +280,7 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.CollectInChildren(results, includeInactive);
         }
@@ -308,7 +308,7 @@ public sealed class GameObject
     {
         Scene = scene;
         Runtime = scene?.Runtime ?? Runtime;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.SetSceneRecursive(scene);
         }

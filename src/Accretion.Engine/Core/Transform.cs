@@ -110,6 +110,9 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself: the engine's walks over it take no boxed enumerator.</summary>
+    internal List<Transform> ChildList => children;
+
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Accretion.Engine.Localisation;
 
@@ -18,6 +19,10 @@ public sealed class Localisation
     private readonly List<LanguageTable> tables;
     private LanguageTable current;
     private readonly LanguageTable? fallback;
+
+    // The texts of every language are few and fixed: their parsed formats are kept for the life of the localisation.
+    private readonly Dictionary<string, CompositeFormat> parsedFormats = new(StringComparer.Ordinal);
+    private readonly BuilderArgument builderArgument = new();
 
     public Localisation(IReadOnlyList<LanguageTable> tables, string? initialLanguage = null)
     {
@@ -123,6 +128,27 @@ public sealed class Localisation
 
     /// <summary>The text of <paramref name="key"/> with its placeholders filled in the current language's culture.</summary>
     public string Format(string key, params object?[] arguments) => string.Format(current.Culture, Translate(key), arguments);
+
+    /// <summary>
+    /// Appends the text of <paramref name="key"/> to <paramref name="target"/> with its placeholder {0} filled by the
+    /// characters of <paramref name="argument"/>, in the current language's culture, as <see cref="Format"/> would. Each
+    /// text's parsed form is kept, so a label formatted anew every step makes no string.
+    /// </summary>
+    /// <exception cref="FormatException">The text of the key is no valid format with one placeholder.</exception>
+    public void AppendFormat(StringBuilder target, string key, StringBuilder argument)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(argument);
+        var text = Translate(key);
+        if (!parsedFormats.TryGetValue(text, out var format))
+        {
+            format = CompositeFormat.Parse(text);
+            parsedFormats[text] = format;
+        }
+
+        builderArgument.Characters = argument;
+        target.AppendFormat(current.Culture, format, builderArgument);
+    }
 
     private static bool IsTraditional(CultureInfo culture) =>
         culture.Name.Contains("Hant", StringComparison.Ordinal) || culture.Name is "zh-TW" or "zh-HK" or "zh-MO";

@@ -1,8 +1,8 @@
 namespace Accretion.Engine.Storage;
 
 /// <summary>
-/// The in-memory store. <see cref="Save"/> hands a snapshot to <see cref="Persist"/>, which this class
-/// leaves empty: tests use it as it is, and <see cref="FilePreferenceStore"/> writes the snapshot to disk.
+/// The in-memory store. <see cref="Save"/> hands the values to <see cref="Persist"/>, which this class
+/// leaves empty: tests use it as it is, and <see cref="FilePreferenceStore"/> writes them to disk.
 /// A number of another numeric type than the one asked for is converted where it fits (a whole number read as a
 /// real, a real holding a whole value read as an integer within range); anything else reads the default.
 /// </summary>
@@ -55,9 +55,13 @@ public class PreferenceStore : IPreferenceStore
 
     public void DeleteAll() => values.Clear();
 
-    public bool Save() => Persist(new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal));
+    // The live values, not a copy: a save once a minute then costs the in-memory store nothing.
+    public bool Save() => Persist(values);
 
-    /// <summary>Writes a snapshot of every value; returns false when the values could not be kept.</summary>
+    /// <summary>
+    /// Writes every value; returns false when the values could not be kept. <paramref name="snapshot"/> is the
+    /// store's own values, valid during the call only: an override that keeps them copies them.
+    /// </summary>
     protected virtual bool Persist(IReadOnlyDictionary<string, PreferenceValue> snapshot) => true;
 
     /// <summary>Replaces the values held in memory, as read from storage.</summary>

@@ -9,7 +9,7 @@ namespace Accretion.Engine.Tweens;
 /// </summary>
 public sealed class Tween
 {
-    private readonly Action<float> apply;
+    private Action<float> apply;
     private Action? onStart;
     private Action<float>? onStep;
     private Action? onComplete;
@@ -29,9 +29,9 @@ public sealed class Tween
     }
 
     /// <summary>The id by which the tween is cancelled; ids are never reused and never −1.</summary>
-    public int Id { get; }
+    public int Id { get; private set; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public Ease Ease { get; private set; } = Ease.Linear;
 
@@ -45,7 +45,32 @@ public sealed class Tween
     internal Action? Prepare { get; set; }
 
     /// <summary>The component whose object the tween moves; the tween ends quietly when that object is destroyed.</summary>
-    internal Component? Target { get; }
+    internal Component? Target { get; private set; }
+
+    /// <summary>Whether the runner hands this tween out again once it is over: true only for calls no caller holds.</summary>
+    internal bool IsReused { get; init; }
+
+    /// <summary>Makes a finished tween a new one, as if just created: reused calls cost no new object.</summary>
+    internal void Restart(int id, float duration, Action<float> newApply)
+    {
+        Id = id;
+        Duration = duration;
+        apply = newApply;
+        Target = null;
+        Prepare = null;
+        Ease = Ease.Linear;
+        IgnoresTimeScale = false;
+        IsFinished = false;
+        onStart = null;
+        onStep = null;
+        onComplete = null;
+        delay = 0f;
+        elapsed = 0f;
+        started = false;
+        reversed = false;
+        loopsLeft = 1;
+        pingPong = false;
+    }
 
     public Tween SetEase(Ease ease)
     {

@@ -12,6 +12,8 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> running = [];
     private readonly Dictionary<int, Tween> byId = [];
+    // Finished tweens that no caller holds, handed out again by the next ones.
+    private readonly Stack<Tween> spareTweens = [];
     private int nextId = 1;
 
     public int Count => byId.Count;
@@ -64,7 +66,36 @@ public sealed class TweenRunner
     public Tween DelayedCall(float delaySeconds, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        return Add(MathF.Max(0f, delaySeconds), static _ => { }, null).OnComplete(action);
+        return Add(MathF.Max(0f, delaySeconds), NoStep, null).OnComplete(action);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once after <paramref name="delaySeconds"/> of game time, as
+    /// <see cref="DelayedCall"/> does, and returns only its id: as no caller holds the call, it is reused once over,
+    /// so a call scheduled again and again (an effect's finish, a pause between shots) costs nothing per schedule.
+    /// </summary>
+    public int Schedule(float delaySeconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return AddReused(delaySeconds, NoStep).OnComplete(action).Id;
+    }
+
+    /// <summary>
+    /// Eases a progress from 0 to 1 over <paramref name="duration"/> seconds of game time, passing each eased value to
+    /// <paramref name="step"/> and calling <paramref name="complete"/> at the end, as <see cref="Value(float, float, float, Action{float})"/>
+    /// from 0 to 1 with that ease would; returns only the id, so the tween is reused once over. With delegates made
+    /// once, a label that flies again and again costs nothing per flight.
+    /// </summary>
+    public int Play(float duration, Ease ease, Action<float> step, Action? complete)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        var tween = AddReused(duration, step).SetEase(ease);
+        if (complete is not null)
+        {
+            tween.OnComplete(complete);
+        }
+
+        return tween.Id;
     }
 
     /// <summary>Calls <paramref name="action"/> every <paramref name="intervalSeconds"/>, <paramref name="count"/> times (−1: until cancelled).</summary>
@@ -142,7 +173,31 @@ public sealed class TweenRunner
             }
         }
 
-        running.RemoveAll(static t => t.IsFinished);
+        RemoveFinished();
+    }
+
+    private static void NoStep(float progress)
+    {
+    }
+
+    /// <summary>Drops the finished tweens from the walk, keeping the reusable ones among them for the next.</summary>
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (!tween.IsFinished)
+            {
+                running[kept++] = tween;
+            }
+            else if (tween.IsReused)
+            {
+                spareTweens.Push(tween);
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private Tween FromStart<T>(Component target, float duration, Func<T> read, Func<T, Action<float>> makeApply)
@@ -151,6 +206,26 @@ public sealed class TweenRunner
         Action<float>? apply = null;
         var tween = Add(duration, t => apply!(t), target);
         tween.Prepare = () => apply = makeApply(read());
+        return tween;
+    }
+
+    /// <summary>A tween no caller holds: a finished one is taken over, and it is kept for reuse once it is over.</summary>
+    private Tween AddReused(float duration, Action<float> apply)
+    {
+        duration = MathF.Max(0f, duration);
+        Tween tween;
+        if (spareTweens.TryPop(out var spare))
+        {
+            spare.Restart(nextId++, duration, apply);
+            tween = spare;
+        }
+        else
+        {
+            tween = new Tween(nextId++, duration, apply, null) { IsReused = true };
+        }
+
+        running.Add(tween);
+        byId.Add(tween.Id, tween);
         return tween;
     }
 

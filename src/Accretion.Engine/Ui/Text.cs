@@ -10,10 +10,16 @@ namespace Accretion.Engine.Ui;
 /// <see cref="WordWrap"/> is off; with <see cref="AutoSize"/> the size is the largest from <see cref="MaxFontSize"/>
 /// down to <see cref="MinFontSize"/> that fits. Its preferred width is the widest line unwrapped at
 /// <see cref="FontSize"/>; its preferred height is the wrapped block at its current width.
+/// A text formatted anew each frame or step (a counter) is set from characters with <see cref="SetCharacters"/> or
+/// <see cref="SetText"/>: they are copied into the text's own reused buffer, which layout and drawing read, and a
+/// string is made only when <see cref="Value"/> is asked for.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
-    private string value = "";
+    // The content: this string, or while it is null the first characterCount characters of the buffer.
+    private string? value = "";
+    private char[] buffer = [];
+    private int characterCount;
     private Font? font;
     private float fontSize = 48f;
     private TextAnchor alignment = TextAnchor.MiddleCenter;
@@ -31,23 +37,52 @@ public sealed class Text : Graphic, ILayoutElement
     private int preferredWidthVersion = -1;
     private float preferredWidth;
 
+    /// <summary>The content as a string; content set from characters becomes a string here, once, when asked for.</summary>
     public string Value
     {
-        get => value;
-        set => Set(ref this.value, value ?? "");
+        get => value ??= new string(buffer, 0, characterCount);
+        set
+        {
+            value ??= "";
+            if (!Characters.SequenceEqual(value))
+            {
+                version++;
+            }
+
+            this.value = value;
+        }
     }
 
+    /// <summary>The content as it is drawn, without making a string.</summary>
+    public ReadOnlySpan<char> Characters => value is null ? buffer.AsSpan(0, characterCount) : value.AsSpan();
+
     /// <summary>
-    /// Takes the builder's content as the text. A label set every frame to what it already shows (a counter that did
-    /// not change) compares the characters and makes no new string.
+    /// Takes <paramref name="characters"/> as the content, copied into the text's own buffer: a label rewritten every
+    /// frame or step makes no string (the buffer grows only for a longer content than it ever held). Characters equal
+    /// to the content change nothing.
     /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> characters)
+    {
+        if (characters.SequenceEqual(Characters))
+        {
+            return;
+        }
+
+        characters.CopyTo(Reserve(characters.Length));
+        Replaced(characters.Length);
+    }
+
+    /// <summary>Takes the builder's content as the text, as <see cref="SetCharacters"/> does.</summary>
     public void SetText(StringBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        if (!builder.Equals(value.AsSpan()))
+        if (builder.Equals(Characters))
         {
-            Value = builder.ToString();
+            return;
         }
+
+        builder.CopyTo(0, Reserve(builder.Length), builder.Length);
+        Replaced(builder.Length);
     }
 
     /// <summary>The font; the shipped default when none is set.</summary>
@@ -156,7 +191,10 @@ public sealed class Text : Graphic, ILayoutElement
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
-        // A copy lays itself out anew; the layout objects stay with the original.
+        // A copy lays itself out anew; the layout objects and the character buffer stay with the original.
+        value = Value;
+        buffer = [];
+        characterCount = 0;
         layout = null;
         measurer = null;
         layoutVersion = -1;
@@ -164,7 +202,26 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     private TextSettings Settings() =>
-        new(value, Font, fontSize, alignment, wordWrap, characterSpacing, lineSpacing, autoSize, minFontSize, maxFontSize);
+        new(value is null ? buffer.AsMemory(0, characterCount) : value.AsMemory(), Font, fontSize, alignment, wordWrap, characterSpacing, lineSpacing, autoSize, minFontSize, maxFontSize);
+
+    /// <summary>The buffer, at least <paramref name="length"/> long, the next content is written into.</summary>
+    private Span<char> Reserve(int length)
+    {
+        if (buffer.Length < length)
+        {
+            buffer = new char[Math.Max(length, buffer.Length * 2)];
+        }
+
+        return buffer.AsSpan(0, length);
+    }
+
+    /// <summary>The buffer's first <paramref name="length"/> characters are the content now.</summary>
+    private void Replaced(int length)
+    {
+        characterCount = length;
+        value = null;
+        version++;
+    }
 
     private void Set<T>(ref T field, T newValue)
     {

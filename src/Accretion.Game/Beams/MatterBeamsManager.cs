@@ -19,6 +19,28 @@ public sealed class MatterBeamsManager : Component
     /// <summary>The layer the beams are on; only their own cameras draw it.</summary>
     public const int BeamsLayer = 10;
 
+    /// <summary>
+    /// Where each particle-system setting of the level table is written. A setting named for one end of a range
+    /// writes that end and keeps the other; the rest set a constant.
+    /// </summary>
+    private static readonly Dictionary<BeamParameter, Action<ParticleSystem, float>> ParticleSetters = new()
+    {
+        [BeamParameter.StartSizeMin] = (p, v) => p.Main.StartSize = p.Main.StartSize with { ConstantMin = v },
+        [BeamParameter.StartSizeMax] = (p, v) => p.Main.StartSize = p.Main.StartSize with { ConstantMax = v },
+        [BeamParameter.EmissionRate] = (p, v) => p.Emission.RateOverTime = v,
+        [BeamParameter.RandomPositionAmount] = (p, v) => p.Shape.RandomPositionAmount = v,
+        [BeamParameter.OrbitalY] = (p, v) => p.VelocityOverLifetime.OrbitalY = v,
+        [BeamParameter.OrbitalOffsetY] = (p, v) => p.VelocityOverLifetime.OrbitalOffsetY = v,
+        [BeamParameter.OrbitalZ] = (p, v) => p.VelocityOverLifetime.OrbitalZ = v,
+        [BeamParameter.Radial] = (p, v) => p.VelocityOverLifetime.Radial = v,
+        [BeamParameter.NoiseStrengthMin] = (p, v) => p.Noise.Strength = p.Noise.Strength with { ConstantMin = v },
+        [BeamParameter.NoiseStrengthMax] = (p, v) => p.Noise.Strength = p.Noise.Strength with { ConstantMax = v },
+        [BeamParameter.NoiseFrequency] = (p, v) => p.Noise.Frequency = v,
+        [BeamParameter.TrailLifetimeMin] = (p, v) => p.Trails.Lifetime = p.Trails.Lifetime with { ConstantMin = v },
+        [BeamParameter.TrailWidthMin] = (p, v) => p.Trails.WidthOverTrail = p.Trails.WidthOverTrail with { ConstantMin = v },
+        [BeamParameter.TrailWidthMax] = (p, v) => p.Trails.WidthOverTrail = p.Trails.WidthOverTrail with { ConstantMax = v },
+    };
+
     public MatterParticleSystemsContainer[] MatterParticleSystems = [];
     public Camera[] MatterBeamsCameras = [];
 
@@ -117,64 +139,11 @@ public sealed class MatterBeamsManager : Component
 
     private static void Apply(ParticleSystem system, BeamParameter parameter, float value)
     {
-        switch (parameter)
+        if (!ParticleSetters.TryGetValue(parameter, out var set))
         {
-            case BeamParameter.StartSizeMin:
-                system.Main.StartSize = WithMin(system.Main.StartSize, value);
-                break;
-            case BeamParameter.StartSizeMax:
-                system.Main.StartSize = WithMax(system.Main.StartSize, value);
-                break;
-            case BeamParameter.EmissionRate:
-                system.Emission.RateOverTime = value;
-                break;
-            case BeamParameter.RandomPositionAmount:
-                system.Shape.RandomPositionAmount = value;
-                break;
-            case BeamParameter.OrbitalY:
-                system.VelocityOverLifetime.OrbitalY = value;
-                break;
-            case BeamParameter.OrbitalOffsetY:
-                system.VelocityOverLifetime.OrbitalOffsetY = value;
-                break;
-            case BeamParameter.OrbitalZ:
-                system.VelocityOverLifetime.OrbitalZ = value;
-                break;
-            case BeamParameter.Radial:
-                system.VelocityOverLifetime.Radial = value;
-                break;
-            case BeamParameter.NoiseStrengthMin:
-                system.Noise.Strength = WithMin(system.Noise.Strength, value);
-                break;
-            case BeamParameter.NoiseStrengthMax:
-                system.Noise.Strength = WithMax(system.Noise.Strength, value);
-                break;
-            case BeamParameter.NoiseFrequency:
-                system.Noise.Frequency = value;
-                break;
-            case BeamParameter.TrailLifetimeMin:
-                system.Trails.Lifetime = WithMin(system.Trails.Lifetime, value);
-                break;
-            case BeamParameter.TrailWidthMin:
-                system.Trails.WidthOverTrail = WithMin(system.Trails.WidthOverTrail, value);
-                break;
-            case BeamParameter.TrailWidthMax:
-                system.Trails.WidthOverTrail = WithMax(system.Trails.WidthOverTrail, value);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(parameter), parameter, "Not a beam parameter of a particle system.");
+            throw new ArgumentOutOfRangeException(nameof(parameter), parameter, "Not a beam parameter of a particle system.");
         }
-    }
 
-    private static MinMaxCurve WithMin(MinMaxCurve curve, float value)
-    {
-        curve.ConstantMin = value;
-        return curve;
-    }
-
-    private static MinMaxCurve WithMax(MinMaxCurve curve, float value)
-    {
-        curve.ConstantMax = value;
-        return curve;
+        set(system, value);
     }
 }

@@ -40,23 +40,16 @@ public sealed class ParticleSystemComparer : Component
     /// <summary>A request for one check; the comparer clears it when the check has walked every child of side A.</summary>
     public bool StartCheck;
 
-    public static void CompareMain(MainModule a, MainModule b)
+    private static void CompareMain(MainModule a, MainModule b)
     {
-        ArgumentNullException.ThrowIfNull(a);
-        ArgumentNullException.ThrowIfNull(b);
-        Info(MainHeader);
         Curve("Start lifetime", a.StartLifetime, b.StartLifetime);
         Curve("Start size", a.StartSize, b.StartSize);
         Curve("Start speed", a.StartSpeed, b.StartSpeed);
         Float("Simulation speed: ", a.SimulationSpeed, b.SimulationSpeed);
-        Info(Footer);
     }
 
-    public static void CompareEmission(EmissionModule a, EmissionModule b)
+    private static void CompareEmission(EmissionModule a, EmissionModule b)
     {
-        ArgumentNullException.ThrowIfNull(a);
-        ArgumentNullException.ThrowIfNull(b);
-        Info(EmissionHeader);
         Curve("Rate over time", a.RateOverTime, b.RateOverTime);
         Float("Rate over time constant: ", a.RateOverTime.Constant, b.RateOverTime.Constant);
         for (var j = 0; j < a.BurstCount; j++)
@@ -75,23 +68,16 @@ public sealed class ParticleSystemComparer : Component
         }
     }
 
-    public static void CompareShape(ShapeModule a, ShapeModule b)
+    private static void CompareShape(ShapeModule a, ShapeModule b)
     {
-        ArgumentNullException.ThrowIfNull(a);
-        ArgumentNullException.ThrowIfNull(b);
-        Info(ShapeHeader);
         Float("Shape angle: ", a.Angle, b.Angle);
         Float("Shape radius: ", a.Radius, b.Radius);
         Float("Shape radius thickness: ", a.RadiusThickness, b.RadiusThickness);
         Float("Shape random position amount: ", a.RandomPositionAmount, b.RandomPositionAmount);
-        Info(Footer);
     }
 
-    public static void CompareVelocityOverLifetime(VelocityOverLifetimeModule a, VelocityOverLifetimeModule b)
+    private static void CompareVelocityOverLifetime(VelocityOverLifetimeModule a, VelocityOverLifetimeModule b)
     {
-        ArgumentNullException.ThrowIfNull(a);
-        ArgumentNullException.ThrowIfNull(b);
-        Info(VelocityHeader);
         if (a.Space != b.Space)
         {
             Difference("Velocity space: ", a.Space.ToString(), b.Space.ToString());
@@ -110,25 +96,17 @@ public sealed class ParticleSystemComparer : Component
         Float("Orbital y multiplier: ", a.OrbitalYMultiplier, b.OrbitalYMultiplier);
         Float("Orbital z multiplier: ", a.OrbitalZMultiplier, b.OrbitalZMultiplier);
         Curve("Speed modifier", a.SpeedModifier, b.SpeedModifier);
-        Info(Footer);
     }
 
-    public static void CompareNoise(NoiseModule a, NoiseModule b)
+    private static void CompareNoise(NoiseModule a, NoiseModule b)
     {
-        ArgumentNullException.ThrowIfNull(a);
-        ArgumentNullException.ThrowIfNull(b);
-        Info(NoiseHeader);
         Float("Noise frequency: ", a.Frequency, b.Frequency);
         Curve("Noise strength", a.Strength, b.Strength);
         Curve("Noise scroll speed", a.ScrollSpeed, b.ScrollSpeed);
-        Info(Footer);
     }
 
-    public static void CompareTrails(TrailModule a, TrailModule b)
+    private static void CompareTrails(TrailModule a, TrailModule b)
     {
-        ArgumentNullException.ThrowIfNull(a);
-        ArgumentNullException.ThrowIfNull(b);
-        Info(TrailsHeader);
         Float("Trail ratio: ", a.Ratio, b.Ratio);
         Curve("Trail lifetime", a.Lifetime, b.Lifetime);
         Curve("Trail width over trail", a.WidthOverTrail, b.WidthOverTrail);
@@ -202,12 +180,12 @@ public sealed class ParticleSystemComparer : Component
             }
             else
             {
-                CompareMain(a.Main, b.Main);
-                CompareEmission(a.Emission, b.Emission);
-                CompareShape(a.Shape, b.Shape);
-                CompareVelocityOverLifetime(a.VelocityOverLifetime, b.VelocityOverLifetime);
-                CompareNoise(a.Noise, b.Noise);
-                CompareTrails(a.Trails, b.Trails);
+                CompareModule(MainHeader, a.Main, b.Main, CompareMain);
+                CompareModule(EmissionHeader, a.Emission, b.Emission, CompareEmission, closeWithFooter: false);
+                CompareModule(ShapeHeader, a.Shape, b.Shape, CompareShape);
+                CompareModule(VelocityHeader, a.VelocityOverLifetime, b.VelocityOverLifetime, CompareVelocityOverLifetime);
+                CompareModule(NoiseHeader, a.Noise, b.Noise, CompareNoise);
+                CompareModule(TrailsHeader, a.Trails, b.Trails, CompareTrails, closeWithFooter: false);
             }
 
             Info(ChildClosingText);
@@ -221,6 +199,23 @@ public sealed class ParticleSystemComparer : Component
         if (StartCheck)
         {
             Check();
+        }
+    }
+
+    /// <summary>
+    /// One module of both sides: its header, the difference lines <paramref name="compare"/> writes, then the footer
+    /// unless the module has none of its own (the emission closes each burst with one instead; the trails end bare).
+    /// </summary>
+    private static void CompareModule<T>(string header, T a, T b, Action<T, T> compare, bool closeWithFooter = true)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        Info(header);
+        compare(a, b);
+        if (closeWithFooter)
+        {
+            Info(Footer);
         }
     }
 

@@ -53,7 +53,7 @@ public sealed class SimpleParticleSystemWrapper : Component
         // A play before the previous one finished waits the whole duration again: the earlier finish would cut it
         // short, and its id would be lost, so the destruction could no longer cancel the later call.
         CancelFinishCall();
-        finishCall = Runtime.Tweens.DelayedCall(durationSeconds, finish ??= OnPlayFinished).Id;
+        finishCall = Runtime.Tweens.Schedule(durationSeconds, finish ??= OnPlayFinished);
     }
 
     /// <summary>The end of a play, called by the delayed call that <see cref="PlayAt"/> schedules.</summary>

@@ -56,6 +56,11 @@ public sealed class UpgradesLaser : Component
     private float mHoldTime;
     private float mSurfaceOffset;
     private int mPendingStartTimerId = -1;
+    private bool mListensToFrames;
+
+    // The handlers as delegates, made once per laser, so a burst and a pause allocate none.
+    private EventHandler<float>? frameTick;
+    private Action? startIfSameSession;
     private int mSceneSession = -1;
 
     /// <summary>The laser stays off while power-saving mode is on; only its creator reads it.</summary>
@@ -112,7 +117,7 @@ public sealed class UpgradesLaser : Component
         }
         else
         {
-            mPendingStartTimerId = Runtime.Tweens.DelayedCall(Runtime.Random.Value * 5f, OnStartDelayElapsed).Id;
+            mPendingStartTimerId = Runtime.Tweens.Schedule(Runtime.Random.Value * 5f, startIfSameSession ??= StartIfSameSession);
         }
 
         mIsInitialised = true;
@@ -159,7 +164,14 @@ public sealed class UpgradesLaser : Component
         UpdateBeam();
         UpdateEmitterAndHitPoint();
         TheLine.Enabled = true;
-        ApplicationEvents.FrameTick += OnFrameTick;
+        // Subscribed once and left subscribed between bursts: joining and leaving the event at every burst would
+        // make a new handler list each time.
+        if (!mListensToFrames)
+        {
+            ApplicationEvents.FrameTick += frameTick ??= OnFrameTick;
+            mListensToFrames = true;
+        }
+
         mIsFiring = true;
     }
 
@@ -173,18 +185,22 @@ public sealed class UpgradesLaser : Component
         // The sparks stop emitting; the live ones fade by themselves.
         HitEffectParticleSystem?.Stop();
         TheLine.Enabled = false;
-        ApplicationEvents.FrameTick -= OnFrameTick;
         if (mIsEnabled)
         {
-            mPendingStartTimerId = Runtime.Tweens.DelayedCall(GameBalance.LaserPauseSeconds(Level) + Runtime.Random.Value, OnPauseElapsed).Id;
+            mPendingStartTimerId = Runtime.Tweens.Schedule(GameBalance.LaserPauseSeconds(Level) + Runtime.Random.Value, startIfSameSession ??= StartIfSameSession);
         }
 
         mIsFiring = false;
     }
 
-    private void OnStartDelayElapsed() => StartIfSameSession();
-
-    private void OnPauseElapsed() => StartIfSameSession();
+    protected override void OnDestroy()
+    {
+        if (mListensToFrames)
+        {
+            ApplicationEvents.FrameTick -= frameTick;
+            mListensToFrames = false;
+        }
+    }
 
     private void StartIfSameSession()
     {
@@ -197,6 +213,11 @@ public sealed class UpgradesLaser : Component
 
     private void OnFrameTick(object? sender, float deltaSeconds)
     {
+        if (!mIsFiring)
+        {
+            return;
+        }
+
         UpdateEmitterAndHitPoint();
         UpdateBeam();
         if (mBeamPhase == 1)

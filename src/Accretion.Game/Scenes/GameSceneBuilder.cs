@@ -23,7 +23,6 @@ using Accretion.Game.Platform.Store;
 using Accretion.Game.Tutorial;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Buffs;
-using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Score;
 using Accretion.Game.Ui.Upgrades;
@@ -117,7 +116,6 @@ internal static class GameSceneBuilder
         references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
 
         BuildMenuAndMap(references, main);
-        references.TheLeaderboard = LeaderboardScreen.Build(main.Transform);
 
         // Built after the bar so it is drawn above the screens before it; the bar shrinks it in its two-row layout.
         references.TheBuffsSystemUI.SettingsButtonRectTransform = (RectTransform)SettingsPopupBuilder.BuildButton(safeArea.Transform).Transform;

@@ -36,10 +36,12 @@ public static partial class GamePrefs
     public static int GetAdTicketsCount() => Store.GetInt(AdTicketsCountKey, 0);
     public static void SetAdTicketsCount(int count) => Store.SetInt(AdTicketsCountKey, count);
 
+    // Constant keys: the periodic save writes all three without making a string.
     private static string CollectedKey(ScoreSystem.PremiumSource source) => source switch
     {
-        ScoreSystem.PremiumSource.TAPS or ScoreSystem.PremiumSource.PASSIVE or ScoreSystem.PremiumSource.IAPS =>
-            PremiumCurrencyCollectedPrefix + source.ToString(),
+        ScoreSystem.PremiumSource.TAPS => PremiumCurrencyCollectedPrefix + nameof(ScoreSystem.PremiumSource.TAPS),
+        ScoreSystem.PremiumSource.PASSIVE => PremiumCurrencyCollectedPrefix + nameof(ScoreSystem.PremiumSource.PASSIVE),
+        ScoreSystem.PremiumSource.IAPS => PremiumCurrencyCollectedPrefix + nameof(ScoreSystem.PremiumSource.IAPS),
         _ => throw new ArgumentOutOfRangeException(nameof(source), source, "Only taps, passive income and purchases keep a collected count."),
     };
 }

@@ -16,6 +16,11 @@ public static partial class GamePrefs
     /// <summary>What the text values read while their key is absent.</summary>
     public const string DefaultText = "Unknown";
 
+    // Marks a numbered key with a single number.
+    private const int NoSecondIndex = int.MinValue;
+
+    private static readonly Dictionary<(string Prefix, int First, int Second), string> NumberedKeys = [];
+
     private static IPreferenceStore? store;
     private static bool runsOnIPhone;
     private static bool lastSaveFailed;
@@ -114,8 +119,25 @@ public static partial class GamePrefs
     private static IPreferenceStore Store =>
         store ?? throw new InvalidOperationException("GamePrefs.Initialize must run before stored values are used.");
 
-    private static string Key(string prefix, int index) => prefix + index.ToString(CultureInfo.InvariantCulture);
+    private static string Key(string prefix, int index) => CachedKey(prefix, index, NoSecondIndex);
 
-    private static string Key(string prefix, int first, int second) =>
-        string.Create(CultureInfo.InvariantCulture, $"{prefix}{first}_{second}");
+    private static string Key(string prefix, int first, int second) => CachedKey(prefix, first, second);
+
+    /// <summary>
+    /// The key of a numbered value, made once and kept: values read every few seconds (a planet's levels, the prestige
+    /// hint of the current level) find their key without making a string. The numbers are planets, upgrades and
+    /// prestige levels, so the keys kept stay few.
+    /// </summary>
+    private static string CachedKey(string prefix, int first, int second)
+    {
+        if (!NumberedKeys.TryGetValue((prefix, first, second), out var key))
+        {
+            key = second == NoSecondIndex
+                ? prefix + first.ToString(CultureInfo.InvariantCulture)
+                : string.Create(CultureInfo.InvariantCulture, $"{prefix}{first}_{second}");
+            NumberedKeys[(prefix, first, second)] = key;
+        }
+
+        return key;
+    }
 }

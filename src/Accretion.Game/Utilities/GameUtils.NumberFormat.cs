@@ -17,8 +17,8 @@ public static partial class GameUtils
     /// <summary>What <see cref="SetNumberText"/> puts in front of the number on request (the premium-currency counters).</summary>
     public const string NumberPrefix = "x";
 
-    private const string WholeNumberFormat = "{0:N0}";
-    private const string FractionalFormat = "{0:N2}";
+    private const string WholeNumberFormat = "N0";
+    private const string FractionalFormat = "N2";
     /// <summary>Joins a number and its suffix word ("12.5 million").</summary>
     public const char SuffixJoiner = ' ';
 
@@ -106,6 +106,14 @@ public static partial class GameUtils
         field.SetText(NumberText);
     }
 
+    /// <summary>Appends the amount as <see cref="FormatNumber"/> writes it to <paramref name="target"/>, making no string.</summary>
+    public static void AppendNumber(StringBuilder target, double value, bool firstSuffixSet, bool trimZeros, bool roundToInteger)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        WriteNumber(value, firstSuffixSet, trimZeros, roundToInteger);
+        target.Append(NumberText);
+    }
+
     /// <summary>The letter code of an index: "a" … "z" for 0 … 25, "aa" … "zz" for 26 … 701, "aaa" from 702, and so on.</summary>
     internal static string LetterCode(int index)
     {
@@ -171,7 +179,7 @@ public static partial class GameUtils
         }
 
         var hasFraction = Math.Floor(value) != value;
-        NumberText.AppendFormat(culture, wholeIfPossible && !hasFraction ? WholeNumberFormat : FractionalFormat, value);
+        AppendFormatted(value, wholeIfPossible && !hasFraction ? WholeNumberFormat : FractionalFormat, culture);
 
         // Two decimals, but 12.50 reads 12.5 (12.05 keeps both).
         if (hasFraction && NumberText[^1] == '0')
@@ -190,7 +198,22 @@ public static partial class GameUtils
         var digitCount = IntegerDigits(Math.Abs(value), digits);
         var whole = BigInteger.Parse(digits[..SignificantDigits], NumberStyles.None, CultureInfo.InvariantCulture) *
             BigInteger.Pow(10, digitCount - SignificantDigits);
-        NumberText.AppendFormat(culture, wholeIfPossible ? WholeNumberFormat : FractionalFormat, value < 0d ? -whole : whole);
+        AppendFormatted(value < 0d ? -whole : whole, wholeIfPossible ? WholeNumberFormat : FractionalFormat, culture);
+    }
+
+    /// <summary>Appends a number in a standard format without boxing it: a counter formatted every step makes no garbage.</summary>
+    private static void AppendFormatted<T>(T number, string format, CultureInfo culture)
+        where T : ISpanFormattable
+    {
+        Span<char> written = stackalloc char[64];
+        if (number.TryFormat(written, out var length, format, culture))
+        {
+            NumberText.Append(written[..length]);
+        }
+        else
+        {
+            NumberText.Append(number.ToString(format, culture));
+        }
     }
 
     private static void WriteShortened(double value, bool firstSuffixSet, bool trimZeros, CultureInfo culture)

@@ -68,6 +68,49 @@ public sealed class MatterBeamsManagerTests
         Assert.Equal(0.7f, manager.MatterParticleSystems[4].LineRenderers[0].StartWidth, 4);
     }
 
+    /// <summary>Every setting a beam's level drives lands on its own value, and writing one end of a range keeps the other.</summary>
+    [Theory]
+    [InlineData(0, 0, "RandomPositionAmount", 0.175f)]
+    [InlineData(0, 0, "OrbitalOffsetY", 12f)]
+    [InlineData(0, 0, "Radial", -0.1f)]
+    [InlineData(0, 1, "OrbitalY", -12f)]
+    [InlineData(0, 3, "TrailLifetimeMin", 0.5f)]
+    [InlineData(0, 3, "TrailLifetimeMax", 1f)]
+    [InlineData(0, 3, "TrailWidthMin", 0.175f)]
+    [InlineData(0, 3, "TrailWidthMax", 0.25f)]
+    [InlineData(0, 2, "StartSizeMin", 0.75f)]
+    [InlineData(0, 2, "StartSizeMax", 9f)]
+    [InlineData(4, 0, "OrbitalZ", 1f)]
+    [InlineData(4, 0, "NoiseFrequency", 0.4f)]
+    [InlineData(4, 2, "OrbitalZ", 3f)]
+    [InlineData(4, 2, "Radial", -0.2f)]
+    [InlineData(4, 2, "EmissionRate", 10f)]
+    public void AtTheTopLevelEachSettingTakesItsTableValue(int beam, int element, string setting, float expected)
+    {
+        var manager = Manager(lastUnlocked: 5, slotLevels: [30, 30, 30, 30, 30]);
+        var system = manager.MatterParticleSystems[beam].ParticleSystems[element];
+
+        var actual = setting switch
+        {
+            "RandomPositionAmount" => system.Shape.RandomPositionAmount,
+            "OrbitalOffsetY" => system.VelocityOverLifetime.OrbitalOffsetY.Constant,
+            "Radial" => system.VelocityOverLifetime.Radial.Constant,
+            "OrbitalY" => system.VelocityOverLifetime.OrbitalY.Constant,
+            "OrbitalZ" => system.VelocityOverLifetime.OrbitalZ.Constant,
+            "TrailLifetimeMin" => system.Trails.Lifetime.ConstantMin,
+            "TrailLifetimeMax" => system.Trails.Lifetime.ConstantMax,
+            "TrailWidthMin" => system.Trails.WidthOverTrail.ConstantMin,
+            "TrailWidthMax" => system.Trails.WidthOverTrail.ConstantMax,
+            "StartSizeMin" => system.Main.StartSize.ConstantMin,
+            "StartSizeMax" => system.Main.StartSize.ConstantMax,
+            "NoiseFrequency" => system.Noise.Frequency,
+            "EmissionRate" => system.Emission.RateOverTime.Constant,
+            _ => throw new ArgumentOutOfRangeException(nameof(setting), setting, "Not a setting of this test."),
+        };
+
+        Assert.Equal(expected, actual, 4);
+    }
+
     private static MatterBeamsManager Manager(int lastUnlocked, int[] slotLevels)
     {
         var runtime = GameTestEngine.Create();

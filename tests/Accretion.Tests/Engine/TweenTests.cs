@@ -171,3 +171,111 @@ public sealed class TweenTests
         Assert.Equal(0, runtime.Tweens.Count);
     }
 }
+
+public sealed class ReusedTweenTests
+{
+    [Fact]
+    public void AScheduledCallRunsOnceAfterItsDelayAndCountsAsRunningUntilThen()
+    {
+        var runtime = TestEngine.Create();
+        var calls = 0;
+        var id = runtime.Tweens.Schedule(0.5f, () => calls++);
+
+        runtime.Run(4, 0.1f);
+        Assert.Equal(0, calls);
+        Assert.True(runtime.Tweens.IsRunning(id));
+        Assert.Equal(1, runtime.Tweens.Count);
+
+        runtime.Run(10, 0.1f);
+        Assert.Equal(1, calls);
+        Assert.False(runtime.Tweens.IsRunning(id));
+        Assert.Equal(0, runtime.Tweens.Count);
+    }
+
+    [Fact]
+    public void ACallScheduledAgainAfterOneEndedRunsOnlyItsOwnActionUnderANewId()
+    {
+        var runtime = TestEngine.Create();
+        var calls = new List<string>();
+        var first = runtime.Tweens.Schedule(0.1f, () => calls.Add("first"));
+        runtime.Run(3, 0.1f);
+
+        // The first call's object is free again: the next schedule takes it over with nothing of the first left.
+        var second = runtime.Tweens.Schedule(0.3f, () => calls.Add("second"));
+        Assert.NotEqual(first, second);
+        Assert.False(runtime.Tweens.IsRunning(first));
+        Assert.False(runtime.Tweens.Cancel(first));
+        runtime.Run(2, 0.1f);
+        Assert.Equal(["first"], calls);
+
+        runtime.Run(3, 0.1f);
+        Assert.Equal(["first", "second"], calls);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACancelledCallNeverRunsAndItsObjectServesTheNextSchedule(bool cancelAll)
+    {
+        var runtime = TestEngine.Create();
+        var calls = new List<string>();
+        var cancelled = runtime.Tweens.Schedule(0.2f, () => calls.Add("cancelled"));
+        if (cancelAll)
+        {
+            runtime.Tweens.CancelAll();
+        }
+        else
+        {
+            Assert.True(runtime.Tweens.Cancel(cancelled));
+        }
+
+        runtime.Run(1, 0.1f);
+        var next = runtime.Tweens.Schedule(0.2f, () => calls.Add("next"));
+        runtime.Run(5, 0.1f);
+
+        Assert.Equal(["next"], calls);
+        Assert.False(runtime.Tweens.IsRunning(next));
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.OutSine)]
+    [InlineData(Ease.InOutSine)]
+    public void APlayedTweenStepsAndCompletesAsAValueTweenFromZeroToOneWithItsEase(Ease ease)
+    {
+        var runtime = TestEngine.Create();
+        var played = new List<float>();
+        var valued = new List<float>();
+        var completions = new List<string>();
+
+        // The first played tween ends and leaves its object to the second, which must not inherit its ease or steps.
+        runtime.Tweens.Play(0.2f, Ease.InBack, _ => { }, () => completions.Add("warm-up"));
+        runtime.Run(3, 0.1f);
+        runtime.Tweens.Play(1f, ease, played.Add, () => completions.Add("played"));
+        runtime.Tweens.Value(0f, 1f, 1f, valued.Add).SetEase(ease).OnComplete(() => completions.Add("valued"));
+        runtime.Run(12, 0.1f);
+
+        Assert.Equal(valued, played);
+        Assert.Equal(1f, played[^1]);
+        Assert.Equal(["warm-up", "played", "valued"], completions);
+    }
+
+    [Fact]
+    public void ACallThatSchedulesTheNextFromItsActionKeepsTheChainGoing()
+    {
+        var runtime = TestEngine.Create();
+        var calls = 0;
+        void Again()
+        {
+            calls++;
+            runtime.Tweens.Schedule(0.2f, Again);
+        }
+
+        runtime.Tweens.Schedule(0.2f, Again);
+        runtime.Run(21, 0.1f);
+
+        // One call every two frames, each on the object the one before it left.
+        Assert.Equal(10, calls);
+        Assert.Equal(1, runtime.Tweens.Count);
+    }
+}

@@ -51,6 +51,55 @@ public sealed class LocalisationTests
         Assert.Equal("de-DE", tables.CurrentCulture.Name);
     }
 
+    [Theory]
+    [InlineData("English", "{0}/s", "12.5 M", "12.5 M/s")]
+    [InlineData("English", "+{0}", "", "+")]
+    [InlineData("English", "{{{0}}} left", "7", "{7} left")]
+    [InlineData("English", "{0,6}|", "42", "    42|")]
+    [InlineData("German", "{0}/s", "1,5 Mio.", "1,5 Mio./s")]
+    public void AppendFormatFillsThePlaceholderFromTheBuilderAsFormatWould(string language, string pattern, string argument, string expected)
+    {
+        var tables = new Tables(
+        [
+            Table("English", "en-US", ("rate", pattern)),
+            Table("German", "de-DE", ("rate", pattern)),
+        ]);
+        tables.SetLanguage(language);
+        var target = new System.Text.StringBuilder("> ");
+
+        tables.AppendFormat(target, "rate", new System.Text.StringBuilder(argument));
+        // The parsed text is kept: a second use writes the same.
+        tables.AppendFormat(target, "rate", new System.Text.StringBuilder(argument));
+
+        Assert.Equal("> " + expected + expected, target.ToString());
+        Assert.Equal(expected, tables.Format("rate", argument));
+    }
+
+    [Fact]
+    public void AppendFormatFollowsALanguageChange()
+    {
+        var tables = new Tables(
+        [
+            Table("English", "en-US", ("rate", "{0}/s")),
+            Table("Vietnamese", "vi-VN", ("rate", "{0}/giây")),
+        ]);
+        var target = new System.Text.StringBuilder();
+        tables.AppendFormat(target, "rate", new System.Text.StringBuilder("3"));
+        tables.SetLanguage("Vietnamese");
+        target.Append(' ');
+        tables.AppendFormat(target, "rate", new System.Text.StringBuilder("3"));
+
+        Assert.Equal("3/s 3/giây", target.ToString());
+    }
+
+    [Fact]
+    public void AppendFormatOfATextThatWantsTwoValuesIsAFormatError()
+    {
+        var tables = new Tables([Table("English", "en-US", ("pair", "{0} and {1}"))]);
+
+        Assert.Throws<FormatException>(() => tables.AppendFormat(new System.Text.StringBuilder(), "pair", new System.Text.StringBuilder("a")));
+    }
+
     [Fact]
     public void AnUnknownLanguageIsAnErrorThatNamesIt()
     {

@@ -7,7 +7,7 @@ namespace Accretion.Tests.Ui;
 public sealed class TextLayoutTests
 {
     private static TextSettings Settings(string value, float size = 40f, bool wrap = true, float spacing = 0f, bool autoSize = false, float max = 72f) =>
-        new(value, FontLibrary.Default, size, TextAnchor.UpperLeft, wrap, spacing, 1f, autoSize, 10f, max);
+        new(value.AsMemory(), FontLibrary.Default, size, TextAnchor.UpperLeft, wrap, spacing, 1f, autoSize, 10f, max);
 
     [Theory]
     [InlineData('A', true)]

@@ -277,6 +277,27 @@ public sealed class NumberFormatTests
     }
 
     [Theory]
+    [InlineData("English", 0d, true, false, false)]
+    [InlineData("English", 12.5, true, false, false)]
+    [InlineData("English", 999_999.994, false, true, false)]
+    [InlineData("English", 1_234_567d, true, true, false)]
+    [InlineData("English", 4.2e40, false, false, true)]
+    [InlineData("English", -3.5e18, true, false, true)]
+    [InlineData("English", double.NaN, true, true, true)]
+    [InlineData("German", 1234.5, true, false, false)]
+    [InlineData("German", 2.5e9, true, true, false)]
+    [InlineData("Russian", 7.7e12, false, true, false)]
+    public void AppendNumberAddsTheTextFormatNumberMakesBehindWhatTheBuilderHolds(string language, double value, bool firstSuffixSet, bool trimZeros, bool roundToInteger)
+    {
+        UseLanguage(language);
+        var builder = new System.Text.StringBuilder("before ");
+
+        GameUtils.AppendNumber(builder, value, firstSuffixSet, trimZeros, roundToInteger);
+
+        Assert.Equal("before " + Format(value, firstSuffixSet, trimZeros, roundToInteger), builder.ToString());
+    }
+
+    [Theory]
     [InlineData(0, "a")]
     [InlineData(25, "z")]
     [InlineData(26, "aa")]

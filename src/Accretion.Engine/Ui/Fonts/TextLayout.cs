@@ -18,7 +18,8 @@ public sealed class TextLayout
     private readonly List<(int Start, int End, float UnitWidth)> breaks = [];
     private readonly List<PositionedGlyph> glyphs = [];
     private readonly List<TextLine> lines = [];
-    private string source = "";
+    private char[] source = [];
+    private int sourceLength;
     private Font? font;
 
     public float FontSize { get; private set; }
@@ -75,17 +76,27 @@ public sealed class TextLayout
 
     private void Prepare(in TextSettings settings)
     {
-        if (ReferenceEquals(settings.Value, source) && ReferenceEquals(settings.Font, font))
+        var content = settings.Characters.Span;
+        if (ReferenceEquals(settings.Font, font) && content.SequenceEqual(source.AsSpan(0, sourceLength)))
         {
             return;
         }
 
-        source = settings.Value;
+        // The characters may be a text's buffer that is rewritten later: the layout keeps its own copy to compare with.
+        if (source.Length < content.Length)
+        {
+            source = new char[Math.Max(content.Length, source.Length * 2)];
+        }
+
+        content.CopyTo(source);
+        sourceLength = content.Length;
         font = settings.Font;
         codepoints.Clear();
         characters.Clear();
         // Precomposed letters (Vietnamese tone marks) are what the fonts hold glyphs for.
-        var text = source.IsNormalized(NormalizationForm.FormC) ? source : source.Normalize(NormalizationForm.FormC);
+        var text = Ascii.IsValid(content) || content.IsNormalized(NormalizationForm.FormC)
+            ? content
+            : new string(content).Normalize(NormalizationForm.FormC).AsSpan();
         foreach (var rune in text.EnumerateRunes())
         {
             var c = rune.Value;

@@ -2,9 +2,12 @@ using Accretion.Engine.Mathematics;
 
 namespace Accretion.Engine.Ui.Fonts;
 
-/// <summary>Everything that shapes a text's layout besides its rectangle.</summary>
+/// <summary>
+/// Everything that shapes a text's layout besides its rectangle. <see cref="Characters"/> may be a text's reused
+/// buffer: a layout reads it while it builds and keeps its own copy.
+/// </summary>
 public readonly record struct TextSettings(
-    string Value,
+    ReadOnlyMemory<char> Characters,
     Font Font,
     float FontSize,
     TextAnchor Alignment,

@@ -5,8 +5,11 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
+using Accretion.Game.Popups;
+using Accretion.Game.Popups.Settings;
 using Accretion.Game.Scenes;
 using Accretion.Game.Server;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Leaderboard;
@@ -51,7 +54,7 @@ public sealed partial class Leaderboard : Component
     public LeaderboardListAdapter? TheLeaderboardListAdapter;
     public Image? LoadingBarBackgroundImageAndParent;
     public RectTransform? LoadingBarRectTransform;
-    public Toggle? BestYouSwitch;
+    public SliderToggle? BestYouSwitch;
     public RankShineMaterial? BestPlayersRankImageMaterial;
 
     private float mShinePhase;
@@ -70,6 +73,7 @@ public sealed partial class Leaderboard : Component
     private int mFadeTweenId = -1;
     private int mSpinTweenId = -1;
     private int mLoadNumber;
+    private GameMenu? menu;
 
     /// <summary>The player's private id as held in memory; sent with every request.</summary>
     public Func<string?> PrivateIdSource { get; set; } = () => AppController.UniqueIDPrivate;
@@ -112,8 +116,9 @@ public sealed partial class Leaderboard : Component
     private int BottomLoadingRows => mBottomReached ? 0 : 1;
 
     /// <summary>
-    /// The one-time set-up, once the menu, the popups and the list exist: the list's scrolling, the best/you switch
-    /// and the scene's end. A second call does nothing.
+    /// The one-time set-up, once the menu, the popups and the list exist: the menu's pull and panel changes, the
+    /// settings popup's renames, the list's scrolling, the best/you switch and the scene's end. A second call does
+    /// nothing.
     /// </summary>
     public void Initialise()
     {
@@ -122,11 +127,24 @@ public sealed partial class Leaderboard : Component
             return;
         }
 
-        ApplicationEvents.SceneUnloading += OnShuttingDown;
-        List.PositionChanged += OnListScrolled;
-        if (BestYouSwitch is { } bestYou)
+        var references = GameReferences.Instance;
+        menu = references?.TheGameMenu as GameMenu;
+        if (menu is not null)
         {
-            bestYou.ValueChanged += value => OnBestYouSwitchChanged(bestYou, value);
+            menu.PullStateChanged += OnMenuPullStateChanged;
+            menu.MenuPanelChanged += OnMenuTabChanged;
+        }
+
+        ApplicationEvents.SceneUnloading += OnShuttingDown;
+        if (references?.ThePopupsManager?.GetPopup<SettingsPopup>(PopupType.SETTINGS) is { } settings)
+        {
+            settings.PlayerNameChanged += OnPlayerNameChanged;
+        }
+
+        List.PositionChanged += OnListScrolled;
+        if (BestYouSwitch is not null)
+        {
+            BestYouSwitch.ValueChanged += OnBestYouSwitchChanged;
         }
 
         mIsInitialised = true;
@@ -155,8 +173,8 @@ public sealed partial class Leaderboard : Component
     }
 
     /// <summary>Pushing the menu in closes the leaderboard; pulling it out on the leaderboard's panel opens it.</summary>
-    public void OnMenuPullStateChanged(object? sender, bool pulledOut, MenuPanel selectedPanel) =>
-        OnMenuTabChanged(sender, pulledOut ? selectedPanel : MenuPanel.UPGRADES);
+    public void OnMenuPullStateChanged(object? sender, bool pulledOut) =>
+        OnMenuTabChanged(sender, pulledOut && menu is not null ? menu.CurrentPanel : MenuPanel.UPGRADES);
 
     /// <summary>On: the best players; off: the ranks around the player. Starts over with a first page.</summary>
     public void OnBestYouSwitchChanged(object? sender, bool value)

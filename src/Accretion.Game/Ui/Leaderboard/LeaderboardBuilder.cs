@@ -4,6 +4,7 @@ using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
+using Accretion.Engine.Ui.Events;
 using Accretion.Engine.Ui.Sprites;
 
 namespace Accretion.Game.Ui.Leaderboard;
@@ -14,9 +15,12 @@ namespace Accretion.Game.Ui.Leaderboard;
 /// </summary>
 public static class LeaderboardBuilder
 {
-    public const float SwitchHeight = 110f;
-    public const float RowHeight = 120f;
-    public const float RowSpacing = 8f;
+    /// <summary>The switch stands this far below the panel's top edge, under the panel's title.</summary>
+    public const float TopMargin = 100f;
+    public const float SwitchWidth = 520f;
+    public const float SwitchHeight = 96f;
+    public const float RowHeight = 96f;
+    public const float RowSpacing = 6f;
     public const float Margin = 30f;
 
     public static readonly Color RowColor = new(0.27f, 0.31f, 0.58f, 0.92f);
@@ -25,6 +29,7 @@ public static class LeaderboardBuilder
     public static readonly Color RowBackgroundTint = new(0.45f, 0.45f, 0.45f, 1f);
     public static readonly Color LocalRowColor = Color.FromHex("#F2B84B");
     public static readonly Color OnlineColor = Color.FromHex("#59D18C");
+    public static readonly Color SwitchTrackColor = Color.FromHex("#1B2140");
 
     /// <summary>Builds the content under <paramref name="panel"/>; the leaderboard component sits on the panel's object.</summary>
     public static Leaderboard Build(RectTransform panel)
@@ -43,50 +48,54 @@ public static class LeaderboardBuilder
         return leaderboard;
     }
 
-    private static Toggle BuildSwitch(RectTransform panel)
+    private static SliderToggle BuildSwitch(RectTransform panel)
     {
+        // Built switched off: the switch wires itself to its trigger when it wakes, once every field is set.
         var frame = Rect("Best You Switch", panel);
-        frame.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -Margin), new Vector2(560f, SwitchHeight));
+        frame.GameObject.SetActive(false);
+        frame.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -TopMargin), new Vector2(SwitchWidth, SwitchHeight));
         var track = frame.GameObject.AddComponent<Image>();
         track.Sprite = UiSprites.RoundedPanel(40);
         track.Type = ImageType.Sliced;
-        track.Color = Color.FromHex("#1B2140");
+        track.Color = SwitchTrackColor;
 
-        // The knob covers the half of the chosen mode: on is BEST (left), off is YOU (right).
-        var knob = Rect("Knob", frame);
-        knob.Set(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-12f, -12f));
-        var knobImage = knob.GameObject.AddComponent<Image>();
-        knobImage.Sprite = UiSprites.RoundedPanel(34);
-        knobImage.Type = ImageType.Sliced;
-        knobImage.Color = LocalRowColor;
-        knobImage.RaycastTarget = false;
-        var youKnob = Rect("You Knob", frame);
-        youKnob.Set(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-12f, -12f));
-        var youImage = youKnob.GameObject.AddComponent<Image>();
-        youImage.Sprite = UiSprites.RoundedPanel(34);
-        youImage.Type = ImageType.Sliced;
-        youImage.Color = LocalRowColor;
-        youImage.RaycastTarget = false;
+        // The handle covers the half of the chosen mode: off (the start) is YOU on the left, on is BEST on the right.
+        var handle = Rect("Handle", frame);
+        handle.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2((SwitchWidth / 2f) - 12f, SwitchHeight - 12f));
+        var handleImage = handle.GameObject.AddComponent<Image>();
+        handleImage.Sprite = UiSprites.RoundedPanel(34);
+        handleImage.Type = ImageType.Sliced;
+        handleImage.Color = LocalRowColor;
+        handleImage.RaycastTarget = false;
 
         var tables = Localisation.Current;
-        Label(frame, "Best Label", new Vector2(0f, 0f), new Vector2(0.5f, 1f), tables.Translate("leaderboard.best"), 46f, TextAnchor.MiddleCenter);
-        Label(frame, "You Label", new Vector2(0.5f, 0f), new Vector2(1f, 1f), tables.Translate("leaderboard.you"), 46f, TextAnchor.MiddleCenter);
+        var you = Label(frame, "You Label", new Vector2(0f, 0f), new Vector2(0.5f, 1f), tables.Translate("leaderboard.you"), 42f, TextAnchor.MiddleCenter);
+        var best = Label(frame, "Best Label", new Vector2(0.5f, 0f), new Vector2(1f, 1f), tables.Translate("leaderboard.best"), 42f, TextAnchor.MiddleCenter);
 
-        var toggle = frame.GameObject.AddComponent<Toggle>();
-        toggle.Graphic = knobImage;
-        toggle.FadeTransition = false;
-        toggle.SetIsOnWithoutNotify(false);
-        youKnob.GameObject.SetActive(true);
-        toggle.ValueChanged += on => youKnob.GameObject.SetActive(!on);
+        var toggle = frame.GameObject.AddComponent<SliderToggle>();
+        toggle.SliderRectTransform = frame;
+        toggle.SliderHandleRectTransform = handle;
+        toggle.RaycastEventTrigger = frame.GameObject.AddComponent<EventTrigger>();
+        toggle.HandlePositionOn = SwitchWidth / 4f;
+        // The chosen mode's label is dark on the handle, the other light on the track.
+        ShowChosenLabel(you, best, on: false);
+        toggle.ValueChanged += (_, on) => ShowChosenLabel(you, best, on);
+        frame.GameObject.SetActive(true);
         return toggle;
+    }
+
+    private static void ShowChosenLabel(Text you, Text best, bool on)
+    {
+        you.Color = on ? Color.White : SwitchTrackColor;
+        best.Color = on ? SwitchTrackColor : Color.White;
     }
 
     private static LeaderboardListAdapter BuildList(RectTransform panel)
     {
         var view = Rect("Leaderboard List", panel);
         view.Stretch();
-        view.OffsetMin = new Vector2(Margin, Margin);
-        view.OffsetMax = new Vector2(-Margin, -(SwitchHeight + (2 * Margin)));
+        view.OffsetMin = new Vector2(Margin, Margin / 2f);
+        view.OffsetMax = new Vector2(-Margin, -(TopMargin + SwitchHeight + (Margin / 2f)));
         view.GameObject.AddComponent<RectMask>();
         view.GameObject.AddComponent<Image>().Color = Color.Clear;
         var content = Rect("Content", view);
@@ -147,23 +156,23 @@ public static class LeaderboardBuilder
         outline.EffectDistance = new Vector2(4f, -4f);
         outline.Enabled = false;
 
-        var rank = Label(content, "Rank", Vector2.Zero, new Vector2(0f, 1f), string.Empty, 50f, TextAnchor.MiddleCenter);
+        var rank = Label(content, "Rank", Vector2.Zero, new Vector2(0f, 1f), string.Empty, 44f, TextAnchor.MiddleCenter);
         ((RectTransform)rank.Transform).Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(130f, 0f));
         rank.AutoSize = true;
         rank.MinFontSize = 24f;
-        rank.MaxFontSize = 50f;
+        rank.MaxFontSize = 44f;
 
         var medal = Rect("Medal", content);
-        medal.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(85f, 0f), new Vector2(90f, 90f));
+        medal.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(85f, 0f), new Vector2(78f, 78f));
         var medalImage = medal.GameObject.AddComponent<Image>();
         medalImage.RaycastTarget = false;
         medal.GameObject.AddComponent<MedalShine>().Material = material;
 
-        var name = Label(content, "Name", Vector2.Zero, Vector2.One, string.Empty, 44f, TextAnchor.MiddleLeft);
+        var name = Label(content, "Name", Vector2.Zero, Vector2.One, string.Empty, 38f, TextAnchor.MiddleLeft);
         ((RectTransform)name.Transform).Set(new Vector2(0f, 0f), new Vector2(0.62f, 1f), new Vector2(0f, 0.5f), new Vector2(165f, 0f), new Vector2(-165f, 0f));
         name.AutoSize = true;
         name.MinFontSize = 22f;
-        name.MaxFontSize = 44f;
+        name.MaxFontSize = 38f;
         name.GameObject.AddComponent<GoldenNameEffect>().Enabled = false;
 
         var online = Rect("Online", content);
@@ -173,14 +182,14 @@ public static class LeaderboardBuilder
         dot.Color = OnlineColor;
         dot.RaycastTarget = false;
 
-        var score = Label(content, "Score", new Vector2(0.62f, 0f), Vector2.One, string.Empty, 46f, TextAnchor.MiddleRight);
+        var score = Label(content, "Score", new Vector2(0.62f, 0f), Vector2.One, string.Empty, 40f, TextAnchor.MiddleRight);
         ((RectTransform)score.Transform).OffsetMin = new Vector2(50f, 0f);
         ((RectTransform)score.Transform).OffsetMax = new Vector2(-30f, 0f);
 
         var loading = Rect(LeaderboardEntryViews.LoadingPath, row.Transform);
         loading.Stretch();
         var icon = Rect("Icon", loading);
-        icon.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
+        icon.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
         var spinner = icon.GameObject.AddComponent<Image>();
         spinner.Sprite = LeaderboardArt.SpinnerArc();
         spinner.Color = Color.White;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
+using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 
 namespace Accretion.Game.Ui.Menu;
@@ -31,8 +31,8 @@ public sealed partial class GameMenu
     public int PullParentPulledOutPositionY = 955;
 
     private readonly PullGesture gesture = new();
+    private readonly PullSlide slide = new(PullSeconds);
     private bool barOut;
-    private int pullTweenId = -1;
 
     public bool IsPulledOut { get; private set; }
 
@@ -46,7 +46,7 @@ public sealed partial class GameMenu
     public void OnPullButtonPointerDown(PointerEventData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (pullTweenId == -1)
+        if (!slide.IsRunning)
         {
             gesture.Press(Runtime.Time.UnscaledTime, Height, data.Position.Y);
         }
@@ -55,7 +55,7 @@ public sealed partial class GameMenu
     public void OnPullButtonDrag(PointerEventData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (pullTweenId == -1)
+        if (!slide.IsRunning)
         {
             SetHeight(gesture.Drag(data.Position.Y, data.Delta.Y, PullParentPulledOutPositionY));
             SetAlpha(Height / PullParentPulledOutPositionY);
@@ -65,28 +65,19 @@ public sealed partial class GameMenu
     public void OnPullButtonPointerUp(PointerEventData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (pullTweenId != -1)
+        if (slide.IsRunning)
         {
             return;
         }
 
-        switch (gesture.Release(Runtime.Time.UnscaledTime, Height, PullParentPulledOutPositionY, data.Position.Y, data.PressPosition.Y, data.Delta.Y))
+        var release = gesture.Release(Runtime.Time.UnscaledTime, Height, PullParentPulledOutPositionY, data.Position.Y, data.PressPosition.Y, data.Delta.Y);
+        if (PullGesture.SlideGoal(release, barOut) is { } pullOut)
         {
-            case PullRelease.Toggle:
-                AnimatePull(!barOut);
-                break;
-            case PullRelease.SettleOut:
-                Settle(true);
-                break;
-            case PullRelease.SettleIn:
-                Settle(false);
-                break;
-            case PullRelease.AnimateOut:
-                AnimatePull(true);
-                break;
-            case PullRelease.AnimateIn:
-                AnimatePull(false);
-                break;
+            AnimatePull(pullOut);
+        }
+        else
+        {
+            Settle(release == PullRelease.SettleOut);
         }
 
         IsPulledOut = barOut;
@@ -107,14 +98,8 @@ public sealed partial class GameMenu
             PullStateChanged?.Invoke(this, pullOut);
         }
 
-        PlayClick();
-        var share = Height / PullStartDivisor;
-        var start = pullOut ? share : 1f - share;
-        var animation = new PullAnimation(this, pullOut);
-        pullTweenId = Runtime.Tweens.Value(start, 1f, PullSeconds, animation.OnPullTweenUpdate)
-            .SetEase(Ease.OutSine)
-            .OnComplete(animation.OnPullTweenComplete)
-            .Id;
+        ClickFeedback.Play();
+        slide.Start(Runtime.Tweens, pullOut, Height / PullStartDivisor, ShowPullShare, EndPull);
     }
 
     private void Settle(bool outAtEnd)
@@ -163,33 +148,29 @@ public sealed partial class GameMenu
         }
     }
 
-    /// <summary>One started pull animation and its direction.</summary>
-    private sealed class PullAnimation(GameMenu menu, bool pullOut)
+    /// <summary>A frame of the pull animation: the menu's height and opacity at its share of the way out.</summary>
+    private void ShowPullShare(float share)
     {
-        public void OnPullTweenUpdate(float value)
+        if (sceneCountAtCreation != GameHandler.SceneSession)
         {
-            if (menu.sceneCountAtCreation != GameHandler.SceneSession)
-            {
-                return;
-            }
-
-            var s = Math.Clamp(value, 0f, 1f);
-            menu.SetHeight((pullOut ? s : 1f - s) * menu.PullParentPulledOutPositionY);
-            menu.SetAlpha(pullOut ? s : 1f - s);
+            return;
         }
 
-        public void OnPullTweenComplete()
-        {
-            if (menu.sceneCountAtCreation == GameHandler.SceneSession)
-            {
-                menu.barOut = pullOut;
-                menu.IsPulledOut = pullOut;
-                menu.IsPullingOut = false;
-                menu.IsPullingIn = false;
-                menu.ShowBarState();
-            }
+        SetHeight(share * PullParentPulledOutPositionY);
+        SetAlpha(share);
+    }
 
-            menu.pullTweenId = -1;
+    private void EndPull(bool pullOut)
+    {
+        if (sceneCountAtCreation != GameHandler.SceneSession)
+        {
+            return;
         }
+
+        barOut = pullOut;
+        IsPulledOut = pullOut;
+        IsPullingOut = false;
+        IsPullingIn = false;
+        ShowBarState();
     }
 }

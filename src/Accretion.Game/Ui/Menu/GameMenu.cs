@@ -5,6 +5,7 @@ using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Platform;
+using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.Tutorial;
 using Accretion.Game.Ui.Upgrades;
@@ -194,7 +195,7 @@ public sealed partial class GameMenu : Component, ITutorialGameMenu, IGameMenuSt
 
         CurrentPanel = panel;
         MenuPanelChanged?.Invoke(this, panel);
-        PlayClick();
+        ClickFeedback.Play();
     }
 
     /// <summary>A menu button was pressed: while the menu is out or coming out, the scroll view jumps to its panel.</summary>
@@ -400,9 +401,4 @@ public sealed partial class GameMenu : Component, ITutorialGameMenu, IGameMenuSt
         MenuPanelChanged = null;
     }
 
-    private static void PlayClick()
-    {
-        GameReferences.Instance?.TheAudioSystem?.PlaySound(SoundGroups.ButtonClick, 1f);
-        GameUtils.PlayHaptic(HapticPreset.LightImpact);
-    }
 }

@@ -6,6 +6,7 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Scenes;
 using Accretion.Game.Ui.Booster;
+using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Matter;
 
 namespace Accretion.Game.Ui.Menu;
@@ -170,6 +171,7 @@ public static class GameMenuBuilder
         var shop = EmptyPanel("Shop Panel", content, MenuPanel.IAP_SHOP);
         Shop.ShopPanelBuilder.Build(shop, menu, references);
         var leaderboard = EmptyPanel("Leaderboard Panel", content, MenuPanel.LEADERBOARD);
+        references.TheLeaderboard = LeaderboardBuilder.Build(leaderboard);
 
         // Built outside the content: the menu's layout moves it in as the second panel.
         var matter = MatterPanelBuilder.Build(body, references);

@@ -47,6 +47,18 @@ public sealed class PullGesture
         return Math.Clamp(pointer + offset, 0f, extent);
     }
 
+    /// <summary>
+    /// Where <paramref name="release"/> sends a panel that rests out (<paramref name="isOut"/> true) or in by a slide:
+    /// out (true) or in (false); null for a release that settles the panel where it was let go.
+    /// </summary>
+    public static bool? SlideGoal(PullRelease release, bool isOut) => release switch
+    {
+        PullRelease.Toggle => !isOut,
+        PullRelease.AnimateOut => true,
+        PullRelease.AnimateIn => false,
+        _ => null,
+    };
+
     /// <summary>What the release asks for; the movement history is cleared.</summary>
     public PullRelease Release(float now, float position, float extent, float pointer, float pressPointer, float delta)
     {

@@ -9,10 +9,12 @@ using Accretion.Game.Scenes;
 namespace Accretion.Game.Ui.Score;
 
 /// <summary>
-/// A one-shot label of a portion of black holes or ad tickets: it pops up beside the planet, rises and fades over
-/// 1.5 s, then travels to its counter's icon in 0.65 s, where the counter steps by its value; then it destroys itself.
+/// A label of a portion of black holes or ad tickets: it pops up beside the planet, rises and fades over 1.5 s, then
+/// travels to its counter's icon in 0.65 s, where the counter steps by its value; then it is done. A label taken from
+/// a <see cref="CurrencyLabelShelf{T}"/> goes back to it, switched off, for the next grant; any other destroys itself.
 /// It belongs to the scene session of its first show: later calls and callbacks from another session do nothing, and
-/// a label refused at its show destroys itself, so none is left on the canvas.
+/// a label refused at its show is done at once, so none is left on the canvas. Its flights reuse their tweens and
+/// delegates, so a label shown again makes no garbage.
 /// </summary>
 public abstract class CurrencyIncreaseText : Component
 {
@@ -30,6 +32,17 @@ public abstract class CurrencyIncreaseText : Component
     private int mShownValue = -1;
     private int mTweenId = -1;
     private int mSceneSession = -1;
+    private float mTextAlpha = -1f;
+    private Vector2 mStart;
+    private Vector2 mEnd;
+    private ScoreSystemUI? mDisplay;
+    private Action<float>? mRiseStep;
+    private Action? mTravel;
+    private Action<float>? mTravelStep;
+    private Action? mArrive;
+
+    /// <summary>Where the label goes when it is done; none for a label that destroys itself.</summary>
+    internal Action<CurrencyIncreaseText>? ReturnToShelf { get; set; }
 
     public int TweenId => mTweenId;
 
@@ -58,7 +71,7 @@ public abstract class CurrencyIncreaseText : Component
 
         if (mSceneSession != GameHandler.SceneSession || !GameHandler.IsGameRunning)
         {
-            GameObject.Destroy(GameObject);
+            Done();
             return;
         }
 
@@ -72,24 +85,19 @@ public abstract class CurrencyIncreaseText : Component
             mShownValue = value;
         }
 
-        var start = PlanetLabelPlaces.BesidePlanet(-0.3f, 0.65f);
-        var end = start + new Vector2(0f, 100f);
-        rect.LocalScale = Vector3.Zero;
-        rect.AnchoredPosition = start;
-        mTweenId = Runtime.Tweens.Value(0f, 1f, RiseSeconds, p =>
+        // A label shown again starts as its first show did: fully opaque, in front of the labels made since.
+        if (mTextAlpha < 0f)
         {
-            if (!IsCurrent)
-            {
-                return;
-            }
+            mTextAlpha = text.Alpha;
+        }
 
-            rect.LocalScale = new Vector3(1.5f * BackOut(Math.Clamp(p, 0f, 0.2f) / 0.2f));
-            rect.AnchoredPosition = start + ((end - start) * MathUtil.Clamp01(p));
-            if (p > 0.8f)
-            {
-                text.Alpha = 1f - MathUtil.Clamp01((p - 0.8f) / 0.2f);
-            }
-        }).SetEase(Ease.InOutSine).OnComplete(Travel).Id;
+        text.Alpha = mTextAlpha;
+        rect.SetAsLastSibling();
+        mStart = PlanetLabelPlaces.BesidePlanet(-0.3f, 0.65f);
+        mEnd = mStart + new Vector2(0f, 100f);
+        rect.LocalScale = Vector3.Zero;
+        rect.AnchoredPosition = mStart;
+        mTweenId = Runtime.Tweens.Play(RiseSeconds, Ease.InOutSine, mRiseStep ??= Rise, mTravel ??= Travel);
     }
 
     /// <summary>The pop-up's curve: from 0 up past 1 and back to 1.</summary>
@@ -103,6 +111,21 @@ public abstract class CurrencyIncreaseText : Component
 
     private bool IsCurrent => mSceneSession == GameHandler.SceneSession;
 
+    private void Rise(float p)
+    {
+        if (!IsCurrent || mValueText is not { } text || MyRectTransform is not { } rect)
+        {
+            return;
+        }
+
+        rect.LocalScale = new Vector3(1.5f * BackOut(Math.Clamp(p, 0f, 0.2f) / 0.2f));
+        rect.AnchoredPosition = mStart + ((mEnd - mStart) * MathUtil.Clamp01(p));
+        if (p > 0.8f)
+        {
+            text.Alpha = 1f - MathUtil.Clamp01((p - 0.8f) / 0.2f);
+        }
+    }
+
     private void Travel()
     {
         mTweenId = -1;
@@ -111,32 +134,50 @@ public abstract class CurrencyIncreaseText : Component
             return;
         }
 
-        var start = rect.AnchoredPosition;
-        var final = TargetIcon(display) is { } icon ? PlanetLabelPlaces.ScreenToSafeArea(new Vector2(icon.Position.X, icon.Position.Y)) : start;
-        mTweenId = Runtime.Tweens.Value(0f, 1f, TravelSeconds, p =>
-        {
-            if (!IsCurrent)
-            {
-                return;
-            }
-
-            p = MathUtil.Clamp01(p);
-            rect.AnchoredPosition = start + ((final - start) * p);
-            var scale = rect.LocalScale;
-            rect.LocalScale = scale + ((Vector3.One - scale) * p);
-        }).SetEase(Ease.InOutSine).OnComplete(() => Arrive(display)).Id;
+        mDisplay = display;
+        mStart = rect.AnchoredPosition;
+        mEnd = TargetIcon(display) is { } icon ? PlanetLabelPlaces.ScreenToSafeArea(new Vector2(icon.Position.X, icon.Position.Y)) : mStart;
+        mTweenId = Runtime.Tweens.Play(TravelSeconds, Ease.InOutSine, mTravelStep ??= TravelStep, mArrive ??= Arrive);
     }
 
-    private void Arrive(ScoreSystemUI display)
+    private void TravelStep(float p)
     {
-        mTweenId = -1;
-        if (!IsCurrent)
+        if (!IsCurrent || MyRectTransform is not { } rect)
         {
             return;
         }
 
+        p = MathUtil.Clamp01(p);
+        rect.AnchoredPosition = mStart + ((mEnd - mStart) * p);
+        var scale = rect.LocalScale;
+        rect.LocalScale = scale + ((Vector3.One - scale) * p);
+    }
+
+    private void Arrive()
+    {
+        mTweenId = -1;
+        if (!IsCurrent || mDisplay is not { } display)
+        {
+            return;
+        }
+
+        mDisplay = null;
         OnArrived(mIsLast);
         CountUp(display, mValue, mIsLast);
-        GameObject.Destroy(GameObject);
+        Done();
+    }
+
+    /// <summary>Back to the shelf, switched off, or destroyed when the label has none.</summary>
+    private void Done()
+    {
+        if (ReturnToShelf is { } shelf)
+        {
+            GameObject.SetActive(false);
+            shelf(this);
+        }
+        else
+        {
+            GameObject.Destroy(GameObject);
+        }
     }
 }

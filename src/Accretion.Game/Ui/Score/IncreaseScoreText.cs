@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Accretion.Engine.Core;
 using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
@@ -23,6 +24,13 @@ public sealed class IncreaseScoreText : Component
     private int mShownLanguage = -1;
     private int mTweenId = -1;
     private int mSceneSession = -1;
+    private readonly StringBuilder mNumber = new(32);
+    private readonly StringBuilder mLine = new(40);
+    private Vector2 mStart;
+    private Vector2 mEnd;
+    private bool mIsWorldMap;
+    private Action<float>? mStep;
+    private Action? mFinish;
 
     public int TweenId => mTweenId;
 
@@ -50,8 +58,11 @@ public sealed class IncreaseScoreText : Component
         var language = AppController.CurrentLanguage;
         if (amount != mShownAmount || language != mShownLanguage)
         {
-            var formatted = GameUtils.FormatNumber(amount, true, true, kind == IncreaseScoreTextKind.BIG_REWARD);
-            text.Value = Localisation.Current.Format(ScoreTexts.IncreaseFormat, formatted);
+            mNumber.Clear();
+            mLine.Clear();
+            GameUtils.AppendNumber(mNumber, amount, true, true, kind == IncreaseScoreTextKind.BIG_REWARD);
+            Localisation.Current.AppendFormat(mLine, ScoreTexts.IncreaseFormat, mNumber);
+            text.SetText(mLine);
             mShownAmount = amount;
             mShownLanguage = language;
         }
@@ -94,26 +105,31 @@ public sealed class IncreaseScoreText : Component
 
         rect.AnchoredPosition = start;
         rect.LocalScale = new Vector3(scale);
-        var isWorldMap = kind == IncreaseScoreTextKind.WORLD_MAP_PLANET;
-        mTweenId = Runtime.Tweens.Value(0f, 1f, duration, p =>
-        {
-            if (mSceneSession != GameHandler.SceneSession)
-            {
-                return;
-            }
-
-            text.Alpha = p > 0.8f ? 1f - MathUtil.Clamp01((p - 0.8f) / 0.2f) : MathUtil.Clamp01(p / 0.2f);
-            rect.AnchoredPosition = start + ((end - start) * MathUtil.Clamp01(p));
-        }).SetEase(Ease.OutSine).OnComplete(() => Finish(isWorldMap)).Id;
+        mStart = start;
+        mEnd = end;
+        mIsWorldMap = kind == IncreaseScoreTextKind.WORLD_MAP_PLANET;
+        // A tap shows a label: the flight's tween and its delegates are reused, so a tap allocates nothing.
+        mTweenId = Runtime.Tweens.Play(duration, Ease.OutSine, mStep ??= Step, mFinish ??= Finish);
     }
 
     protected override void OnDestroy() => Runtime.Tweens.Cancel(mTweenId);
 
-    private void Finish(bool isWorldMap)
+    private void Step(float p)
+    {
+        if (mSceneSession != GameHandler.SceneSession || mText is not { } text || mTransform is not { } rect)
+        {
+            return;
+        }
+
+        text.Alpha = p > 0.8f ? 1f - MathUtil.Clamp01((p - 0.8f) / 0.2f) : MathUtil.Clamp01(p / 0.2f);
+        rect.AnchoredPosition = mStart + ((mEnd - mStart) * MathUtil.Clamp01(p));
+    }
+
+    private void Finish()
     {
         mTweenId = -1;
         // A world-map label returns under the planet view's pool, whichever pool it came from.
-        if (isWorldMap && GameReferences.Instance?.TheIncreaseScoreTextPool?.PoolRectTransform is { } home)
+        if (mIsWorldMap && GameReferences.Instance?.TheIncreaseScoreTextPool?.PoolRectTransform is { } home)
         {
             mTransform?.SetParent(home, worldPositionStays: true);
         }

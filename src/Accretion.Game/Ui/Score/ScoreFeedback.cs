@@ -9,12 +9,14 @@ namespace Accretion.Game.Ui.Score;
 
 /// <summary>
 /// What the score system shows and plays in the game scene: the score display, the flying black-hole and ad-ticket
-/// labels with their sound, the premium haptic and the booster sound. The world map's income texts and the booster
+/// labels with their sound (kept for reuse once they have landed), the premium haptic and the booster sound. The world map's income texts and the booster
 /// panel do not exist yet: their calls go to <see cref="Neighbours"/>, which records them.
 /// </summary>
 public sealed class ScoreFeedback(GameReferences references) : IScoreFeedback
 {
     private readonly GameReferences references = references ?? throw new ArgumentNullException(nameof(references));
+    private readonly CurrencyLabelShelf<IncreasePremiumText> premiumLabels = new();
+    private readonly CurrencyLabelShelf<IncreaseAdTicketsText> ticketLabels = new();
 
     /// <summary>Records the calls meant for the world map and the booster panel.</summary>
     public RecordedScoreFeedback Neighbours { get; } = new();
@@ -26,7 +28,7 @@ public sealed class ScoreFeedback(GameReferences references) : IScoreFeedback
         PlaySound(SoundGroups.BlackHoleSpawned);
         if (IncreaseTextTemplates.Instance?.IncreasePremiumTextTemplate is { } template && references.MainCanvasSafeAreaRectTransform is { } parent)
         {
-            GameObject.Instantiate(template, parent).Show(value, isLast, finished);
+            premiumLabels.Take(template, parent).Show(value, isLast, finished);
         }
     }
 
@@ -35,7 +37,7 @@ public sealed class ScoreFeedback(GameReferences references) : IScoreFeedback
         PlaySound(SoundGroups.BlackHoleSpawned);
         if (IncreaseTextTemplates.Instance?.IncreaseAdTicketsTextTemplate is { } template && references.MainCanvasSafeAreaRectTransform is { } parent)
         {
-            GameObject.Instantiate(template, parent).Show(value, isLast);
+            ticketLabels.Take(template, parent).Show(value, isLast);
         }
     }
 

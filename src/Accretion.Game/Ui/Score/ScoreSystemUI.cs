@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Accretion.Engine.Core;
 using Accretion.Engine.Input;
 using Accretion.Engine.Localisation;
@@ -46,6 +47,8 @@ public sealed class ScoreSystemUI : Component
     /// <summary>The pool of the tap and big-reward labels.</summary>
     public IncreaseScoreTextPool? ScoreTextPool;
 
+    private readonly StringBuilder perSecondNumber = new(32);
+    private readonly StringBuilder perSecondLine = new(48);
     private SceneSessionGuard session;
     private bool isInitialized;
 
@@ -197,10 +200,20 @@ public sealed class ScoreSystemUI : Component
             return;
         }
 
-        var number = GameUtils.FormatNumber(perSecond, true, true, false);
-        text.Value = UpgradeTexts.IsRussian
-            ? number + Localisation.Current.Translate(UpgradeTexts.RussianPerSecondSuffix)
-            : Localisation.Current.Format(ScoreTexts.PerSecondFormat, number);
+        // Written at every income step: number and line are built in the label's own builders, and the label copies them.
+        perSecondNumber.Clear();
+        perSecondLine.Clear();
+        GameUtils.AppendNumber(perSecondNumber, perSecond, true, true, false);
+        if (UpgradeTexts.IsRussian)
+        {
+            perSecondLine.Append(perSecondNumber).Append(Localisation.Current.Translate(UpgradeTexts.RussianPerSecondSuffix));
+        }
+        else
+        {
+            Localisation.Current.AppendFormat(perSecondLine, ScoreTexts.PerSecondFormat, perSecondNumber);
+        }
+
+        text.SetText(perSecondLine);
     }
 
     private void OnPremiumChanged(object? sender, int premium)
@@ -295,7 +308,7 @@ public sealed class ScoreSystemUI : Component
     {
         if (PremiumCurrencyText is { } text)
         {
-            text.Value = GameUtils.FormatNumber(DisplayedPremium, true, true, true);
+            GameUtils.SetNumberText(DisplayedPremium, true, true, true, false, text);
         }
     }
 

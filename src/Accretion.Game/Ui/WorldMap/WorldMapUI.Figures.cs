@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Game.Diagnostics;
@@ -27,6 +28,9 @@ public sealed partial class WorldMapUI
     /// <summary>The copies made once per run when the scene's texture format cannot be drawn into.</summary>
     internal static RenderTexture[]? FallbackRenderTextures;
 
+    // Where the per-second labels are formatted: the labels copy the characters and no string is made.
+    private readonly StringBuilder incomeNumber = new(32);
+    private readonly StringBuilder incomeLine = new(48);
     private bool followsFrames;
 
     /// <summary>Forgets the run-wide countdowns and fallback textures (a test's fresh start).</summary>
@@ -55,7 +59,11 @@ public sealed partial class WorldMapUI
         {
             if (PlanetsGravityPerSecondTexts[i] is { } label)
             {
-                label.Value = localisation.Format(WorldMapTexts.PerSecondKey, GameUtils.FormatNumber(ShownIncome(i), true, true, false));
+                incomeNumber.Clear();
+                incomeLine.Clear();
+                GameUtils.AppendNumber(incomeNumber, ShownIncome(i), true, true, false);
+                localisation.AppendFormat(incomeLine, WorldMapTexts.PerSecondKey, incomeNumber);
+                label.SetText(incomeLine);
             }
         }
     }

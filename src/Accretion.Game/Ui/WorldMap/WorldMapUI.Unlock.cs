@@ -5,6 +5,7 @@ using Accretion.Engine.Ui;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
+using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Utilities;
@@ -170,7 +171,7 @@ public sealed partial class WorldMapUI
             return;
         }
 
-        PlayClick();
+        ClickFeedback.Play();
         GamePrefs.SetCurrentActivePlanetIndex(planet);
         IsShown = false;
         GameReferences.Instance?.TheGameHandler?.SaveAndReloadGameScene();

@@ -2,12 +2,12 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Rendering;
-using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Events;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
+using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Tutorial;
@@ -72,8 +72,8 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
     public IWorldMapIncomeTexts? IncomeTexts;
 
     private readonly PullGesture gesture = new();
+    private readonly PullSlide slide = new(SlideSeconds);
     private bool pulledOut;
-    private int pullTweenId = -1;
     private int sceneCountAtInit;
     private bool textsDirty;
     private bool initialized;
@@ -192,7 +192,7 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
     public void OnPullButtonPointerDown(PointerEventData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (pullTweenId == -1)
+        if (!slide.IsRunning)
         {
             gesture.Press(Runtime.Time.UnscaledTime, PanelX, data.Position.X);
         }
@@ -201,7 +201,7 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
     public void OnPullButtonDrag(PointerEventData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (pullTweenId == -1)
+        if (!slide.IsRunning)
         {
             SetPanelX(gesture.Drag(data.Position.X, data.Delta.X, PullParentPulledOutPositionX));
         }
@@ -210,29 +210,24 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
     public void OnPullButtonPointerUp(PointerEventData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (pullTweenId != -1)
+        if (slide.IsRunning)
         {
             return;
         }
 
-        switch (gesture.Release(Runtime.Time.UnscaledTime, PanelX, PullParentPulledOutPositionX, data.Position.X, data.PressPosition.X, data.Delta.X))
+        var release = gesture.Release(Runtime.Time.UnscaledTime, PanelX, PullParentPulledOutPositionX, data.Position.X, data.PressPosition.X, data.Delta.X);
+        if (PullGesture.SlideGoal(release, pulledOut) is { } pullOut)
         {
-            case PullRelease.Toggle:
-                AnimatePull(!pulledOut);
-                break;
-            case PullRelease.SettleOut when !pulledOut:
-                pulledOut = true;
-                OpenStateChanged?.Invoke(this, true);
-                break;
-            case PullRelease.SettleIn:
-                SettleIn();
-                break;
-            case PullRelease.AnimateOut:
-                AnimatePull(true);
-                break;
-            case PullRelease.AnimateIn:
-                AnimatePull(false);
-                break;
+            AnimatePull(pullOut);
+        }
+        else if (release == PullRelease.SettleIn)
+        {
+            SettleIn();
+        }
+        else if (!pulledOut)
+        {
+            pulledOut = true;
+            OpenStateChanged?.Invoke(this, true);
         }
 
         IsShown = pulledOut;
@@ -275,11 +270,6 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
         }
     }
 
-    private static void PlayClick()
-    {
-        GameReferences.Instance?.TheAudioSystem?.PlaySound(SoundGroups.ButtonClick, 1f);
-        GameUtils.PlayHaptic(HapticPreset.LightImpact);
-    }
 
     /// <summary>The group that holds the path arrows of planet <paramref name="planet"/>: the parent of its first arrow.</summary>
     private GameObject? ArrowsGroup(int planet) =>
@@ -313,14 +303,35 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
             OpenStateChanged?.Invoke(this, pullOut);
         }
 
-        PlayClick();
-        var share = PanelX / PullParentPulledOutPositionX;
-        var start = pullOut ? share : 1f - share;
-        var slide = new PullAnimation(this, pullOut);
-        pullTweenId = Runtime.Tweens.Value(start, 1f, SlideSeconds, slide.OnPullTweenUpdate)
-            .SetEase(Ease.OutSine)
-            .OnComplete(slide.OnPullTweenComplete)
-            .Id;
+        ClickFeedback.Play();
+        slide.Start(Runtime.Tweens, pullOut, PanelX / PullParentPulledOutPositionX, ShowSlideShare, EndSlide);
+    }
+
+    /// <summary>A frame of the slide: the panel's x and the backgrounds' alpha at its share of the way out.</summary>
+    private void ShowSlideShare(float share)
+    {
+        if (!IsSlideTargetAlive)
+        {
+            return;
+        }
+
+        SetPanelX(share * PullParentPulledOutPositionX);
+        SetAlphas(MaximumAlpha * share);
+    }
+
+    private void EndSlide(bool pullOut)
+    {
+        if (!IsSlideTargetAlive)
+        {
+            return;
+        }
+
+        pulledOut = pullOut;
+        IsShown = pullOut;
+        if (!pullOut)
+        {
+            SwitchOff();
+        }
     }
 
     private void SetPanelX(float x)
@@ -359,11 +370,7 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
 
     private void OnSceneClosing(object? sender, EventArgs args)
     {
-        if (pullTweenId != -1)
-        {
-            Runtime.Tweens.Cancel(pullTweenId);
-        }
-
+        slide.Cancel(Runtime.Tweens);
         OpenStateChanged = null;
         PlanetUnlocked = null;
         UnsubscribeFigures();
@@ -371,36 +378,5 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
 
     private bool IsSceneCurrent => sceneCountAtInit == GameHandler.SceneSession && !IsDestroyed && !GameObject.IsDestroyed;
 
-    /// <summary>One started slide and its direction.</summary>
-    private sealed class PullAnimation(WorldMapUI map, bool pullOut)
-    {
-        public void OnPullTweenUpdate(float value)
-        {
-            if (!map.IsSceneCurrent || map.PullParentRectTransform is not { IsDestroyed: false })
-            {
-                return;
-            }
-
-            var s = Math.Clamp(value, 0f, 1f);
-            map.SetPanelX((pullOut ? s : 1f - s) * map.PullParentPulledOutPositionX);
-            map.SetAlphas(pullOut ? MaximumAlpha * s : MaximumAlpha - (MaximumAlpha * s));
-        }
-
-        public void OnPullTweenComplete()
-        {
-            if (!map.IsSceneCurrent || map.PullParentRectTransform is not { IsDestroyed: false })
-            {
-                return;
-            }
-
-            map.pulledOut = pullOut;
-            map.IsShown = pullOut;
-            if (!pullOut)
-            {
-                map.SwitchOff();
-            }
-
-            map.pullTweenId = -1;
-        }
-    }
+    private bool IsSlideTargetAlive => IsSceneCurrent && PullParentRectTransform is { IsDestroyed: false };
 }

@@ -1,8 +1,12 @@
+using Accretion.Game.Scenes;
 using Accretion.Game.Server;
 
 namespace Accretion.Tests.Ui.Leaderboard;
 
-/// <summary>A game server the test answers by hand: every leaderboard request waits in <see cref="Pending"/> until answered.</summary>
+/// <summary>
+/// A game server the test answers by hand: every leaderboard request waits in <see cref="Pending"/> until answered.
+/// Renames are answered in the next frame.
+/// </summary>
 internal sealed class FakeGameServer : IGameServer
 {
     public List<LeaderboardRequest> Sent { get; } = [];
@@ -17,8 +21,25 @@ internal sealed class FakeGameServer : IGameServer
         Pending.Add((request, onAnswer));
     }
 
-    public void ChangePlayerName(PlayerNameChangeRequest request, Action<RequestResult, PlayerNameChangeResponse?> onAnswer) =>
-        throw new NotSupportedException("The leaderboard tests rename nobody.");
+    /// <summary>The name a rename ends with on the server; null: the asked one.</summary>
+    public string? FinalName { get; set; }
+
+    /// <summary>The outcome of a rename.</summary>
+    public RequestResult RenameResult { get; set; } = RequestResult.SUCCESSFUL;
+
+    /// <summary>Answers a rename in the next frame with <see cref="RenameResult"/> and, when successful, <see cref="FinalName"/>.</summary>
+    public void ChangePlayerName(PlayerNameChangeRequest request, Action<RequestResult, PlayerNameChangeResponse?> onAnswer)
+    {
+        var result = RenameResult;
+        var answer = result == RequestResult.SUCCESSFUL ? new PlayerNameChangeResponse { FinalNewPlayerName = FinalName ?? request.NewPlayerName } : null;
+        EventHandler<float>? once = null;
+        once = (_, _) =>
+        {
+            ApplicationEvents.FrameTick -= once;
+            onAnswer(result, answer);
+        };
+        ApplicationEvents.FrameTick += once;
+    }
 
     public void RequestRecovery(RecoveryRequest request, Action<RequestResult, RecoveryResponse?> onAnswer) =>
         throw new NotSupportedException("The leaderboard tests recover nothing.");

@@ -12,7 +12,7 @@ public sealed class LeaderboardListAdapterTests : IDisposable
     public LeaderboardListAdapterTests()
     {
         scene.Open();
-        scene.Leaderboard.BestYouSwitch!.IsOn = true;
+        scene.Leaderboard.BestYouSwitch!.Switch();
         scene.Server.Answer(new Ranking(1000, 2));
         scene.Server.Answer(new Ranking(1000, 2));
         scene.Step();

@@ -96,7 +96,7 @@ public sealed class LeaderboardLocalPlayerTests : IDisposable
     [Fact]
     public void RenamingThePlayerOutsideTheWindowChangesNothing()
     {
-        scene.Leaderboard.BestYouSwitch!.IsOn = true;
+        scene.Leaderboard.BestYouSwitch!.Switch();
         scene.Server.Answer(ranking);
         var before = scene.List.Data.ToArray();
 

@@ -36,7 +36,7 @@ public sealed class LeaderboardTests : IDisposable
     {
         scene.Open();
         scene.Server.Answer(new Ranking(1000, 300));
-        scene.Leaderboard.BestYouSwitch!.IsOn = true;
+        scene.Leaderboard.BestYouSwitch!.Switch();
 
         var request = scene.Server.Last;
         Assert.Equal((0, 0, 99), (request.Type, request.RankStart, request.RankEnd));
@@ -176,7 +176,7 @@ public sealed class LeaderboardTests : IDisposable
     {
         var ranking = new Ranking(1000, 300);
         scene.Open();
-        scene.Leaderboard.BestYouSwitch!.IsOn = true;
+        scene.Leaderboard.BestYouSwitch!.Switch();
         Assert.Equal(2, scene.Server.Pending.Count);
 
         scene.Server.Answer(ranking);

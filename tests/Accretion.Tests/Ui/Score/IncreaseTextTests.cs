@@ -58,6 +58,32 @@ public sealed class IncreaseTextTests
     }
 
     [Fact]
+    public void ALandedBlackHoleLabelWaitsSwitchedOffAndFliesTheNextGrantAgainFromTheStart()
+    {
+        using var scene = GameUiScene.Start(seed: () => GamePrefs.SetPremiumCurrencyCount(10));
+        var display = scene.Display;
+        var canvas = scene.References.MainCanvasSafeAreaRectTransform!.GameObject;
+        ScoreSystem.AddPremium(ScoreSystem.PremiumSource.PASSIVE, 1, bypassCap: true, delay: 0, save: false, null);
+        var first = Assert.Single(PremiumLabels(scene));
+        var opaque = first.mValueText!.Alpha;
+        scene.RunFor(2.3);
+        Assert.Equal(11, display.DisplayedPremium);
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.False(first.GameObject.IsDestroyed);
+
+        ScoreSystem.AddPremium(ScoreSystem.PremiumSource.PASSIVE, 1, bypassCap: true, delay: 0, save: false, null);
+
+        var again = Assert.Single(PremiumLabels(scene));
+        Assert.Same(first, again);
+        Assert.Equal(opaque, again.mValueText!.Alpha);
+        Assert.Equal(Vector3.Zero, again.MyRectTransform!.LocalScale);
+        Assert.Single(canvas.GetComponentsInChildren<IncreasePremiumText>(includeInactive: true));
+        scene.RunFor(2.3);
+        Assert.Equal(12, display.DisplayedPremium);
+        Assert.Empty(PremiumLabels(scene));
+    }
+
+    [Fact]
     public void ACurrencyLabelPopsUpToOneAndAHalfRisesThenFliesToItsIcon()
     {
         using var scene = GameUiScene.Start();
