@@ -1,33 +1,31 @@
 using Accretion.Engine.Core;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui.Shop;
+using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 
 namespace Accretion.Desktop.Showcase;
 
 /// <summary>
-/// The game scene with the shop's product list laid over it as soon as the game runs: each entry buys through the
-/// desktop test store's sheet, and "Restore purchases" delivers the owned products again.
+/// The game scene with the bottom menu pulled out on its shop panel as soon as the game runs: each pack buys through
+/// the desktop test store's sheet, and "Restore purchases" delivers the owned products again.
 /// </summary>
 internal sealed class ShopShowcase : Component
 {
     public const string ObjectName = "Shop Showcase";
-
-    /// <summary>Where the list's top lies below the safe area's top edge, clear of the buffs bar.</summary>
-    private const float ListTop = -200f;
-
-    private bool shown;
 
     /// <summary>Adds the showcase to the game scene that was just loaded.</summary>
     public static void AddToLoadedScene() => new GameObject(ObjectName).AddComponent<ShopShowcase>();
 
     protected internal override void Update()
     {
-        if (shown || !GameHandler.IsGameRunning || GameReferences.Instance?.MainCanvasSafeAreaRectTransform is not { } safeArea)
+        if (!GameHandler.IsGameRunning || GameReferences.Instance?.TheGameMenu is not GameMenu menu)
         {
             return;
         }
 
-        shown = true;
-        ShopList.Build(safeArea, ListTop);
+        // A button jumps to its panel while the menu is coming out.
+        menu.AnimatePull(true);
+        menu.OnMenuButtonPressed((int)MenuPanel.IAP_SHOP);
+        Enabled = false;
     }
 }

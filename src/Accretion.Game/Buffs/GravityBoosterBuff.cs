@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Accretion.Engine.Localisation;
 using Accretion.Game.Economy;
 
 namespace Accretion.Game.Buffs;
@@ -12,14 +13,6 @@ namespace Accretion.Game.Buffs;
 /// </summary>
 public sealed class GravityBoosterBuff : TimedBuff
 {
-    private static readonly CompositeFormat DaysFormat = CompositeFormat.Parse("{0}d {1}{2}");
-    private static readonly CompositeFormat HoursFormat = CompositeFormat.Parse("{0}h {1}{2}");
-    private static readonly CompositeFormat MinutesFormat = CompositeFormat.Parse("{0}m {1}s");
-    private static readonly CompositeFormat SecondsFormat = CompositeFormat.Parse("{0}s");
-    private const string HoursUnit = "h";
-    private const string MinutesUnit = "m";
-    private const string Filler = "";
-
     private readonly StringBuilder timeText = new();
     private float textTimer = StepSeconds;
     private int lastShownSeconds;
@@ -74,28 +67,32 @@ public sealed class GravityBoosterBuff : TimedBuff
         textTimer = 0;
     }
 
-    /// <summary>Writes the count-down of <paramref name="remaining"/> into the view: the two largest units, nothing once under a second.</summary>
+    /// <summary>
+    /// Writes the count-down of <paramref name="remaining"/> into the view in the player's language: the two largest
+    /// units, nothing once under a second.
+    /// </summary>
     public void UpdateTimeText(TimeSpan remaining)
     {
         var culture = CultureInfo.InvariantCulture;
+        var texts = BoosterTimeTexts.For(Localisation.Current);
         timeText.Clear();
         if (remaining.Days >= 1)
         {
             bool hours = remaining.Hours > 0;
-            timeText.AppendFormat(culture, DaysFormat, remaining.Days, hours ? remaining.Hours.ToString(culture) : Filler, hours ? HoursUnit : Filler);
+            timeText.AppendFormat(culture, texts.Days, remaining.Days, hours ? remaining.Hours.ToString(culture) : texts.Filler, hours ? texts.HourUnit : texts.Filler);
         }
         else if (remaining.Hours >= 1)
         {
             bool minutes = remaining.Minutes > 0;
-            timeText.AppendFormat(culture, HoursFormat, remaining.Hours, minutes ? remaining.Minutes.ToString(culture) : Filler, minutes ? MinutesUnit : Filler);
+            timeText.AppendFormat(culture, texts.Hours, remaining.Hours, minutes ? remaining.Minutes.ToString(culture) : texts.Filler, minutes ? texts.MinuteUnit : texts.Filler);
         }
         else if (remaining.Minutes >= 1)
         {
-            timeText.AppendFormat(culture, MinutesFormat, remaining.Minutes, remaining.Seconds);
+            timeText.AppendFormat(culture, texts.Minutes, remaining.Minutes, remaining.Seconds);
         }
         else if (remaining.Seconds > 0)
         {
-            timeText.AppendFormat(culture, SecondsFormat, remaining.Seconds);
+            timeText.AppendFormat(culture, texts.Seconds, remaining.Seconds);
         }
 
         View?.SetTimeText(timeText.ToString().TrimEnd());

@@ -4,6 +4,7 @@ using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Shop;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Platform;
@@ -39,6 +40,7 @@ public static class Purchases
         ApplicationEvents.SceneUnloading += OnSceneUnloading;
         IsStarterPackPurchased = GamePrefs.GetStarterPackPurchased();
         IsSpecialOfferPurchased = GamePrefs.GetSpecialOfferPurchased(SpecialOfferKind.SPECIAL_OFFER_1);
+        Shop?.InitShop();
         if (IsNoAdsPurchased)
         {
             AddNoAdsBadge();
@@ -64,6 +66,7 @@ public static class Purchases
             case IAPProducts.STARTER_PACK:
                 AddBlackHoles(product);
                 GrantStarterPack();
+                Shop?.OnStarterPackPurchased(true);
                 break;
             case IAPProducts.SPECIAL_OFFER_1:
                 AddBlackHoles(product);
@@ -71,6 +74,7 @@ public static class Purchases
                 GamePrefs.SetSpecialOfferPurchased(SpecialOfferKind.SPECIAL_OFFER_1, true);
                 GrantStarterPack();
                 GrantNoAds();
+                Shop?.OnSpecialOfferPurchased(SpecialOfferKind.SPECIAL_OFFER_1);
                 break;
             case IAPProducts.BLACK_HOLES_S:
                 AddBlackHoles(product);
@@ -80,6 +84,7 @@ public static class Purchases
                 if (IncludesNoAds(product) && !IsNoAdsPurchased)
                 {
                     GrantNoAds();
+                    Shop?.OnNoAdsPurchased(true);
                 }
 
                 break;
@@ -98,9 +103,11 @@ public static class Purchases
     /// </summary>
     public static void RestoreProduct(IAPProducts product)
     {
-        if (product is IAPProducts.STARTER_PACK or IAPProducts.SPECIAL_OFFER_1)
+        // The shop marks only what this restore newly delivers; what it already shows stays as it is.
+        if (product is IAPProducts.STARTER_PACK or IAPProducts.SPECIAL_OFFER_1 && !IsStarterPackPurchased)
         {
             GrantStarterPack();
+            Shop?.OnStarterPackPurchased(true);
         }
 
         if (product == IAPProducts.SPECIAL_OFFER_1)
@@ -109,9 +116,10 @@ public static class Purchases
             GamePrefs.SetSpecialOfferPurchased(SpecialOfferKind.SPECIAL_OFFER_1, true);
         }
 
-        if (product == IAPProducts.SPECIAL_OFFER_1 || IncludesNoAds(product))
+        if ((product == IAPProducts.SPECIAL_OFFER_1 || IncludesNoAds(product)) && !IsNoAdsPurchased)
         {
             GrantNoAds();
+            Shop?.OnNoAdsPurchased(true);
         }
 
         GamePrefs.Save();
@@ -128,6 +136,8 @@ public static class Purchases
         IsNoAdsPurchased = IsStarterPackPurchased = IsSpecialOfferPurchased = false;
         shopInitialised = false;
     }
+
+    private static IAPShopUI? Shop => GameReferences.Instance?.TheIAPShopUI;
 
     private static void AddBlackHoles(IAPProducts product) =>
         ScoreSystem.AddPremium(ScoreSystem.PremiumSource.IAPS, GameBalance.PremiumCurrencyOfProduct(product), bypassCap: true, delay: 0f, save: true, finishedCallback: null);

@@ -18,6 +18,7 @@ using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Matter;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Shop;
 using Accretion.Game.Ui.Upgrades;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Visuals;
@@ -61,6 +62,7 @@ public sealed class GameReferences : Component
     public DropsManager? TheDropsManager;
     public BuffsSystemUI? TheBuffsSystemUI;
     public IAPLoadingUI? TheIAPLoadingUI;
+    public IAPShopUI? TheIAPShopUI;
     public TestStoreSheet? TheTestStoreSheet;
     public Leaderboard? TheLeaderboard;
     public MatterBeamsManager? TheMatterBeamsManager;

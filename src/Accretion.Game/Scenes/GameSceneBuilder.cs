@@ -110,14 +110,15 @@ internal static class GameSceneBuilder
         ScoreSystem.Feedback = new ScoreFeedback(references);
         var prestigeButton = PrestigeButton.Build(main.Transform);
 
-        references.TheBuffsSystemUI = BuffViewTemplates.Build(safeArea.Transform, settingsButton: null);
+        references.TheBuffsSystemUI = BuffViewTemplates.Build(safeArea.Transform);
 
         // Above the game view and below the popups.
         references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
 
         var menu = BuildMenuAndMap(references, main);
 
-        SettingsPopupBuilder.BuildButton(safeArea.Transform);
+        // Built after the bar so it is drawn above the screens before it; the bar shrinks it in its two-row layout.
+        references.TheBuffsSystemUI.SettingsButtonRectTransform = (RectTransform)SettingsPopupBuilder.BuildButton(safeArea.Transform).Transform;
 
         // Above the planet and the screen's content, below the popups.
         references.TheTutorialManager = TutorialSetUp.Build(references.MainCanvasSafeAreaRectTransform);

@@ -49,10 +49,16 @@ public static class PanelParts
     public static Text Price(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, Color color)
     {
         var text = Text(name, parent, string.Empty, position + new Vector2(fontSize * 0.45f, 0f), size - new Vector2(fontSize * 0.9f, 0f), fontSize, color);
-        var icon = UiBuilder.Placed("Black Hole", parent, new Vector2(0.5f, 0.5f), position - new Vector2((size.X / 2f) - (fontSize * 0.5f), 0f), new Vector2(fontSize * 0.8f));
+        BlackHole(parent, position - new Vector2((size.X / 2f) - (fontSize * 0.5f), 0f), fontSize * 0.8f);
+        return text;
+    }
+
+    /// <summary>A small black hole, the premium currency's mark, centred at <paramref name="position"/>; it lets presses through.</summary>
+    public static void BlackHole(RectTransform parent, Vector2 position, float size)
+    {
+        var icon = UiBuilder.Placed("Black Hole", parent, new Vector2(0.5f, 0.5f), position, new Vector2(size));
         UiBuilder.Image(icon, UiSprites.Circle(), Color.FromHex("#05040C")).RaycastTarget = false;
         UiBuilder.Image(UiBuilder.Stretched("Ring", icon), UiSprites.Ring(), Color.FromHex("#B07CFF")).RaycastTarget = false;
-        return text;
     }
 
     /// <summary>A rounded button passing <paramref name="clickName"/> to <paramref name="pressed"/>; its image is the button's background.</summary>

@@ -2,6 +2,8 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
 using Accretion.Game.State;
 using Accretion.Tests.Economy;
+using Accretion.Tests.Support;
+using Tables = Accretion.Engine.Localisation.Localisation;
 
 namespace Accretion.Tests.Buffs;
 
@@ -177,6 +179,29 @@ public sealed class GravityBoosterStateTests
         booster.UpdateTimeText(TimeSpan.FromSeconds(remaining));
 
         Assert.Equal(text, view.Texts[^1]);
+    }
+
+    [Theory]
+    [InlineData("German", 299f, "4min 59s")]
+    [InlineData("German", 90_000f, "1T 1h")]
+    [InlineData("French", 86_400f, "1j")]
+    [InlineData("Japanese", 3725f, "1時間 2分")]
+    [InlineData("Korean", 12f, "12초")]
+    [InlineData("Russian", 3600f, "1ч")]
+    public void TheCountDownSpeaksThePlayersLanguageAndFollowsASwitch(string language, float remaining, string text)
+    {
+        var runtime = GameTestEngine.Create();
+        var view = new RecordingBuffView();
+        var booster = new GravityBoosterBuff(GravityBoosterKind.AdMultiplicator, 1);
+        booster.AttachView(view);
+        Tables.For(runtime).SetLanguage(language);
+
+        booster.UpdateTimeText(TimeSpan.FromSeconds(remaining));
+        Assert.Equal(text, view.Texts[^1]);
+
+        Tables.For(runtime).SetLanguage("English");
+        booster.UpdateTimeText(TimeSpan.FromSeconds(59));
+        Assert.Equal("59s", view.Texts[^1]);
     }
 
     [Fact]

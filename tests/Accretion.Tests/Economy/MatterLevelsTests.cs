@@ -1,6 +1,7 @@
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Utilities;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Economy;
@@ -217,6 +218,8 @@ public sealed class MatterLevelsTests : LevelsTestBase
     {
         var runtime = GameTestEngine.Create();
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        // The scene's matter panel writes amounts when the stores start, as the handler's start-up would have let it.
+        GameUtils.InitCulture();
         GamePrefs.Initialize(Store);
         // A fresh game engine starts without a balance until its scene starts; this test starts the stores itself.
         Balance.Start(Balance.NewPlayerGroup, EconomyLevelStores.Instance);

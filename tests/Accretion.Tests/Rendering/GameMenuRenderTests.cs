@@ -71,25 +71,10 @@ public sealed class GameMenuRenderTests : IDisposable
 
     private static bool IsPanel((double R, double G, double B) c) => c.R < 40 && c.G < 45 && c.B is > 35 and < 80;
 
-    private static int Count(Screenshot shot, int x0, int x1, int y0, int y1, Func<int, int, int, bool> test)
-    {
-        var count = 0;
-        for (var x = x0; x < x1; x++)
-        {
-            for (var y = y0; y < y1; y++)
-            {
-                var (r, g, b) = shot.Pixel(x, y);
-                count += test(r, g, b) ? 1 : 0;
-            }
-        }
+    private static int LightPixels(Screenshot shot, int x0, int x1, int y0, int y1) => shot.Count(x0, x1, y0, y1, (r, g, b) => r > 180 && g > 170 && b > 150);
 
-        return count;
-    }
-
-    private static int LightPixels(Screenshot shot, int x0, int x1, int y0, int y1) => Count(shot, x0, x1, y0, y1, (r, g, b) => r > 180 && g > 170 && b > 150);
-
-    private static int GreenPixels(Screenshot shot, int x0, int x1, int y0, int y1) => Count(shot, x0, x1, y0, y1, (r, g, b) => g > 120 && g > r + 30 && g > b);
+    private static int GreenPixels(Screenshot shot, int x0, int x1, int y0, int y1) => shot.Count(x0, x1, y0, y1, (r, g, b) => g > 120 && g > r + 30 && g > b);
 
     private static int ColouredPixels(Screenshot shot, int x0, int x1, int y0, int y1) =>
-        Count(shot, x0, x1, y0, y1, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 60);
+        shot.Count(x0, x1, y0, y1, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 60);
 }

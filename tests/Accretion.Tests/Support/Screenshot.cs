@@ -43,6 +43,23 @@ internal sealed class Screenshot : IDisposable
         return (r / n, g / n, b / n);
     }
 
+    /// <summary>How many pixels of the box from (<paramref name="x0"/>, <paramref name="y0"/>) up to (<paramref name="x1"/>, <paramref name="y1"/>), ends left out, pass <paramref name="test"/>.</summary>
+    public int Count(int x0, int x1, int y0, int y1, Func<int, int, int, bool> test)
+    {
+        ArgumentNullException.ThrowIfNull(test);
+        var count = 0;
+        for (var x = x0; x < x1; x++)
+        {
+            for (var y = y0; y < y1; y++)
+            {
+                var (r, g, b) = Pixel(x, y);
+                count += test(r, g, b) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     public void Dispose()
     {
         Raylib.UnloadImage(image);

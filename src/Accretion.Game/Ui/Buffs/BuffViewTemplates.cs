@@ -18,12 +18,11 @@ public static class BuffViewTemplates
 
     private static readonly Vector2 ViewSize = new(100f, 100f);
 
-    public static BuffsSystemUI Build(Transform safeArea, RectTransform? settingsButton)
+    public static BuffsSystemUI Build(Transform safeArea)
     {
         var bar = UiBuilder.Placed("Buffs Bar", safeArea, new Vector2(0f, 1f), BarPosition, ViewSize);
         var panel = bar.GameObject.AddComponent<BuffsSystemUI>();
         panel.BuffsViewHolderParent = bar;
-        panel.SettingsButtonRectTransform = settingsButton;
         panel.TabScoreMultiplicatorBuff_ViewHolder_Prefab = Template("Tap Score Buff", "#F2D45C", "T", 5, withTimer: false);
         panel.GravityBoosterBuff_ViewHolder_Prefab = Template("Gravity Booster Buff", "#E8663D", "G", 4, withTimer: true);
         panel.StarterPackBoosterBuff_ViewHolder_Prefab = Template("Starter Pack Buff", "#59D18C", "S", 0, withTimer: false);

@@ -168,6 +168,7 @@ public static class GameMenuBuilder
         var booster = EmptyPanel("Booster Panel", content, MenuPanel.BOOSTER);
         references.TheBoosterUI = BoosterPanelBuilder.Build(booster, menu);
         var shop = EmptyPanel("Shop Panel", content, MenuPanel.IAP_SHOP);
+        Shop.ShopPanelBuilder.Build(shop, menu, references);
         var leaderboard = EmptyPanel("Leaderboard Panel", content, MenuPanel.LEADERBOARD);
         references.TheLeaderboard = LeaderboardBuilder.Build(leaderboard);
 

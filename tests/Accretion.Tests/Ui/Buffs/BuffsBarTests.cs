@@ -78,6 +78,27 @@ public sealed class BuffsBarTests
     }
 
     [Fact]
+    public void TheSettingsCogShrinksInTwentyHundredthsForTheTwoRowLayoutAndGrowsBackAfter()
+    {
+        var scene = EconomyScene.Start();
+        var cog = Bar.SettingsButtonRectTransform!;
+        Assert.Equal(Game.Popups.PopupType.SETTINGS, cog.GameObject.GetComponent<Game.Popups.PopupButton>()!.OpenPopupType);
+        var badges = AddBadges(4);
+        scene.RunFor(1);
+        Assert.Equal(Vector3.One, cog.LocalScale);
+
+        badges.Add(AddBadges(1)[0]);
+        scene.RunFor(0.1);
+        Assert.InRange(cog.LocalScale.X, 0.81f, 0.99f);
+        scene.RunFor(0.15);
+        VectorAssert.Near(new Vector3(BuffsSystemUI.TwoRowScale), cog.LocalScale);
+
+        BuffsSystem.RemoveBuff(badges[0]);
+        scene.RunFor(0.25);
+        VectorAssert.Near(Vector3.One, cog.LocalScale);
+    }
+
+    [Fact]
     public void RemovingOneOfFiveReturnsToOneRowWithTheListedDelaysAndHidesTheBoostersFrameAfterItsOwn()
     {
         var scene = EconomyScene.Start();
