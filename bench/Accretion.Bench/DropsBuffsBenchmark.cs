@@ -38,9 +38,7 @@ internal sealed class DropsBuffsBenchmark : IBenchmark
         {
             if (drop is null || drop.IsDone)
             {
-                var parent = drops.DropsParent!.GameObject;
-                drops.SpawnInstantRewardDrop();
-                drop = parent.GetComponentsInChildren<InstantRewardDrop>().Find(d => !d.IsDone);
+                drop = drops.SpawnInstantRewardDrop();
                 dropsSent++;
             }
 

@@ -18,17 +18,6 @@ public sealed class InstantRewardDrop : AbstractDrop
     /// <summary>The amount a click grants; set every time the text is written.</summary>
     public double RewardAmount { get; private set; }
 
-    public override void Begin()
-    {
-        if (IsStarted)
-        {
-            return;
-        }
-
-        base.Begin();
-        RefreshValueText();
-    }
-
     /// <summary>Characters settled per step and characters that roll, for a formatted amount.</summary>
     public static (int PerStep, int Leading) EffectSettings(string text)
     {
