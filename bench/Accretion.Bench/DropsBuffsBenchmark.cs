@@ -9,7 +9,7 @@ namespace Accretion.Bench;
 /// <summary>
 /// A game-scene frame with a drop falling and seven views in the buffs bar (a gravity booster counting down and six
 /// badges). A new drop is sent whenever the last one has fallen out (the same object, started over). Measured after a
-/// warm-up in which the views have appeared; what is allocated comes from each new drop's amount text and digit roll.
+/// warm-up in which the views have appeared; the goal is no allocation at all.
 /// </summary>
 internal sealed class DropsBuffsBenchmark : IBenchmark
 {
