@@ -8,9 +8,8 @@ namespace Accretion.Bench;
 
 /// <summary>
 /// A game-scene frame with a drop falling and seven views in the buffs bar (a gravity booster counting down and six
-/// badges). A new drop is sent whenever the last one has fallen out. Measured after a warm-up in which the views have
-/// appeared; what is allocated comes from each new drop (its copy, its texts and digit roll) and the booster's
-/// count-down text once a second.
+/// badges). A new drop is sent whenever the last one has fallen out (the same object, started over). Measured after a
+/// warm-up in which the views have appeared; the goal is no allocation at all.
 /// </summary>
 internal sealed class DropsBuffsBenchmark : IBenchmark
 {
@@ -38,9 +37,7 @@ internal sealed class DropsBuffsBenchmark : IBenchmark
         {
             if (drop is null || drop.IsDone)
             {
-                var parent = drops.DropsParent!.GameObject;
-                drops.SpawnInstantRewardDrop();
-                drop = parent.GetComponentsInChildren<InstantRewardDrop>().Find(d => !d.IsDone);
+                drop = drops.SpawnInstantRewardDrop();
                 dropsSent++;
             }
 

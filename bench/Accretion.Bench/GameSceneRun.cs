@@ -49,12 +49,13 @@ internal static class GameSceneRun
     {
         ArgumentNullException.ThrowIfNull(frame);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
+        // A timestamp rather than a stopwatch object, so the measurement itself allocates nothing.
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         Repeat(count, frame);
-        watch.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(started);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return new FrameCost(watch.Elapsed.TotalMicroseconds / count, allocated / (double)count);
+        return new FrameCost(elapsed.TotalMicroseconds / count, allocated / (double)count);
     }
 }
 

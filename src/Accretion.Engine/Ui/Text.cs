@@ -20,6 +20,7 @@ public sealed class Text : Graphic, ILayoutElement
     private string? value = "";
     private char[] buffer = [];
     private int characterCount;
+    private int writeCount;
     private Font? font;
     private float fontSize = 48f;
     private TextAnchor alignment = TextAnchor.MiddleCenter;
@@ -44,6 +45,7 @@ public sealed class Text : Graphic, ILayoutElement
         set
         {
             value ??= "";
+            writeCount++;
             if (!Characters.SequenceEqual(value))
             {
                 version++;
@@ -57,12 +59,19 @@ public sealed class Text : Graphic, ILayoutElement
     public ReadOnlySpan<char> Characters => value is null ? buffer.AsSpan(0, characterCount) : value.AsSpan();
 
     /// <summary>
+    /// How many times the content was set, equal content included: a component that rewrites the text tells someone
+    /// else's write from its own by it.
+    /// </summary>
+    public int WriteCount => writeCount;
+
+    /// <summary>
     /// Takes <paramref name="characters"/> as the content, copied into the text's own buffer: a label rewritten every
     /// frame or step makes no string (the buffer grows only for a longer content than it ever held). Characters equal
     /// to the content change nothing.
     /// </summary>
     public void SetCharacters(ReadOnlySpan<char> characters)
     {
+        writeCount++;
         if (characters.SequenceEqual(Characters))
         {
             return;
@@ -76,6 +85,7 @@ public sealed class Text : Graphic, ILayoutElement
     public void SetText(StringBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
+        writeCount++;
         if (builder.Equals(Characters))
         {
             return;

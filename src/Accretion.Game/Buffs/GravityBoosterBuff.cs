@@ -78,13 +78,25 @@ public sealed class GravityBoosterBuff : TimedBuff
         timeText.Clear();
         if (remaining.Days >= 1)
         {
-            bool hours = remaining.Hours > 0;
-            timeText.AppendFormat(culture, texts.Days, remaining.Days, hours ? remaining.Hours.ToString(culture) : texts.Filler, hours ? texts.HourUnit : texts.Filler);
+            if (remaining.Hours > 0)
+            {
+                timeText.AppendFormat(culture, texts.Days, remaining.Days, remaining.Hours, texts.HourUnit);
+            }
+            else
+            {
+                timeText.AppendFormat(culture, texts.Days, remaining.Days, texts.Filler, texts.Filler);
+            }
         }
         else if (remaining.Hours >= 1)
         {
-            bool minutes = remaining.Minutes > 0;
-            timeText.AppendFormat(culture, texts.Hours, remaining.Hours, minutes ? remaining.Minutes.ToString(culture) : texts.Filler, minutes ? texts.MinuteUnit : texts.Filler);
+            if (remaining.Minutes > 0)
+            {
+                timeText.AppendFormat(culture, texts.Hours, remaining.Hours, remaining.Minutes, texts.MinuteUnit);
+            }
+            else
+            {
+                timeText.AppendFormat(culture, texts.Hours, remaining.Hours, texts.Filler, texts.Filler);
+            }
         }
         else if (remaining.Minutes >= 1)
         {
@@ -95,7 +107,13 @@ public sealed class GravityBoosterBuff : TimedBuff
             timeText.AppendFormat(culture, texts.Seconds, remaining.Seconds);
         }
 
-        View?.SetTimeText(timeText.ToString().TrimEnd());
+        // The filler is white space; what it leaves at the end is cut off, as the view shows no trailing blanks.
+        while (timeText.Length > 0 && char.IsWhiteSpace(timeText[^1]))
+        {
+            timeText.Length--;
+        }
+
+        View?.SetTimeText(timeText);
     }
 
     protected override void OnEnd() => ScoreSystem.RemoveGravityBooster(Multiplier);

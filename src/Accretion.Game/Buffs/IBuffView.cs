@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Accretion.Game.Buffs;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Accretion.Game.Buffs;
 /// </summary>
 public interface IBuffView
 {
-    /// <summary>Writes the view's second text (the first shows the multiplier and belongs to the panel).</summary>
-    void SetTimeText(string text);
+    /// <summary>
+    /// Writes the view's second text (the first shows the multiplier and belongs to the panel) from the buff's reused
+    /// builder; the view copies the characters and keeps no reference to the builder.
+    /// </summary>
+    void SetTimeText(StringBuilder text);
 }

@@ -14,8 +14,10 @@ namespace Accretion.Game.Drops;
 /// <summary>
 /// A parachute card that floats down over the game, swaying and tilting with a shine running over it. A press slows
 /// it to a stop, letting go speeds it up again, a click collects its reward; falling out at the bottom ends it with
-/// nothing. Either way <see cref="Finished"/> is raised once and the drop destroys itself. A concrete drop writes the
-/// value text and grants the reward. Positions are anchored positions inside the drops' parent, the main canvas's
+/// nothing. Either way <see cref="Finished"/> is raised once and the drop switches its object off; its owner may call
+/// <see cref="Begin"/> again, which starts the same object over from the top as a fresh drop. It stays on the frame
+/// tick and language events from its first start to its destruction (a falling drop ignores neither, a finished one
+/// both), so reusing it makes no new handler lists. A concrete drop writes the value text and grants the reward. Positions are anchored positions inside the drops' parent, the main canvas's
 /// safe area, with the drop anchored at its centre.
 /// </summary>
 public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExitHandler, IPointerClickHandler
@@ -30,6 +32,7 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
     public const float PhaseRate = 0.8f;
     public const float PressedScale = 0.925f;
     public const float PressSeconds = 0.125f;
+    public const float StartTiltPhase = 0.4f;
 
     private static readonly Quaternion TiltLeft = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, TiltDegrees * MathF.PI / 180f);
     private static readonly Quaternion TiltRight = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -TiltDegrees * MathF.PI / 180f);
@@ -45,6 +48,7 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
 
     private SceneSessionGuard startSession;
     private EventHandler? finished;
+    private bool isSubscribed;
 
     /// <summary>Raised once when the drop is collected or falls out of view; its handlers are dropped right after.</summary>
     public event EventHandler? Finished
@@ -71,7 +75,7 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
 
     public float SwayPhase { get; private set; }
 
-    public float TiltPhase { get; private set; } = 0.4f;
+    public float TiltPhase { get; private set; } = StartTiltPhase;
 
     public bool TiltBack { get; private set; }
 
@@ -85,12 +89,20 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
     /// <summary>Grants the reward; called once, when the player clicks the drop.</summary>
     protected abstract void Collect();
 
-    /// <summary>Places the drop above the top edge on a random side and starts its fall; later calls do nothing.</summary>
-    public virtual void Begin()
+    /// <summary>
+    /// Places the drop above the top edge on a random side, writes its value text and starts its fall; a finished drop
+    /// starts over from its start state, a falling one ignores the call.
+    /// </summary>
+    public void Begin()
     {
-        if (IsStarted)
+        if (IsStarted && !IsDone)
         {
             return;
+        }
+
+        if (IsDone)
+        {
+            ResetToStart();
         }
 
         var rect = MyRectTransform ?? (RectTransform)Transform;
@@ -124,10 +136,16 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
 
         rect.AnchoredPosition = new Vector2(startX, startY);
         BottomLimit = ToParent(Vector2.Zero).Y - (size.Y / 2f);
-        ApplicationEvents.FrameTick += OnFrame;
-        AppController.AddLanguageChanged(OnLanguageChanged);
+        if (!isSubscribed)
+        {
+            ApplicationEvents.FrameTick += OnFrame;
+            AppController.AddLanguageChanged(OnLanguageChanged);
+            isSubscribed = true;
+        }
+
         FallSpeed = FullFallSpeed;
         IsStarted = true;
+        RefreshValueText();
     }
 
     /// <summary>After the value text is set: a text as wide as the fitter's maximum or wider is held at that width.</summary>
@@ -149,6 +167,11 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
     /// <summary>One frame of the fall: shine, speed, sway, tilt, and the end below the screen.</summary>
     internal void OnFrame(object? sender, float seconds)
     {
+        if (IsDone)
+        {
+            return;
+        }
+
         var rect = MyRectTransform ?? (RectTransform)Transform;
         ShineOffset += ShinePerSecond * seconds;
         if (ShineRectTransform is not null)
@@ -189,11 +212,10 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
             TiltBack = !TiltBack;
         }
 
-        if (!IsDone && rect.AnchoredPosition.Y < BottomLimit)
+        if (rect.AnchoredPosition.Y < BottomLimit)
         {
             IsDone = true;
             RaiseFinished();
-            Unsubscribe();
             End();
         }
     }
@@ -237,7 +259,6 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
         }
 
         IsDone = true;
-        Unsubscribe();
         Collect();
         GameUtils.PlayHaptic(HapticPreset.MediumImpact);
         RaiseFinished();
@@ -251,7 +272,13 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
         base.OnDestroy();
     }
 
-    private void OnLanguageChanged(object? sender, EventArgs e) => RefreshValueText();
+    private void OnLanguageChanged(object? sender, EventArgs e)
+    {
+        if (IsStarted && !IsDone)
+        {
+            RefreshValueText();
+        }
+    }
 
     private void ScaleTo(float target)
     {
@@ -290,12 +317,39 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
     {
         ApplicationEvents.FrameTick -= OnFrame;
         AppController.RemoveLanguageChanged(OnLanguageChanged);
+        isSubscribed = false;
     }
 
     private void End()
     {
         CancelScaleTween();
-        GameObject.Destroy(GameObject);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Everything a fall changed, back to how a new copy of the template starts; the object switched on again.</summary>
+    private void ResetToStart()
+    {
+        var rect = MyRectTransform ?? (RectTransform)Transform;
+        IsDone = false;
+        IsHeld = false;
+        IsStarted = false;
+        ShineOffset = 0f;
+        SwayPhase = 0f;
+        TiltPhase = StartTiltPhase;
+        rect.LocalScale = Vector3.One;
+        rect.LocalRotation = Quaternion.Identity;
+        if (ShineRectTransform is not null)
+        {
+            ShineRectTransform.AnchoredPosition = new Vector2(0f, ShineRectTransform.AnchoredPosition.Y);
+        }
+
+        if (ContentSizeFitterWithMax is not null)
+        {
+            // A long amount last time held the text at the fitter's maximum; the next one is fitted again.
+            ContentSizeFitterWithMax.Enabled = true;
+        }
+
+        GameObject.SetActive(true);
     }
 
     private Vector2 ToParent(Vector2 screenPoint)

@@ -10,17 +10,6 @@ namespace Accretion.Game.Drops;
 /// </summary>
 public sealed class GravityMultiplicatorDrop : AbstractDrop
 {
-    public override void Begin()
-    {
-        if (IsStarted)
-        {
-            return;
-        }
-
-        base.Begin();
-        RefreshValueText();
-    }
-
     protected override void RefreshValueText()
     {
         if (ValueText is not null)

@@ -18,23 +18,11 @@ public sealed class InstantRewardDrop : AbstractDrop
     /// <summary>The amount a click grants; set every time the text is written.</summary>
     public double RewardAmount { get; private set; }
 
-    public override void Begin()
-    {
-        if (IsStarted)
-        {
-            return;
-        }
-
-        base.Begin();
-        RefreshValueText();
-    }
-
     /// <summary>Characters settled per step and characters that roll, for a formatted amount.</summary>
-    public static (int PerStep, int Leading) EffectSettings(string text)
+    public static (int PerStep, int Leading) EffectSettings(ReadOnlySpan<char> text)
     {
-        ArgumentNullException.ThrowIfNull(text);
         int n = text.Length;
-        int p = text.IndexOf(Marker, StringComparison.Ordinal);
+        int p = text.IndexOf(Marker);
         int tail = p < 0 ? n : n - p;
         int perStep = tail <= 4 ? 2 : tail <= 7 ? 3 : 4;
         return (perStep, p < 0 ? n : p);
@@ -43,16 +31,16 @@ public sealed class InstantRewardDrop : AbstractDrop
     protected override void RefreshValueText()
     {
         RewardAmount = ScoreSystem.InstantRewardAmount();
-        var text = GameUtils.FormatNumber(RewardAmount, true, true, true);
-        if (ValueText is not null)
+        if (ValueText is null)
         {
-            ValueText.Value = text;
+            return;
         }
 
+        GameUtils.SetNumberText(RewardAmount, true, true, true, false, ValueText);
         FitValueText();
         if (ValueTextEffect is not null)
         {
-            var (perStep, leading) = EffectSettings(text);
+            var (perStep, leading) = EffectSettings(ValueText.Characters);
             ValueTextEffect.CharactersPerStep = perStep;
             ValueTextEffect.LeadingCharacters = leading;
         }

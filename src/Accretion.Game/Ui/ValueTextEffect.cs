@@ -22,8 +22,10 @@ public sealed class ValueTextEffect : Component
     public Text? Target;
 
     private readonly StringBuilder shown = new(32);
-    private string finalText = string.Empty;
-    private string? lastWritten;
+    private readonly StringBuilder finalText = new(32);
+
+    // The target's write count after the effect's own last write; any other count means the owner wrote a text.
+    private int lastWritten = -1;
     private int charactersPerStep = 1;
     private int leadingCharacters;
     private int settled;
@@ -90,9 +92,9 @@ public sealed class ValueTextEffect : Component
         }
 
         // A text the owner wrote (not the effect's own output) starts a new roll.
-        if (!ReferenceEquals(Target.Value, lastWritten))
+        if (Target.WriteCount != lastWritten)
         {
-            finalText = Target.Value;
+            finalText.Clear().Append(Target.Characters);
             settled = 0;
             stepClock = 0;
         }
@@ -117,9 +119,10 @@ public sealed class ValueTextEffect : Component
     private void Finish()
     {
         settled = leadingCharacters;
-        if (Target is not null && finalText.Length > 0 && ReferenceEquals(Target.Value, lastWritten))
+        if (Target is not null && finalText.Length > 0 && Target.WriteCount == lastWritten)
         {
-            Target.Value = finalText;
+            Target.SetText(finalText);
+            lastWritten = Target.WriteCount;
         }
     }
 
@@ -140,6 +143,6 @@ public sealed class ValueTextEffect : Component
         }
 
         Target.SetText(shown);
-        lastWritten = Target.Value;
+        lastWritten = Target.WriteCount;
     }
 }

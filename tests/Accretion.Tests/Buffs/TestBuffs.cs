@@ -1,3 +1,4 @@
+using System.Text;
 using Accretion.Game.Buffs;
 
 namespace Accretion.Tests.Buffs;
@@ -26,5 +27,5 @@ internal sealed class RecordingBuffView : IBuffView
 {
     public List<string> Texts { get; } = [];
 
-    public void SetTimeText(string text) => Texts.Add(text);
+    public void SetTimeText(StringBuilder text) => Texts.Add(text.ToString());
 }

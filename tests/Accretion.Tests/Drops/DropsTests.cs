@@ -72,7 +72,7 @@ public sealed class DropsTests
         scene.RunFor(30);
 
         Assert.Equal(1, finished);
-        Assert.True(drop.IsDestroyed);
+        Assert.False(drop.GameObject.ActiveSelf);
         Assert.Equal(score, ScoreSystem.Score);
         Assert.Empty(haptics.Played);
         Assert.DoesNotContain(scene.Feedback.Calls, c => c.StartsWith("ShowBigReward", StringComparison.Ordinal));
@@ -106,7 +106,7 @@ public sealed class DropsTests
         Assert.Equal([HapticPreset.MediumImpact], haptics.Played);
         Assert.Equal([(SoundGroups.InstantRewardDrop, 1f)], sounds.Played);
         Assert.Single(scene.Feedback.Calls, c => c.StartsWith("ShowBigReward", StringComparison.Ordinal) && c.EndsWith(" True", StringComparison.Ordinal));
-        Assert.True(drop.IsDestroyed);
+        Assert.False(drop.GameObject.ActiveSelf);
         Assert.InRange(Manager.NextDropCountdown, 70f, 119f);
     }
 
@@ -174,6 +174,47 @@ public sealed class DropsTests
         }
 
         Assert.Equal(2, sides.Count);
+    }
+
+    [Fact]
+    public void TheNextDropIsTheFinishedOneStartedOverFromTheTopAndItPaysOnce()
+    {
+        var scene = EconomyScene.Start();
+        var first = SpawnOne(scene);
+        var firstFinished = 0;
+        first.Finished += (_, _) => firstFinished++;
+        scene.RunFor(2);
+        first.OnPointerDown();
+        scene.RunFor(0.5, 0.01f);
+        first.OnPointerClick();
+        scene.Runtime.Step(TestEngine.FrameSeconds);
+
+        var second = SpawnOne(scene);
+        Assert.Same(first, second);
+        var rect = second.MyRectTransform!;
+        var parent = (RectTransform)second.Transform.Parent!;
+        float startY = (parent.Size.Y / 2f) + (rect.SizeDelta.Y / 2f);
+        Assert.Equal(startY, rect.AnchoredPosition.Y, 2);
+        Assert.Equal((false, false, AbstractDrop.FullFallSpeed), (second.IsDone, second.IsHeld, second.FallSpeed));
+        Assert.Equal((0f, AbstractDrop.StartTiltPhase, 0f), (second.SwayPhase, second.TiltPhase, second.ShineOffset));
+        VectorAssert.Near(Vector3.One, rect.LocalScale);
+
+        var secondFinished = 0;
+        second.Finished += (_, _) => secondFinished++;
+        double before = ScoreSystem.Score;
+        double amount = second.RewardAmount;
+        scene.RunFor(1);
+        Assert.InRange(rect.AnchoredPosition.Y, startY - AbstractDrop.FullFallSpeed - 1f, startY - AbstractDrop.FullFallSpeed + 1f);
+        Assert.Equal(GameUtils.FormatNumber(amount, true, true, true), second.ValueText!.Value);
+        second.OnPointerClick();
+        second.OnPointerClick();
+        scene.Runtime.Step(TestEngine.FrameSeconds);
+
+        Assert.Equal(before + amount, ScoreSystem.Score);
+        Assert.Equal((1, 1), (firstFinished, secondFinished));
+        Assert.Empty(LiveDrops());
+        Assert.Single(Manager.DropsParent!.GameObject.GetComponentsInChildren<InstantRewardDrop>(includeInactive: true));
+        Assert.InRange(Manager.NextDropCountdown, 70f, 119f);
     }
 
     [Fact]

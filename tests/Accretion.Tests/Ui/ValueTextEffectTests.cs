@@ -38,6 +38,34 @@ public sealed class ValueTextEffectTests
         Assert.Equal("98765 million", text.Value);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheOwnerWritingTheSameTextAgainStartsTheRollOver(bool fromCharacters)
+    {
+        ValueTextEffect.ResetStatics();
+        var runtime = TestEngine.Create();
+        var (effect, text) = Make("12345", 2, 5);
+        runtime.Step(0.001f);
+        runtime.Run(4, ValueTextEffect.StepSeconds);
+        Assert.Equal("12345", text.Value);
+        Assert.True(effect.SettledCharacters >= 5);
+
+        if (fromCharacters)
+        {
+            text.SetCharacters("12345");
+        }
+        else
+        {
+            text.Value = "12345";
+        }
+
+        runtime.Step(0.001f);
+        Assert.Equal(0, effect.SettledCharacters);
+        runtime.Run(4, ValueTextEffect.StepSeconds);
+        Assert.Equal("12345", text.Value);
+    }
+
     [Fact]
     public void SwitchedOffEffectsOnActiveAndInactiveObjectsLeaveTheTextAsWritten()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Accretion.Engine.Core;
 using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
@@ -48,11 +49,11 @@ public sealed class BuffViewHolder : Component, IBuffView
 
     private RectTransform Rect => MyRectTransform ?? (RectTransform)Transform;
 
-    public void SetTimeText(string text)
+    public void SetTimeText(StringBuilder text)
     {
         if (MyTexts.Length > 1)
         {
-            MyTexts[1].Value = text;
+            MyTexts[1].SetText(text);
         }
     }
 
