@@ -3,12 +3,13 @@ using Accretion.Engine.Storage;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Utilities;
 
 namespace Accretion.Tests.Economy;
 
 /// <summary>
 /// Starts every test of the level stores from a clean process: no handlers, empty stores, a fresh preference store,
-/// and the balance of the new players reading the level stores. <see cref="StartScene"/> then loads the levels as a
+/// the number culture set, and the balance of the new players reading the level stores. <see cref="StartScene"/> then loads the levels as a
 /// start of the game scene does.
 /// </summary>
 public abstract class LevelsTestBase : IDisposable
@@ -22,6 +23,8 @@ public abstract class LevelsTestBase : IDisposable
         ApplicationEvents.ClearAll();
         UpgradeLevels.ResetForTests();
         MatterLevels.ResetForTests();
+        // Level changes write amounts, which needs the number culture the handler's start-up sets.
+        GameUtils.InitCulture();
         GamePrefs.Initialize(Store);
         Balance.Start(Balance.NewPlayerGroup, EconomyLevelStores.Instance);
     }

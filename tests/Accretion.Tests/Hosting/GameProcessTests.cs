@@ -4,6 +4,7 @@ using Accretion.Tests.Support;
 namespace Accretion.Tests.Hosting;
 
 /// <summary>The game as a real process: ended by signals, started twice on one folder, started in a folder it may not write.</summary>
+[RunsInChildProcesses]
 public sealed class GameProcessTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-process-").FullName;

@@ -7,6 +7,7 @@ using Accretion.Tests.Support;
 namespace Accretion.Tests.Rendering;
 
 /// <summary>The buffs bar in the real window: a stored booster and the starter pack show their badges at the top left.</summary>
+[RunsInChildProcesses]
 public sealed class BuffsBarRenderTests : IDisposable
 {
     private const int Frames = 320;
@@ -21,15 +22,13 @@ public sealed class BuffsBarRenderTests : IDisposable
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
         var seeded = Path.Combine(folder, "seeded");
         Directory.CreateDirectory(seeded);
-        using (var store = new FilePreferenceStore(Path.Combine(seeded, "preferences.json"), new EngineLog()))
+        StoredPreferences.Write(seeded, () =>
         {
-            GamePrefs.Initialize(store);
             GamePrefs.ClearIsNewPlayer();
             GamePrefs.SetStarterPackPurchased(true);
             GamePrefs.SetLastActiveGravityBoosterType(GravityBoosterKind.AdMultiplicator);
             GamePrefs.SetActiveGravityBoosterRemainingSeconds(300);
-            Assert.True(store.Save());
-        }
+        });
 
         using var withBuffs = new Screenshot(HostRunner.Run(Frames, seeded).ScreenshotPath);
         using var without = new Screenshot(HostRunner.Run(Frames, Path.Combine(folder, "fresh")).ScreenshotPath);

@@ -2,6 +2,7 @@ using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
 
+[RunsInChildProcesses]
 public sealed class DebugOptionsRenderTests : IDisposable
 {
     private const int Frames = 300;

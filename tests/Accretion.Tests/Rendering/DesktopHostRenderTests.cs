@@ -7,6 +7,7 @@ using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
 
+[RunsInChildProcesses]
 public sealed class DesktopHostRenderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-render-").FullName;
@@ -93,6 +94,7 @@ public sealed class DesktopHostRenderTests : IDisposable
     private static PlanetSurvey Survey(Screenshot shot)
     {
         // The planet's circle on screen, from the game camera's placement built headless.
+        using var staticState = InProcessState.Exclusive();
         var runtime = TestEngine.Create();
         runtime.Screen.Set(shot.Width, shot.Height, 96f);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();

@@ -3,6 +3,7 @@ using Accretion.Tests.Support;
 namespace Accretion.Tests.Rendering;
 
 /// <summary>The bottom menu and the world map in the window (540 × 960, half the canvas's reference size).</summary>
+[RunsInChildProcesses]
 public sealed class GameMenuRenderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-menu-render-").FullName;

@@ -13,6 +13,7 @@ namespace Accretion.Tests.Rendering;
 /// screenshot is read in a ring around the planet, where only objects and beams stand out from the sky, and over the
 /// whole window for the beams' own vivid colours; each switch stored off takes its part away.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class GravityObjectsRenderTests : IDisposable
 {
     private const int Frames = 600;
@@ -58,6 +59,7 @@ public sealed class GravityObjectsRenderTests : IDisposable
     private static View Survey(Screenshot shot)
     {
         // The planet's circle on screen, from the game camera's placement built headless.
+        using var staticState = InProcessState.Exclusive();
         var runtime = TestEngine.Create();
         runtime.Screen.Set(shot.Width, shot.Height, 96f);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();

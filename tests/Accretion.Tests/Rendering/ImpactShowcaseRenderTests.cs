@@ -9,6 +9,7 @@ namespace Accretion.Tests.Rendering;
 /// The real host draws the impact test screen under Xvfb just after both effects were played; the screenshot is read
 /// around each impact point, found by projecting it through the same camera built headless.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class ImpactShowcaseRenderTests : IDisposable
 {
     // Around each impact point, a square this many world units from the centre to each side.
@@ -23,6 +24,7 @@ public sealed class ImpactShowcaseRenderTests : IDisposable
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
         using var shot = new Screenshot(HostRunner.Screenshot(10, folder, "--showcase impacts"));
+        using var staticState = InProcessState.Exclusive();
         var runtime = TestEngine.Create();
         runtime.Screen.Set(shot.Width, shot.Height, 96f);
         var camera = ImpactShowcase.Build();

@@ -5,6 +5,7 @@ using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
 
+[RunsInChildProcesses]
 public sealed class LeaderboardRenderTests : IDisposable
 {
     // The window is 540 × 960, half the reference canvas. Pulled out, the menu's LEADERBOARD panel shows the switch

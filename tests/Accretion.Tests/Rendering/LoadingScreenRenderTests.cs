@@ -4,6 +4,7 @@ using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
 
+[RunsInChildProcesses]
 public sealed class LoadingScreenRenderTests : IDisposable
 {
     // The window is 540 × 960: half the canvas's reference size.

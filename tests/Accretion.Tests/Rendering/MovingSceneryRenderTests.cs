@@ -9,6 +9,7 @@ namespace Accretion.Tests.Rendering;
 /// The real host draws the moving scenery under Xvfb: the start scene's sparkling title, a game scene's turning
 /// windmill sails and the motion test screen. The title is found by building the start scene headless.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class MovingSceneryRenderTests : IDisposable
 {
     private const int Width = 540;
@@ -29,6 +30,7 @@ public sealed class MovingSceneryRenderTests : IDisposable
         using var shot = new Screenshot(HostRunner.Screenshot(90, folder));
 
         // The title's rectangle, widened by half a full-grown star.
+        using var staticState = InProcessState.Exclusive();
         var runtime = GameTestEngine.Create();
         runtime.Screen.Set(Width, Height, 96f);
         runtime.Scenes.LoadSceneNow(GameScenes.StartSceneIndex);

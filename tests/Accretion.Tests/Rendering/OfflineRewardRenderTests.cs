@@ -6,6 +6,7 @@ using Accretion.Tests.Support;
 namespace Accretion.Tests.Rendering;
 
 /// <summary>The window of a player who left three hours before the run's clock start, with income: the offline reward popup shows.</summary>
+[RunsInChildProcesses]
 public sealed class OfflineRewardRenderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-render-offline-").FullName;
@@ -17,17 +18,14 @@ public sealed class OfflineRewardRenderTests : IDisposable
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
         var clockStart = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
-        using (var store = new FilePreferenceStore(Path.Combine(folder, "preferences.json"), new EngineLog()))
+        StoredPreferences.Write(folder, () =>
         {
-            GamePrefs.Initialize(store);
             GamePrefs.ClearIsNewPlayer();
             GamePrefs.SetABTestGroup(100);
             GamePrefs.SetPlanetSeed(4321);
             GamePrefs.SetUpgradeLevel(0, 0, 3);
             GamePrefs.SetLastExitTime(clockStart.AddHours(-3).ToUnixTimeMilliseconds());
-            Assert.True(GamePrefs.Save());
-            GamePrefs.Initialize(new PreferenceStore());
-        }
+        });
 
         using var shot = new Screenshot(HostRunner.Screenshot(300, folder));
 

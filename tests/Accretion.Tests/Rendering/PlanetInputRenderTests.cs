@@ -12,6 +12,7 @@ namespace Accretion.Tests.Rendering;
 /// The planet worked with the mouse in the real window, from an input script on fixed steps: fast tapping rings it
 /// with the glow and the specks, a drag turns it. Each picture is compared with a run without that input.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class PlanetInputRenderTests : IDisposable
 {
     // The game scene runs from about frame 200 of a fixed-step start; the input begins after it.
@@ -92,6 +93,7 @@ public sealed class PlanetInputRenderTests : IDisposable
     /// <summary>The water's circle on the screenshot (pixels from the top left), from the game camera built headless.</summary>
     private static (Vector2 Centre, float Radius) PlanetCircle(int width, int height)
     {
+        using var staticState = InProcessState.Exclusive();
         var runtime = TestEngine.Create();
         runtime.Screen.Set(width, height, 96f);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();

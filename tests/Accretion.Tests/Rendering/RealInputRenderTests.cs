@@ -5,6 +5,7 @@ using Accretion.Tests.Support;
 namespace Accretion.Tests.Rendering;
 
 /// <summary>The real mouse, driven through the X server's test extension (xdotool) while the host runs.</summary>
+[RunsInChildProcesses]
 public sealed class RealInputRenderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-real-input-").FullName;
@@ -13,9 +14,15 @@ public sealed class RealInputRenderTests : IDisposable
 
     private static bool HasXdotool => File.Exists("/usr/bin/xdotool");
 
-    private static string Xdotool(string arguments)
+    private static string Xdotool(string? display, string arguments)
     {
-        using var process = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         return output.Trim();
@@ -33,17 +40,17 @@ public sealed class RealInputRenderTests : IDisposable
         for (var attempt = 0; attempt < 100 && window.Length == 0; attempt++)
         {
             Thread.Sleep(100);
-            window = Xdotool("search --name ^Accretion$").Split('\n')[0];
+            window = Xdotool(run.DisplayName, "search --name ^Accretion$").Split('\n')[0];
         }
 
         Assert.NotEqual("", window);
         Thread.Sleep(500);
         // The window takes the focus (there is no window manager to give it) and the pointer.
-        Xdotool($"windowfocus --sync {window}");
-        Xdotool($"mousemove --window {window} {UiShowcaseTests.At}");
+        Xdotool(run.DisplayName, $"windowfocus --sync {window}");
+        Xdotool(run.DisplayName, $"mousemove --window {window} {UiShowcaseTests.At}");
         Thread.Sleep(300);
         // Down and up at once: both reach the window system before the next frame polls it.
-        Xdotool("mousedown 1 mouseup 1");
+        Xdotool(run.DisplayName, "mousedown 1 mouseup 1");
         var (exitCode, output, errors) = HostRunner.Wait(run);
 
         Assert.True(exitCode == 0, $"The host exited with {exitCode}: {errors}");

@@ -12,6 +12,7 @@ namespace Accretion.Tests.Rendering;
 /// screenshot is read where the tiles, the spindle's shadow and the two pictures of the square show, found through
 /// the same scene built headless.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class RendererShowcaseRenderTests(RendererShowcaseRenderTests.Shots shots) : IClassFixture<RendererShowcaseRenderTests.Shots>
 {
     private const int BeforeChange = RendererShowcase.TextureChangeFrame - 1;
@@ -93,6 +94,7 @@ public sealed class RendererShowcaseRenderTests(RendererShowcaseRenderTests.Shot
 
         public Scene()
         {
+            using var staticState = InProcessState.Exclusive();
             var runtime = TestEngine.Create();
             runtime.Screen.Set(Width, Height, 96f);
             Landmarks = RendererShowcase.Build();

@@ -4,6 +4,7 @@ using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
 
+[RunsInChildProcesses]
 public sealed class RepeatableRunRenderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-repeat-").FullName;

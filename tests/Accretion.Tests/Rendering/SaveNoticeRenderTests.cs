@@ -3,6 +3,7 @@ using Accretion.Tests.Support;
 namespace Accretion.Tests.Rendering;
 
 /// <summary>The window of a game whose data folder cannot be made: the notice that progress cannot be saved is on screen.</summary>
+[RunsInChildProcesses]
 public sealed class SaveNoticeRenderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-render-notice-").FullName;

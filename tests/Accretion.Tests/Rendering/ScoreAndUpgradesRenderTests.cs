@@ -2,6 +2,7 @@ using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
 
+[RunsInChildProcesses]
 public sealed class ScoreAndUpgradesRenderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-render-").FullName;

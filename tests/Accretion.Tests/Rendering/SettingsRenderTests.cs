@@ -8,6 +8,7 @@ using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;
 
+[RunsInChildProcesses]
 public sealed class SettingsRenderTests : IDisposable
 {
     // The window is 540 × 960: half the canvas's reference size.
@@ -25,10 +26,7 @@ public sealed class SettingsRenderTests : IDisposable
     private string DataWithLanguage(string name, int language)
     {
         var data = Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
-        using var store = new FilePreferenceStore(Path.Combine(data, "preferences.json"), new EngineLog());
-        GamePrefs.Initialize(store);
-        GamePrefs.SetLanguageIndex(language);
-        store.Save();
+        StoredPreferences.Write(data, () => GamePrefs.SetLanguageIndex(language));
         return data;
     }
 

@@ -3,6 +3,7 @@ using Accretion.Tests.Support;
 namespace Accretion.Tests.Rendering;
 
 /// <summary>The shop in the real window (540 × 960): reached through the menu's button, buying through the test sheet.</summary>
+[RunsInChildProcesses]
 public sealed class ShopRenderTests : IDisposable
 {
     /// <summary>Window rows of the five black-hole packs once the list has scrolled past an owned starter pack.</summary>

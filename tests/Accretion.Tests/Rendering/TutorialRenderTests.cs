@@ -9,6 +9,7 @@ namespace Accretion.Tests.Rendering;
 /// The tutorial in the real window: a new player sees the finger over the planet once the game has run 3 s, and a
 /// player holding the price of a first purchase sees the badge on the menu's pull bar.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class TutorialRenderTests : IDisposable
 {
     // The game scene runs from about frame 200 of a fixed-step start at 60 frames a second.
@@ -41,15 +42,12 @@ public sealed class TutorialRenderTests : IDisposable
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
         var rich = Fresh("rich");
-        using (var store = new FilePreferenceStore(Path.Combine(rich, "preferences.json"), new EngineLog()))
+        StoredPreferences.Write(rich, () =>
         {
-            GamePrefs.Initialize(store);
             GamePrefs.ClearIsNewPlayer();
             GamePrefs.SetPlayerCurrentScore(12);
             GamePrefs.SetPlayerTotalScore(12);
-            Assert.True(GamePrefs.Save());
-            GamePrefs.Initialize(new PreferenceStore());
-        }
+        });
 
         using var withBadge = new Screenshot(HostRunner.Screenshot(GameSceneFrame + 100, rich));
         using var fresh = new Screenshot(HostRunner.Screenshot(GameSceneFrame + 100, Fresh("fresh")));

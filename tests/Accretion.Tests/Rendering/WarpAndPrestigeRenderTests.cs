@@ -9,6 +9,7 @@ namespace Accretion.Tests.Rendering;
 /// A time warp and a prestige bought with presses in the window (540 × 960), and the next start of the application
 /// over what they left on disk.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class WarpAndPrestigeRenderTests : IDisposable
 {
     private const int StartBlackHoles = 300;
@@ -62,28 +63,18 @@ public sealed class WarpAndPrestigeRenderTests : IDisposable
     }
 
     /// <summary>A player of the new balance with one level of the first upgrade, black holes to spend and nothing to collect.</summary>
-    private void Seed()
+    private void Seed() => StoredPreferences.Write(folder, () =>
     {
-        using var store = new FilePreferenceStore(Path.Combine(folder, "preferences.json"), new EngineLog());
-        GamePrefs.Initialize(store);
         GamePrefs.ClearIsNewPlayer();
         GamePrefs.SetABTestGroup(100);
         GamePrefs.SetFirstPremiumGrantPending(false);
         GamePrefs.SetPlanetSeed(4321);
         GamePrefs.SetUpgradeLevel(0, 0, 1);
         GamePrefs.SetPremiumCurrencyCount(StartBlackHoles);
-        Assert.True(GamePrefs.Save());
-        GamePrefs.Initialize(new PreferenceStore());
-    }
+    });
 
-    private (double Score, int BlackHoles, int PrestigeLevel, double Multiplicator) Stored()
-    {
-        using var store = new FilePreferenceStore(Path.Combine(folder, "preferences.json"), new EngineLog());
-        GamePrefs.Initialize(store);
-        var stored = (GamePrefs.GetPlayerCurrentScore(), GamePrefs.GetPremiumCurrencyCount(), GamePrefs.GetPrestigeLevel(), GamePrefs.GetPrestigeMultiplicator());
-        GamePrefs.Initialize(new PreferenceStore());
-        return stored;
-    }
+    private (double Score, int BlackHoles, int PrestigeLevel, double Multiplicator) Stored() => StoredPreferences.Read(folder, () =>
+        (GamePrefs.GetPlayerCurrentScore(), GamePrefs.GetPremiumCurrencyCount(), GamePrefs.GetPrestigeLevel(), GamePrefs.GetPrestigeMultiplicator()));
 
     /// <summary>The window showed the game: the black-hole counter's violet at the upper left.</summary>
     private static void AssertDrawn(string screenshot)

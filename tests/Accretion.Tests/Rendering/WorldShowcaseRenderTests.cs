@@ -9,6 +9,7 @@ namespace Accretion.Tests.Rendering;
 /// The real host draws the world test screen under Xvfb; the screenshot is read where each part should be, found by
 /// projecting its place through the same camera built headless.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class WorldShowcaseRenderTests : IDisposable
 {
     private const int WindowHeight = 960;
@@ -25,6 +26,7 @@ public sealed class WorldShowcaseRenderTests : IDisposable
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
         using var shot = new Screenshot(HostRunner.Screenshot(8, folder, "--showcase world"));
+        using var staticState = InProcessState.Exclusive();
         var runtime = TestEngine.Create();
         runtime.Screen.Set(shot.Width, shot.Height, 96f);
         var scene = WorldShowcase.Build();

@@ -15,10 +15,11 @@ internal sealed class ChildGame : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     private readonly Process process;
+    private readonly PrivateDisplay? display;
     private readonly StringBuilder output = new();
     private readonly StringBuilder errors = new();
 
-    private ChildGame(string assembly, string arguments, bool asNobody)
+    private ChildGame(string assembly, string arguments, bool asNobody, bool needsDisplay = false)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, assembly);
         var start = asNobody
@@ -27,6 +28,12 @@ internal sealed class ChildGame : IDisposable
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.WorkingDirectory = AppContext.BaseDirectory;
+        if (needsDisplay)
+        {
+            display = PrivateDisplay.TryStart();
+            display?.Apply(start);
+        }
+
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
@@ -51,7 +58,7 @@ internal sealed class ChildGame : IDisposable
         new("Accretion.GameProcess.dll", $"--data-dir \"{dataDirectory}\" {options}", asNobody);
 
     public static ChildGame DesktopHost(string dataDirectory, string options = "") =>
-        new("Accretion.Desktop.dll", $"--data-dir \"{dataDirectory}\" {options}", asNobody: false);
+        new("Accretion.Desktop.dll", $"--data-dir \"{dataDirectory}\" {options}", asNobody: false, needsDisplay: true);
 
     /// <summary>Waits until the process has written <paramref name="line"/>; fails with its output when it ends first.</summary>
     public void WaitForLine(string line)
@@ -93,6 +100,7 @@ internal sealed class ChildGame : IDisposable
         }
 
         process.Dispose();
+        display?.Dispose();
     }
 
     private static void Append(StringBuilder to, string? line)

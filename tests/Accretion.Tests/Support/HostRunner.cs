@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Accretion.Tests.Support;
 
@@ -15,11 +16,13 @@ internal static class HostRunner
     /// <summary>The options that make a window run repeatable.</summary>
     public const string RepeatableOptions = "--fixed-step --clock-start 2026-01-01T00:00:00Z --seed 7";
 
+    /// <summary>Whether a window can be opened: a private virtual display can be started, or the tests run under one.</summary>
     public static bool HasDisplay =>
+        PrivateDisplay.Available ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public const string NoDisplayReason = "No display: run the tests under 'xvfb-run -a' to include the render tests.";
+    public const string NoDisplayReason = "No display: install Xvfb (apt-get install xvfb) or run the tests under a display to include the render tests.";
 
     private static string HostPath => Path.Combine(AppContext.BaseDirectory, "Accretion.Desktop.dll");
 
@@ -52,8 +55,8 @@ internal static class HostRunner
     /// <summary>Starts the host with <paramref name="arguments"/> and waits for it to end.</summary>
     public static (int ExitCode, string Output, string Errors) Start(string arguments) => Wait(Launch(arguments));
 
-    /// <summary>Starts the host with <paramref name="arguments"/>; <see cref="Wait"/> ends the run.</summary>
-    public static (Process Process, Task<string> Output, Task<string> Errors) Launch(string arguments)
+    /// <summary>Starts the host with <paramref name="arguments"/> on a display of its own; <see cref="Wait"/> ends the run.</summary>
+    public static LaunchedHost Launch(string arguments)
     {
         var start = new ProcessStartInfo("dotnet", $"\"{HostPath}\" {arguments}")
         {
@@ -61,21 +64,41 @@ internal static class HostRunner
             RedirectStandardOutput = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        var slot = WindowSlots.Take();
+        // Each window rasterises in software: its share of the cores, so the windows side by side do not crowd them.
+        start.Environment["LP_NUM_THREADS"] = WindowSlots.ThreadsPerWindow.ToString(CultureInfo.InvariantCulture);
+        var display = PrivateDisplay.TryStart();
+        display?.Apply(start);
         var process = Process.Start(start)!;
-        return (process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        return new LaunchedHost(process, display, slot, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
     }
 
     /// <summary>Waits for a launched host to end and returns its exit code and what it wrote.</summary>
-    public static (int ExitCode, string Output, string Errors) Wait((Process Process, Task<string> Output, Task<string> Errors) run)
+    public static (int ExitCode, string Output, string Errors) Wait(LaunchedHost run)
     {
-        var (process, output, errors) = run;
-        using var _ = process;
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        using var _ = run;
+        var process = run.Process;
+        // Far beyond what any run takes, even on a crowded machine: only a host that hangs reaches it.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The host did not finish within two minutes.");
+            throw new TimeoutException("The host did not finish within five minutes.");
         }
 
-        return (process.ExitCode, output.Result, errors.Result);
+        return (process.ExitCode, run.Output.Result, run.Errors.Result);
+    }
+}
+
+/// <summary>A running host, the display it draws on (null: the one the tests run under), its window slot and what it writes.</summary>
+internal sealed record LaunchedHost(Process Process, PrivateDisplay? Display, IDisposable Slot, Task<string> Output, Task<string> Errors) : IDisposable
+{
+    /// <summary>The value of DISPLAY for other programs that must reach the host's window.</summary>
+    public string? DisplayName => Display?.Name ?? Environment.GetEnvironmentVariable("DISPLAY");
+
+    public void Dispose()
+    {
+        Process.Dispose();
+        Display?.Dispose();
+        Slot.Dispose();
     }
 }

@@ -7,6 +7,12 @@ internal sealed class Screenshot : IDisposable
 {
     private Image image;
 
+    static Screenshot()
+    {
+        // Loading a picture needs no window; the library's notes on every load would only bury the test run's own lines.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
     public Screenshot(string path)
     {
         image = Raylib.LoadImage(path);
