@@ -164,8 +164,12 @@ public sealed class TestStoreTests
             using (var store = new FilePreferenceStore(Path.Combine(folder, "preferences.json"), new EngineLog()))
             {
                 var ledger = PurchaseLedger.For(store);
-                ledger.RecordPurchase(IAPProducts.BLACK_HOLES_S, "s");
-                ledger.RecordPurchase(IAPProducts.SPECIAL_OFFER_1, "offer");
+                foreach (var (product, id) in new[] { (IAPProducts.BLACK_HOLES_S, "s"), (IAPProducts.SPECIAL_OFFER_1, "offer") })
+                {
+                    var purchase = new PendingPurchase(id, product);
+                    ledger.RecordPending(purchase, "paid " + id);
+                    ledger.MarkDelivered(purchase, id);
+                }
                 for (int i = 0; i < PurchaseLedger.CallCapacity + 5; i++)
                 {
                     ledger.Record("call " + i);
@@ -181,7 +185,7 @@ public sealed class TestStoreTests
             File.WriteAllText(Path.Combine(folder, PurchaseLedger.FileName), "{ not json");
             var damaged = PurchaseLedger.Open(Path.Combine(folder, PurchaseLedger.FileName));
             Assert.Empty(damaged.Owned);
-            Assert.True(File.Exists(Path.Combine(folder, PurchaseLedger.FileName + ".corrupt")));
+            Assert.Single(Directory.GetFiles(folder, PurchaseLedger.FileName + ".corrupt-*"));
         }
         finally
         {
