@@ -14,10 +14,11 @@ namespace Accretion.GameProcess;
 /// stepped at 60 frames a second without a window. Options: --data-dir DIR (required), --buy (once the game runs, buy
 /// one level of the first upgrade), --purchase PRODUCT (once the game runs, buy the product at the test store),
 /// --kill-at STEP (the process kills itself the moment the purchase passes that step), --server ADDRESS (replaces the
-/// address of server.json), --frames N (quit after N frames; without it the process runs until a signal).
+/// address of server.json), --frames N (quit after N frames; without it the process runs until a signal), --linger MS
+/// (wait that long after the session is closed, before the process ends).
 /// It writes "running" to standard output when the game runs, "bought" after the upgrade, "purchased" after the
 /// store purchase, "server: yes" or "server: no" once the game runs, and with --ask-leaderboard the answer to one
-/// leaderboard request ("leaderboard: RESULT").
+/// leaderboard request ("leaderboard: RESULT"); "closed" once the session is closed.
 /// </summary>
 internal static class Program
 {
@@ -39,12 +40,29 @@ internal static class Program
             };
         }
 
-        using var session = GameSession.Open(dataDirectory, Console.Error, new SystemClock(), serverAddress: Option(args, "--server"));
-        if (session is null)
+        int exitCode;
+        using (var session = GameSession.Open(dataDirectory, Console.Error, new SystemClock(), serverAddress: Option(args, "--server")))
         {
-            return GameSession.AlreadyRunningExitCode;
+            if (session is null)
+            {
+                return GameSession.AlreadyRunningExitCode;
+            }
+
+            exitCode = Play(session, args, frames);
         }
 
+        // The session is closed; a process that winds down slowly (--linger MS) shows what a late signal does.
+        Console.WriteLine("closed");
+        if (Option(args, "--linger") is { } linger)
+        {
+            Thread.Sleep(int.Parse(linger, CultureInfo.InvariantCulture));
+        }
+
+        return exitCode;
+    }
+
+    private static int Play(GameSession session, string[] args, int frames)
+    {
         var runtime = session.Runtime;
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
         var running = false;
@@ -60,6 +78,7 @@ internal static class Program
                 {
                     GameServerApi.RequestLeaderboard(new LeaderboardRequest(), (result, _) => Console.WriteLine($"leaderboard: {result}"));
                 }
+
                 if (args.Contains("--buy"))
                 {
                     Buy();
