@@ -1,4 +1,6 @@
 using System.Text;
+using Accretion.Engine.Diagnostics;
+using Accretion.Engine.Storage;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform.Store;
@@ -95,6 +97,22 @@ public sealed class LedgerFaultTests : IDisposable
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(LedgerPath));
         }
+    }
+
+    [Fact]
+    public void TheStoresLockHolderRemovesLeftOverLedgerTemporaries()
+    {
+        string[] leftOvers = [LedgerPath + ".tmp-999999", LedgerPath + ".tmp-1-0123456789ABCDEF"];
+        foreach (var file in leftOvers)
+        {
+            File.WriteAllText(file, "{ half a le");
+        }
+
+        using var store = new FilePreferenceStore(Path.Combine(folder, "preferences.json"), new EngineLog());
+        var ledger = PurchaseLedger.For(store);
+
+        Assert.Empty(Directory.GetFiles(folder, PurchaseLedger.FileName + ".tmp*"));
+        Assert.True(ledger.CanRecord);
     }
 
     [Fact]
