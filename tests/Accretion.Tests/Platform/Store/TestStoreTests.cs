@@ -156,6 +156,29 @@ public sealed class TestStoreTests
     }
 
     [Fact]
+    public void APurchaseWhoseGrantDidNotReachTheDiskStaysPendingWithItsIdInTheStore()
+    {
+        var store = new FailingSaveStore();
+        var scene = EconomyScene.Start(store: store);
+        int premium = ScoreSystem.Premium;
+        store.Fails = true;
+
+        Buy(scene, IAPProducts.BLACK_HOLES_S, TestStoreSheet.BuyClick);
+
+        var pending = Assert.Single(Manager.Ledger!.Pending);
+        Assert.Equal(IAPProducts.BLACK_HOLES_S, pending.Product);
+        Assert.Equal(premium + 100, ScoreSystem.Premium);
+        Assert.True(GamePrefs.IsPurchaseDelivered(pending.Id));
+        Assert.DoesNotContain(Manager.Ledger.Calls, c => c.Contains(" Purchased ", StringComparison.Ordinal));
+
+        store.Fails = false;
+        Buy(scene, IAPProducts.BLACK_HOLES_S, TestStoreSheet.BuyClick);
+
+        Assert.Equal([pending], Manager.Ledger.Pending);
+        Assert.Single(Manager.Ledger.Calls, c => c.Contains(" Purchased accretion.black_holes_s ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheLedgerLivesBesideThePreferencesAndKeepsTheNewestCalls()
     {
         var folder = Directory.CreateTempSubdirectory("accretion-ledger-").FullName;
@@ -191,5 +214,12 @@ public sealed class TestStoreTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private sealed class FailingSaveStore : PreferenceStore
+    {
+        public bool Fails { get; set; }
+
+        protected override bool Persist(IReadOnlyDictionary<string, PreferenceValue> snapshot) => !Fails;
     }
 }
