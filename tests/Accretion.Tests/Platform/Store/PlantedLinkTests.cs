@@ -42,15 +42,16 @@ public sealed class PlantedLinkTests : IDisposable
     public void LinksAtTheTemporaryNamesAreNeverWrittenThrough()
     {
         var pid = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string[] names = ["preferences.json.tmp", $"preferences.json.tmp-{pid}", $"purchases.json.tmp-{pid}", $"purchases.json.tmp-{pid}-"];
-        Plant(names, "before");
+        string[] names = ["preferences.json.lock", "preferences.json.tmp", $"preferences.json.tmp-{pid}", $"purchases.json.tmp-{pid}", $"purchases.json.tmp-{pid}-"];
+        // Dangling links first, which a create through them would turn into files outside the folder.
+        Plant(names, name => Path.Combine(outside, "made-" + name));
         File.WriteAllText(LedgerPath, """{"Version": 1, "Owned": ["STARTER_PACK", 1]}""");
 
         using (var store = new FilePreferenceStore(StorePath, new EngineLog()))
         {
             var ledger = PurchaseLedger.For(store);
             // Planted again once the leftovers are gone, and at the exact names of this process's temporary files.
-            Plant([.. names, Path.GetFileName(store.TemporaryPath), Path.GetFileName(AtomicFile.TemporaryPrefix(LedgerPath))], "after");
+            Plant([.. names, Path.GetFileName(store.TemporaryPath), Path.GetFileName(AtomicFile.TemporaryPrefix(LedgerPath))], _ => Victim);
             store.SetInt("score", 7);
             Assert.True(store.Save());
             ledger.Record("written");
@@ -91,15 +92,15 @@ public sealed class PlantedLinkTests : IDisposable
         Assert.Equal("{}"u8.ToArray(), File.ReadAllBytes(LedgerPath));
     }
 
-    private void Plant(IEnumerable<string> names, string tag)
+    /// <summary>Links at the names not taken, each to its target outside the folder.</summary>
+    private void Plant(IEnumerable<string> names, Func<string, string> target)
     {
         foreach (var name in names)
         {
             var link = Path.Combine(folder, name);
             if (!File.Exists(link) && new FileInfo(link).LinkTarget is null)
             {
-                // One to the file outside, and for the second round a dangling one that would make a file outside.
-                File.CreateSymbolicLink(link, tag == "before" ? Victim : Path.Combine(outside, "made-" + name));
+                File.CreateSymbolicLink(link, target(name));
             }
         }
     }
