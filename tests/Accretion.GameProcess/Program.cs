@@ -12,7 +12,8 @@ namespace Accretion.GameProcess;
 /// <summary>
 /// Runs the game scene headless in a session of the desktop host: the same store, folder lock, signals and quit path,
 /// stepped at 60 frames a second without a window. Options: --data-dir DIR (required), --buy (once the game runs, buy
-/// one level of the first upgrade), --purchase PRODUCT (once the game runs, buy the product at the test store),
+/// one level of the first upgrade), --purchase PRODUCT (once the game runs, buy the product at the test store; with
+/// --purchases N, once a frame N times),
 /// --kill-at STEP (the process kills itself the moment the purchase passes that step), --server ADDRESS (replaces the
 /// address of server.json), --frames N (quit after N frames; without it the process runs until a signal), --linger MS
 /// (wait that long after the session is closed, before the process ends).
@@ -66,6 +67,7 @@ internal static class Program
         var runtime = session.Runtime;
         runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
         var running = false;
+        var purchasesLeft = Option(args, "--purchases") is { } purchases ? int.Parse(purchases, CultureInfo.InvariantCulture) : 1;
         for (var frame = 0; frame < frames && !session.QuitWanted; frame++)
         {
             runtime.Step(FrameSeconds);
@@ -83,11 +85,12 @@ internal static class Program
                 {
                     Buy();
                 }
+            }
 
-                if (Option(args, "--purchase") is { } product)
-                {
-                    Purchase(Enum.Parse<IAPProducts>(product));
-                }
+            if (running && purchasesLeft > 0 && Option(args, "--purchase") is { } product)
+            {
+                purchasesLeft--;
+                Purchase(Enum.Parse<IAPProducts>(product));
             }
 
             Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));

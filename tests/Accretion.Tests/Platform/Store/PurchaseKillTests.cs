@@ -41,6 +41,34 @@ public sealed class PurchaseKillTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void KilledAtAnInstantDuringAStreamOfPurchasesEveryRecordedPurchaseIsGrantedExactlyOnce(int seed)
+    {
+        var delay = TimeSpan.FromMilliseconds(new Random(seed).Next(0, 800));
+        using (var first = ChildGame.Game(folder, "--purchase BLACK_HOLES_S --purchases 100"))
+        {
+            first.WaitForLine("running");
+            Thread.Sleep(delay);
+            first.Signal("KILL");
+            Assert.Equal(KilledExitCode, first.WaitForExit());
+        }
+
+        using (var again = ChildGame.Game(folder, "--frames 120"))
+        {
+            Assert.Equal(0, again.WaitForExit());
+        }
+
+        // A purchase killed before it was recorded was never paid; every one recorded is delivered once.
+        var calls = DataFolderFiles.LedgerList(folder, "Calls");
+        var paid = calls.Where(c => c.Contains(" Paid ", StringComparison.Ordinal)).Select(c => c.Split(' ')[^1]).ToArray();
+        Assert.All(paid, id => Assert.Single(calls, c => !c.Contains(" Paid ", StringComparison.Ordinal) && c.EndsWith(" " + id, StringComparison.Ordinal)));
+        Assert.Equal(paid.Length * GameBalance.PremiumCurrencyOfProduct(IAPProducts.BLACK_HOLES_S), DataFolderFiles.StoredNumber(folder, "PremiumCurrencyCollected_IAPS") ?? 0);
+        Assert.Empty(DataFolderFiles.LedgerList(folder, "Pending"));
+    }
+
     [Fact]
     public void APurchaseThatIsNotKilledIsGrantedOnceAndNothingIsLeftPending()
     {
