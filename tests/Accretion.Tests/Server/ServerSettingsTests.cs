@@ -112,6 +112,9 @@ public sealed class ServerSettingsTests
             Assert.Null(ServerSettings.Load(folder.FullName, null));
             File.WriteAllText(Path.Combine(folder.FullName, ServerSettings.FileName), "{ \"address\": \"https://game.example.org/\" }");
             Assert.Equal("https://game.example.org/", ServerSettings.Load(folder.FullName, null)!.BaseAddress);
+            // As an editor that writes a byte-order mark saves it.
+            File.WriteAllText(Path.Combine(folder.FullName, ServerSettings.FileName), "{ \"address\": \"https://mark.example.org/\" }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+            Assert.Equal("https://mark.example.org/", ServerSettings.Load(folder.FullName, null)!.BaseAddress);
         }
         finally
         {
