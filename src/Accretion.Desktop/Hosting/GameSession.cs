@@ -56,7 +56,6 @@ internal sealed class GameSession : IDisposable
         }
         catch (DataFolderInUseException exception)
         {
-            signals.Dispose();
             errors.WriteLine($"Accretion is already running with the data folder {exception.Folder}.");
             return null;
         }
@@ -77,8 +76,8 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         GameServerApi.Connect(null);
+        // The signals stay handled until the process has exited (see TerminationSignals).
         (store as IDisposable)?.Dispose();
-        signals.Dispose();
     }
 
     // The engine's log, its warnings and errors written to the given stream.

@@ -5,13 +5,17 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>
 /// Turns SIGTERM (logging out), SIGINT (Ctrl+C) and SIGHUP (the terminal closed) into a request to quit, so the host
 /// leaves its loop and runs the same quit path as closing the window. Every signal is kept from ending the process
-/// at once, the ones that arrive during the quit path too, so none can cut the save short.
+/// at once, the ones that arrive during the quit path too, so none can cut the save short. The handling is never
+/// released: it stays until the process has exited, so a signal that comes after the quit save, while the process
+/// winds down, cannot end it with the signal's own exit code in place of the one the quit path chose.
 /// </summary>
-internal sealed class TerminationSignals : IDisposable
+internal sealed class TerminationSignals
 {
     private static readonly PosixSignal[] Handled = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP];
 
-    private readonly List<PosixSignalRegistration> registrations = [];
+    // Held for the whole process: a registration that is released (or collected) gives the signal its default action back.
+    private static readonly List<PosixSignalRegistration> Registrations = [];
+
     private int received;
 
     public TerminationSignals()
@@ -20,7 +24,10 @@ internal sealed class TerminationSignals : IDisposable
         {
             try
             {
-                registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+                lock (Registrations)
+                {
+                    Registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+                }
             }
             catch (PlatformNotSupportedException)
             {
@@ -40,14 +47,6 @@ internal sealed class TerminationSignals : IDisposable
         PosixSignal.SIGTERM => 128 + 15,
         _ => 0,
     };
-
-    public void Dispose()
-    {
-        foreach (var registration in registrations)
-        {
-            registration.Dispose();
-        }
-    }
 
     private void OnSignal(PosixSignalContext context)
     {

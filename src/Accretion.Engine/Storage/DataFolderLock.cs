@@ -17,6 +17,7 @@ internal sealed class DataFolderLock : IDisposable
     /// </summary>
     public static DataFolderLock? TryAcquire(string lockPath)
     {
+        RemovePlantedLink(lockPath);
         try
         {
             return new DataFolderLock(Open(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite));
@@ -46,6 +47,25 @@ internal sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => stream.Dispose();
+
+    /// <summary>
+    /// The game only ever makes a plain lock file; a link at its name was planted, and opening it would make or lock a
+    /// file outside the folder. It is removed (the link, never what it points to).
+    /// </summary>
+    private static void RemovePlantedLink(string lockPath)
+    {
+        try
+        {
+            if (new FileInfo(lockPath).LinkTarget is not null)
+            {
+                File.Delete(lockPath);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A link that may not be removed: the open below then fails or follows it as before.
+        }
+    }
 
     private static FileStream Open(string path, FileMode mode, FileAccess access) => new(path, mode, access, FileShare.None);
 }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using Accretion.Engine.Diagnostics;
 
 namespace Accretion.Engine.Storage;
@@ -7,8 +6,8 @@ namespace Accretion.Engine.Storage;
 /// <summary>
 /// The store kept in one JSON file (<see cref="PreferenceFile"/>). Opening it takes the data folder's lock, so a
 /// second store on the same folder, in any process, fails with <see cref="DataFolderInUseException"/>; the lock goes
-/// with <see cref="Dispose"/> or the process. A save writes a temporary file of this process beside the file, flushes
-/// it to disk, renames it over the old one and flushes the folder, so neither a killed process, a power cut nor a full
+/// with <see cref="Dispose"/> or the process. A save writes a new temporary file beside the file (<see cref="AtomicFile"/>),
+/// flushes it to disk, renames it over the old one and flushes the folder, so neither a killed process, a power cut nor a full
 /// disk leaves a half-written file.
 /// <para>
 /// Damage costs as little as it can: an entry that cannot be read is left out (logged by key) and the file as it was
@@ -35,7 +34,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         Folder = System.IO.Path.GetDirectoryName(Path)!;
         this.log = log;
         setAside = new SetAsideFiles(Path);
-        TemporaryPath = string.Create(CultureInfo.InvariantCulture, $"{Path}.tmp-{Environment.ProcessId}");
+        TemporaryPath = AtomicFile.TemporaryPrefix(Path);
 
         if (TryCreateFolder())
         {
@@ -44,10 +43,11 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
 
         if (folderLock is not null)
         {
-            RemoveLeftOverTemporaryFiles();
+            // Only the lock's holder: no other store's save in progress is touched.
+            AtomicFile.RemoveLeftOverTemporaryFiles(Path);
         }
 
-        if (!FolderIsWritable())
+        if (!AtomicFile.CanWriteBeside(Path))
         {
             SaveBlockedReason = $"the folder {Folder} may not be written";
         }
@@ -84,6 +84,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
     /// <summary>Runs after the temporary file is written and before it replaces the old file; tests use it to fail a save there.</summary>
     internal Action? BeforeReplace { get; set; }
 
+    /// <summary>What the names of this process's temporary files begin with; each save adds a part no one can guess.</summary>
     internal string TemporaryPath { get; }
 
     /// <summary>The folder where the game keeps its data: $XDG_DATA_HOME/accretion, else ~/.local/share/accretion.</summary>
@@ -121,34 +122,22 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
             log.Info($"The preferences file as it was read is kept as {PartialCopyPath}.");
         }
 
+        bool folderFlushed;
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                if (!OperatingSystem.IsWindows())
-                {
-                    // The file holds the player's identity: readable by its owner only.
-                    File.SetUnixFileMode(stream.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-                }
-
-                encoded.ResetWrittenCount();
-                PreferenceFile.Write(encoded, snapshot);
-                stream.Write(encoded.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-
-            BeforeReplace?.Invoke();
-            File.Move(TemporaryPath, Path, overwrite: true);
+            // The file holds the player's identity: its temporary file is created readable by its owner only.
+            encoded.ResetWrittenCount();
+            PreferenceFile.Write(encoded, snapshot);
+            folderFlushed = AtomicFile.Replace(Path, encoded.WrittenSpan, BeforeReplace);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             log.Error($"The preferences could not be saved to {Path}: {exception.Message}. They stay in memory and the next save tries again.");
-            TryDelete(TemporaryPath);
             return false;
         }
 
-        if (!DirectorySync.Flush(Folder))
+        if (!folderFlushed)
         {
             log.Warning($"The folder {Folder} could not be flushed after a save: the save holds, but may not survive a power cut.");
         }
@@ -166,32 +155,6 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return false;
-        }
-    }
-
-    /// <summary>Whether a save could place its temporary file here: made and removed again at once.</summary>
-    private bool FolderIsWritable()
-    {
-        try
-        {
-            new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose();
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>
-    /// Temporary files of saves that never finished (a killed process); the file itself still holds the last good
-    /// state. Only the lock's holder removes them, so no other store's save in progress is touched.
-    /// </summary>
-    private void RemoveLeftOverTemporaryFiles()
-    {
-        foreach (var file in Directory.EnumerateFiles(Folder, System.IO.Path.GetFileName(Path) + ".tmp*"))
-        {
-            TryDelete(file);
         }
     }
 
@@ -248,17 +211,5 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         }
 
         Load(content.Values);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Nothing to do: a stale temporary file is removed at the next start.
-        }
     }
 }

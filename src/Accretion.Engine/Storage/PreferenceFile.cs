@@ -14,8 +14,6 @@ internal static class PreferenceFile
 {
     public const int FormatVersion = 1;
 
-    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
-
     /// <summary>Writes the file's bytes into <paramref name="output"/>; a buffer kept between saves spares each one its growth.</summary>
     public static void Write(IBufferWriter<byte> output, IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
@@ -58,28 +56,9 @@ internal static class PreferenceFile
     /// </summary>
     public static PreferenceFileContent Read(ReadOnlyMemory<byte> bytes)
     {
-        if (bytes.Span.StartsWith(ByteOrderMark))
-        {
-            bytes = bytes[ByteOrderMark.Length..];
-        }
-
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes);
-        }
-        catch (JsonException exception)
-        {
-            throw new FormatException($"it is not JSON ({exception.Message})", exception);
-        }
-
-        using (document)
+        using (var document = JsonObjectFile.Parse(bytes))
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new FormatException("its root is not an object");
-            }
 
             if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number ||
                 !version.TryGetInt32(out var number) || number != FormatVersion)

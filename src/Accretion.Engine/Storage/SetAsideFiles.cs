@@ -5,8 +5,9 @@ namespace Accretion.Engine.Storage;
 /// <summary>
 /// Keeps damaged store files beside the store as <c>&lt;file&gt;.corrupt-&lt;UTC time&gt;[-n]</c>, never over an
 /// existing one, and only the newest <see cref="Kept"/> of them: a store damaged at every start cannot fill the disk.
+/// A copy that could not be written whole (a full disk) is removed again, so it never counts among the kept ones.
 /// </summary>
-internal sealed class SetAsideFiles(string path)
+public sealed class SetAsideFiles(string path)
 {
     public const int Kept = 5;
 
@@ -18,9 +19,21 @@ internal sealed class SetAsideFiles(string path)
     /// <summary>Writes the file's former bytes aside; returns the new path, or null when they could not be written.</summary>
     public string? Write(byte[] bytes) => Place(candidate =>
     {
-        using var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        // Created new, so neither an earlier copy nor a link planted at the name is written through.
+        var stream = AtomicFile.CreateNew(candidate, FileOptions.None);
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(candidate);
+            throw;
+        }
     });
 
     private string? Place(Action<string> place)

@@ -52,9 +52,13 @@ public static class Purchases
         }
     }
 
-    /// <summary>Gives the player what <paramref name="product"/> holds, shows it in the shop, and ends with a heavy haptic.</summary>
+    /// <summary>
+    /// Gives the player what <paramref name="product"/> holds, shows it in the shop, and ends with a heavy haptic. The
+    /// store's <paramref name="purchaseId"/> is noted with the grant, so the save that takes the grant to disk takes it
+    /// too; that save is the caller's, which then marks the purchase delivered.
+    /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">The value is not a product.</exception>
-    public static void GrantProduct(IAPProducts product)
+    public static void GrantProduct(IAPProducts product, string purchaseId)
     {
         if (!Enum.IsDefined(product))
         {
@@ -93,7 +97,7 @@ public static class Purchases
                 break;
         }
 
-        GamePrefs.Save();
+        GamePrefs.AddDeliveredPurchase(purchaseId);
         GameUtils.PlayHaptic(HapticPreset.HeavyImpact);
     }
 

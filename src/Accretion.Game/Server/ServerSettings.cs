@@ -1,6 +1,8 @@
 using System.Net;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Accretion.Engine.Storage;
 using Accretion.Game.Diagnostics;
 
 namespace Accretion.Game.Server;
@@ -9,7 +11,9 @@ namespace Accretion.Game.Server;
 /// Where and how the game reaches its server: the base address, one path per <see cref="RequestType"/> (joined to the
 /// address as they stand), the HTTP method, the request headers and the answer text by which the server reports a
 /// failure. They come from <see cref="FileName"/> in the data folder; without an address there is no server and
-/// nothing is sent. Only HTTPS addresses are taken, and plain HTTP to this machine's loopback address.
+/// nothing is sent. Only HTTPS addresses are taken, and plain HTTP to this machine's loopback address. No setting can
+/// stop the game from starting: a file larger than <see cref="MaxFileBytes"/>, or an address or path that does not
+/// make a valid absolute address on the server's own host, is refused with one log line and means no server.
 /// </summary>
 public sealed record ServerSettings(
     string BaseAddress,
@@ -19,6 +23,12 @@ public sealed record ServerSettings(
     string ErrorMarker)
 {
     public const string FileName = "server.json";
+
+    /// <summary>Far above any settings file; a larger one is refused without being read whole.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>The longest address taken, the base with any of its paths; longer ones are refused.</summary>
+    public const int MaxAddressLength = 2048;
 
     public static readonly IReadOnlyList<string> DefaultRequestPaths = ["gamestate/upload", "player/name", "leaderboard", "account/recover"];
     public const string DefaultMethod = "POST";
@@ -52,17 +62,36 @@ public sealed record ServerSettings(
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         var path = Path.Combine(dataDirectory, FileName);
-        string? text = null;
+        byte[]? bytes;
         try
         {
-            if (File.Exists(path))
-            {
-                text = File.ReadAllText(path);
-            }
+            bytes = BoundedFile.ReadAll(path, MaxFileBytes);
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return FromText(null, addressOverride);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             LogSink.Log(LogType.Warning, $"The server settings '{path}' could not be read ({exception.Message}); no server is used.");
+            return null;
+        }
+
+        if (bytes is null)
+        {
+            LogSink.Log(LogType.Warning, $"The server settings '{path}' are larger than {MaxFileBytes} bytes and are not read; no server is used.");
+            return null;
+        }
+
+        string text;
+        try
+        {
+            // A byte-order mark in front, as some editors write it, is not part of the text.
+            text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes).TrimStart('\uFEFF');
+        }
+        catch (DecoderFallbackException)
+        {
+            LogSink.Log(LogType.Warning, $"The server settings '{path}' are not UTF-8 text; no server is used.");
             return null;
         }
 
@@ -89,6 +118,8 @@ public sealed record ServerSettings(
             return null;
         }
 
+        address = WithSlashAfterPort(address);
+
         if (!IsAllowedAddress(address, out var reason))
         {
             LogSink.Log(LogType.Warning, $"The server address {Describe(address)} is refused: {reason}. No server is used.");
@@ -114,9 +145,12 @@ public sealed record ServerSettings(
         }
 
         var settings = new ServerSettings(address, paths, method, headers, marker);
+        var baseUri = new Uri(address, UriKind.Absolute);
         foreach (var type in Enum.GetValues<RequestType>())
         {
-            if (!IsAllowedAddress(settings.AddressOf(type).AbsoluteUri, out reason))
+            // Joined as it stands, a path may make no address at all (a port of ":99999") or one on another host.
+            var joined = address + paths[(int)type];
+            if (!IsAllowedAddress(joined, out reason) || !TryJoin(joined, baseUri, out reason))
             {
                 LogSink.Log(LogType.Warning, $"The server path of {type} is refused: {reason}. No server is used.");
                 return null;
@@ -129,6 +163,20 @@ public sealed record ServerSettings(
     /// <summary>HTTPS anywhere; plain HTTP only to the loopback address, where nothing travels over a network.</summary>
     public static bool IsAllowedAddress(string address, out string reason)
     {
+        ArgumentNullException.ThrowIfNull(address);
+        if (address.Length > MaxAddressLength)
+        {
+            reason = $"it is longer than {MaxAddressLength} characters";
+            return false;
+        }
+
+        // The system's parser would escape a space or drop a tab; an address with one is a typing error, not an address.
+        if (address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c)))
+        {
+            reason = "it holds a space or a control character";
+            return false;
+        }
+
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri))
         {
             reason = "it is not an absolute address";
@@ -155,6 +203,38 @@ public sealed record ServerSettings(
 
         reason = uri.Scheme == Uri.UriSchemeHttp ? "plain HTTP is only allowed to the loopback address" : "only HTTPS is allowed";
         return false;
+    }
+
+    /// <summary>"http://127.0.0.1:8080" is the address "http://127.0.0.1:8080/": a path joined to it would otherwise enter the port.</summary>
+    private static string WithSlashAfterPort(string address)
+    {
+        var authorityStart = address.IndexOf("://", StringComparison.Ordinal);
+        if (authorityStart < 0 || address.IndexOfAny(['/', '?', '#'], authorityStart + 3) >= 0)
+        {
+            return address;
+        }
+
+        var portStart = address.LastIndexOf(':');
+        var port = address[(portStart + 1)..];
+        return portStart > authorityStart && port.Length > 0 && port.All(char.IsAsciiDigit) && !address.EndsWith(']') ? address + "/" : address;
+    }
+
+    private static bool TryJoin(string joined, Uri baseUri, out string reason)
+    {
+        if (!Uri.TryCreate(joined, UriKind.Absolute, out var uri))
+        {
+            reason = "it does not make an absolute address";
+            return false;
+        }
+
+        if (!string.Equals(uri.Authority, baseUri.Authority, StringComparison.OrdinalIgnoreCase) || uri.Scheme != baseUri.Scheme)
+        {
+            reason = "it leads to another host than the server's";
+            return false;
+        }
+
+        reason = string.Empty;
+        return true;
     }
 
     private static bool IsLoopback(Uri uri) =>

@@ -12,6 +12,31 @@ public static partial class GamePrefs
     private const string SpecialOfferPurchasedPrefix = "SpecialOfferPurchased_";
     private const string LastActiveGravityBoosterTypeKey = "LastActiveGravityBoosterType";
     private const string ActiveGravityBoosterRemainingSecondsKey = "ActiveGravityBoosterRemainingSeconds";
+    private const string DeliveredPurchaseIdsKey = "DeliveredPurchaseIds";
+
+    /// <summary>How many of the newest delivered purchase ids are kept; a purchase stays pending only until its next save.</summary>
+    public const int DeliveredPurchaseIdsKept = 32;
+
+    /// <summary>
+    /// Whether the grant of the store's purchase <paramref name="purchaseId"/> is in the store: its id is stored with
+    /// the grant, in the same save, so a purchase still pending in the ledger after a kill is never paid twice.
+    /// </summary>
+    public static bool IsPurchaseDelivered(string purchaseId) => DeliveredPurchaseIds().Contains(purchaseId, StringComparer.Ordinal);
+
+    /// <summary>Notes the purchase as granted; the newest <see cref="DeliveredPurchaseIdsKept"/> ids are kept.</summary>
+    public static void AddDeliveredPurchase(string purchaseId)
+    {
+        if (string.IsNullOrEmpty(purchaseId) || purchaseId.Contains(' ', StringComparison.Ordinal))
+        {
+            throw new ArgumentException("A purchase id is a text without spaces.", nameof(purchaseId));
+        }
+
+        var ids = DeliveredPurchaseIds().Append(purchaseId).TakeLast(DeliveredPurchaseIdsKept);
+        Store.SetString(DeliveredPurchaseIdsKey, string.Join(' ', ids));
+    }
+
+    private static string[] DeliveredPurchaseIds() =>
+        Store.GetString(DeliveredPurchaseIdsKey, string.Empty).Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     public static bool GetStarterPackPurchased() => Store.GetBool(StarterPackPurchasedKey, false);
     public static void SetStarterPackPurchased(bool purchased) => Store.SetBool(StarterPackPurchasedKey, purchased);

@@ -146,16 +146,7 @@ public sealed class FilePreferenceStoreFaultTests : IDisposable
     }
 
     [SkippableFact]
-    public void ASaveOntoAFullDiskKeepsThePreviousFileAndReportsTheFailure()
-    {
-        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "Mounting a small tmpfs needs Linux and root; the failing-write test covers the rest.");
-        var disk = Directory.CreateDirectory(Path.Combine(folder, "disk")).FullName;
-        if (Run("mount", $"-t tmpfs -o size=64k tmpfs \"{disk}\"") != 0)
-        {
-            Skip.If(true, "tmpfs cannot be mounted here; the failing-write test covers the rest.");
-        }
-
-        try
+    public void ASaveOntoAFullDiskKeepsThePreviousFileAndReportsTheFailure() => OnASmallDisk(disk =>
         {
             var path = Path.Combine(disk, "preferences.json");
             var store = new FilePreferenceStore(path, log);
@@ -172,6 +163,34 @@ public sealed class FilePreferenceStoreFaultTests : IDisposable
             store.DeleteKey("big");
             Assert.True(store.Save());
             store.Dispose();
+        });
+
+    [SkippableFact]
+    public void ACopyThatDoesNotFitOnTheDiskIsRemovedAndTheKeptCopiesStay() => OnASmallDisk(disk =>
+        {
+            var path = Path.Combine(disk, "preferences.json");
+            var setAside = new SetAsideFiles(path);
+            var kept = Enumerable.Range(0, SetAsideFiles.Kept).Select(i => setAside.Write([(byte)('0' + i)])).ToArray();
+
+            Assert.Null(setAside.Write(new byte[128 * 1024]));
+
+            Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(disk, "preferences.json.corrupt-*").Order(StringComparer.Ordinal));
+            Assert.All(kept, (copy, i) => Assert.Equal([(byte)('0' + i)], File.ReadAllBytes(copy!)));
+        });
+
+    /// <summary>Runs <paramref name="test"/> in a folder on a 64 KiB disk of its own, which fills up at once.</summary>
+    private void OnASmallDisk(Action<string> test)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "Mounting a small tmpfs needs Linux and root; the failing-write test covers the rest.");
+        var disk = Directory.CreateDirectory(Path.Combine(folder, "disk")).FullName;
+        if (Run("mount", $"-t tmpfs -o size=64k tmpfs \"{disk}\"") != 0)
+        {
+            Skip.If(true, "tmpfs cannot be mounted here; the failing-write test covers the rest.");
+        }
+
+        try
+        {
+            test(disk);
         }
         finally
         {

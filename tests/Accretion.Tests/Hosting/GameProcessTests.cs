@@ -43,6 +43,21 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal(1, StoredInt("UpgradeLevel_0_0"));
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void ASignalAfterTheSessionClosedDoesNotEndTheProcessWithItsCode(string signal)
+    {
+        using var game = ChildGame.Game(folder, "--buy --frames 30 --linger 1500");
+        game.WaitForLine("closed");
+
+        game.Signal(signal);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(1, StoredInt("UpgradeLevel_0_0"));
+    }
+
     [Fact]
     public void SignalsInTurnEachKeepTheirRunsPurchase()
     {

@@ -24,6 +24,10 @@ public sealed class ServerSettingsTests
     [InlineData("ftp://game.example.org/", false)]
     [InlineData("https://user:secret@game.example.org/", false)]
     [InlineData("game.example.org/api", false)]
+    [InlineData("http://127.0.0.1:8080", true)]
+    [InlineData("http://127.0.0.1:99999", false)]
+    [InlineData("https://game.example.org/my api/", false)]
+    [InlineData("https://game.example.org/\tapi/", false)]
     public void OnlyHttpsAndPlainHttpToLoopbackAreTaken(string address, bool taken)
     {
         var settings = ServerSettings.FromText(null, address);
@@ -32,6 +36,13 @@ public sealed class ServerSettingsTests
         Assert.Equal(taken ? 0 : 1, log.Entries.Count(e => e.Type == LogType.Warning));
         Assert.DoesNotContain("secret", log.AllText, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080/leaderboard")]
+    [InlineData("https://[::1]:8443", "https://[::1]:8443/leaderboard")]
+    [InlineData("https://game.example.org/api/", "https://game.example.org/api/leaderboard")]
+    public void AnAddressEndingInAPortIsTheSameAddressWithItsSlash(string address, string leaderboard) =>
+        Assert.Equal(leaderboard, ServerSettings.FromText(null, address)!.AddressOf(RequestType.GET_LEADERBOARD).AbsoluteUri);
 
     [Fact]
     public void WithoutAnAddressThereIsNoServerAndNothingIsLogged()
@@ -101,6 +112,9 @@ public sealed class ServerSettingsTests
             Assert.Null(ServerSettings.Load(folder.FullName, null));
             File.WriteAllText(Path.Combine(folder.FullName, ServerSettings.FileName), "{ \"address\": \"https://game.example.org/\" }");
             Assert.Equal("https://game.example.org/", ServerSettings.Load(folder.FullName, null)!.BaseAddress);
+            // As an editor that writes a byte-order mark saves it.
+            File.WriteAllText(Path.Combine(folder.FullName, ServerSettings.FileName), "{ \"address\": \"https://mark.example.org/\" }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+            Assert.Equal("https://mark.example.org/", ServerSettings.Load(folder.FullName, null)!.BaseAddress);
         }
         finally
         {

@@ -2,6 +2,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Localisation;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
+using Accretion.Game.State;
 
 namespace Accretion.Game.Platform.Store;
 
@@ -11,12 +12,19 @@ namespace Accretion.Game.Platform.Store;
 /// the game's content and its ledger beside the preferences, and a purchase shows the wait overlay with the test
 /// sheet on top; Buy grants the product, Cancel grants nothing, and either way the overlay goes. The first manager
 /// lives for the whole run; a later one (the next load of the game scene) removes itself.
+/// <para>
+/// A purchase is kept as a store keeps it: recorded pending in the ledger, granted, the grant saved to the store
+/// together with the purchase's id, then marked delivered. Once the store is connected and the game runs, every purchase
+/// still pending (a kill or a failed save came between) is delivered again; one whose id the store already holds is only
+/// marked, so a kill at any instant leaves the purchase either unpaid or granted exactly once.
+/// </para>
 /// </summary>
 public sealed class IAPManager : Component
 {
     public const string ProductIdErrorPrefix = "The store has no product for ";
 
     private Dictionary<IAPProducts, string> prices = [];
+    private bool pendingDeliveryDue;
 
     /// <summary>The live manager; null until the first one wakes.</summary>
     public static IAPManager? Instance { get; private set; }
@@ -35,6 +43,9 @@ public sealed class IAPManager : Component
     /// <summary>Raised when the prices are known or changed; listeners read <see cref="GetLocalizedPrice"/> again.</summary>
     public event EventHandler? PricesUpdated;
 
+    /// <summary>Told each step of a purchase as it is passed (<see cref="PurchaseStep"/>); the tests' game process stops there.</summary>
+    internal static Action<PurchaseStep>? StepReached { get; set; }
+
     /// <summary>Connects the test store, once per run: prices, ledger, <see cref="PricesUpdated"/>.</summary>
     public void Initialize()
     {
@@ -48,6 +59,7 @@ public sealed class IAPManager : Component
         Ledger = PurchaseLedger.For(Runtime.Preferences);
         IsInitialized = true;
         Ledger.Record(Stamp("Initialize"));
+        pendingDeliveryDue = Ledger.Pending.Count > 0;
         PricesUpdated?.Invoke(this, EventArgs.Empty);
     }
 
@@ -138,11 +150,50 @@ public sealed class IAPManager : Component
 
     protected override void Start() => Initialize();
 
+    // The pending purchases of earlier runs are granted once the game runs: the score system and the shop are loaded.
+    protected override void Update()
+    {
+        if (!pendingDeliveryDue || !GameHandler.IsGameRunning || Ledger is null)
+        {
+            return;
+        }
+
+        pendingDeliveryDue = false;
+        foreach (var purchase in Ledger.Pending.ToArray())
+        {
+            Deliver(purchase, "Delivered again");
+        }
+    }
+
     private void Complete(IAPProducts product, string id)
     {
-        Ledger?.RecordPurchase(product, Stamp($"Purchased {id}"));
+        // The store's transaction id: unique across runs, so it is not drawn from the seeded game randomness, whose
+        // repeat in a second run with the same seed would read as a purchase already delivered.
+        var purchase = new PendingPurchase(Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16)), product);
+        StepReached?.Invoke(PurchaseStep.Paid);
+        Ledger?.RecordPending(purchase, Stamp($"Paid {id} {purchase.Id}"));
+        StepReached?.Invoke(PurchaseStep.Pending);
         GameReferences.Instance?.TheIAPLoadingUI?.SetVisible(false);
-        Purchases.GrantProduct(product);
+        Deliver(purchase, "Purchased");
+    }
+
+    /// <summary>Grants a pending purchase unless its grant is already in the store, and marks it delivered once the grant is on disk.</summary>
+    private void Deliver(PendingPurchase purchase, string call)
+    {
+        if (!GamePrefs.IsPurchaseDelivered(purchase.Id))
+        {
+            Purchases.GrantProduct(purchase.Product, purchase.Id);
+            StepReached?.Invoke(PurchaseStep.Granted);
+            if (!GamePrefs.Save())
+            {
+                // Stays pending: the next start grants it again, or finds its id in the store if a later save took it there.
+                return;
+            }
+
+            StepReached?.Invoke(PurchaseStep.Saved);
+        }
+
+        Ledger?.MarkDelivered(purchase, Stamp($"{call} {GetProductId(purchase.Product)} {purchase.Id}"));
     }
 
     private void Cancel(string id)

@@ -156,6 +156,29 @@ public sealed class TestStoreTests
     }
 
     [Fact]
+    public void APurchaseWhoseGrantDidNotReachTheDiskStaysPendingWithItsIdInTheStore()
+    {
+        var store = new FailingSaveStore();
+        var scene = EconomyScene.Start(store: store);
+        int premium = ScoreSystem.Premium;
+        store.Fails = true;
+
+        Buy(scene, IAPProducts.BLACK_HOLES_S, TestStoreSheet.BuyClick);
+
+        var pending = Assert.Single(Manager.Ledger!.Pending);
+        Assert.Equal(IAPProducts.BLACK_HOLES_S, pending.Product);
+        Assert.Equal(premium + 100, ScoreSystem.Premium);
+        Assert.True(GamePrefs.IsPurchaseDelivered(pending.Id));
+        Assert.DoesNotContain(Manager.Ledger.Calls, c => c.Contains(" Purchased ", StringComparison.Ordinal));
+
+        store.Fails = false;
+        Buy(scene, IAPProducts.BLACK_HOLES_S, TestStoreSheet.BuyClick);
+
+        Assert.Equal([pending], Manager.Ledger.Pending);
+        Assert.Single(Manager.Ledger.Calls, c => c.Contains(" Purchased accretion.black_holes_s ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheLedgerLivesBesideThePreferencesAndKeepsTheNewestCalls()
     {
         var folder = Directory.CreateTempSubdirectory("accretion-ledger-").FullName;
@@ -164,8 +187,12 @@ public sealed class TestStoreTests
             using (var store = new FilePreferenceStore(Path.Combine(folder, "preferences.json"), new EngineLog()))
             {
                 var ledger = PurchaseLedger.For(store);
-                ledger.RecordPurchase(IAPProducts.BLACK_HOLES_S, "s");
-                ledger.RecordPurchase(IAPProducts.SPECIAL_OFFER_1, "offer");
+                foreach (var (product, id) in new[] { (IAPProducts.BLACK_HOLES_S, "s"), (IAPProducts.SPECIAL_OFFER_1, "offer") })
+                {
+                    var purchase = new PendingPurchase(id, product);
+                    ledger.RecordPending(purchase, "paid " + id);
+                    ledger.MarkDelivered(purchase, id);
+                }
                 for (int i = 0; i < PurchaseLedger.CallCapacity + 5; i++)
                 {
                     ledger.Record("call " + i);
@@ -181,11 +208,18 @@ public sealed class TestStoreTests
             File.WriteAllText(Path.Combine(folder, PurchaseLedger.FileName), "{ not json");
             var damaged = PurchaseLedger.Open(Path.Combine(folder, PurchaseLedger.FileName));
             Assert.Empty(damaged.Owned);
-            Assert.True(File.Exists(Path.Combine(folder, PurchaseLedger.FileName + ".corrupt")));
+            Assert.Single(Directory.GetFiles(folder, PurchaseLedger.FileName + ".corrupt-*"));
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private sealed class FailingSaveStore : PreferenceStore
+    {
+        public bool Fails { get; set; }
+
+        protected override bool Persist(IReadOnlyDictionary<string, PreferenceValue> snapshot) => !Fails;
     }
 }
