@@ -7,6 +7,7 @@ namespace Accretion.Tests.Server;
 /// The game process started with server settings a user may write, on the command line or in server.json: it starts
 /// every time; a usable address reaches a loopback test server, any other means no server and one log line.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class ServerSettingsStartTests : IDisposable
 {
     private const string Port = "{port}";

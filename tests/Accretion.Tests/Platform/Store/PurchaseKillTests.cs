@@ -5,6 +5,7 @@ using Accretion.Tests.Support;
 namespace Accretion.Tests.Platform.Store;
 
 /// <summary>The game process killed in the middle of a test-store purchase, then started again.</summary>
+[RunsInChildProcesses]
 public sealed class PurchaseKillTests : IDisposable
 {
     private const int KilledExitCode = 128 + 9;
