@@ -1,5 +1,3 @@
-using Accretion.Engine.Diagnostics;
-using Accretion.Engine.Storage;
 using Accretion.Game.Buffs;
 using Accretion.Game.State;
 using Accretion.Tests.Support;
@@ -19,17 +17,12 @@ public sealed class BuffsBarRenderTests : IDisposable
     public void AStoredBoosterAndTheStarterPackShowTwoBadgesInTheTopLeftBar()
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
-        var seeded = Path.Combine(folder, "seeded");
-        Directory.CreateDirectory(seeded);
-        using (var store = new FilePreferenceStore(Path.Combine(seeded, "preferences.json"), new EngineLog()))
+        var seeded = HostRunner.SeedExistingPlayer(Path.Combine(folder, "seeded"), () =>
         {
-            GamePrefs.Initialize(store);
-            GamePrefs.ClearIsNewPlayer();
             GamePrefs.SetStarterPackPurchased(true);
             GamePrefs.SetLastActiveGravityBoosterType(GravityBoosterKind.AdMultiplicator);
             GamePrefs.SetActiveGravityBoosterRemainingSeconds(300);
-            Assert.True(store.Save());
-        }
+        });
 
         using var withBuffs = new Screenshot(HostRunner.Run(Frames, seeded).ScreenshotPath);
         using var without = new Screenshot(HostRunner.Run(Frames, Path.Combine(folder, "fresh")).ScreenshotPath);

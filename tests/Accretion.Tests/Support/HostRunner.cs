@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Accretion.Engine.Diagnostics;
+using Accretion.Engine.Storage;
+using Accretion.Game.State;
 
 namespace Accretion.Tests.Support;
 
@@ -77,5 +80,20 @@ internal static class HostRunner
         }
 
         return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>
+    /// Writes the store of an existing player into <paramref name="dataDirectory"/> (created when missing), with
+    /// what <paramref name="seed"/> sets, for a host run to start from.
+    /// </summary>
+    public static string SeedExistingPlayer(string dataDirectory, Action seed)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        using var store = new FilePreferenceStore(Path.Combine(dataDirectory, "preferences.json"), new EngineLog());
+        GamePrefs.Initialize(store);
+        GamePrefs.ClearIsNewPlayer();
+        seed();
+        Assert.True(store.Save());
+        return dataDirectory;
     }
 }
