@@ -4,6 +4,7 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
+using Accretion.Engine.World;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
@@ -58,6 +59,7 @@ public static class ShopPanelBuilder
         BuildBlackHoles(shop, content);
         BuildAdTickets(shop, content);
         shop.ShopButtonOfferAttentionImage = BuildAttention(menu);
+        references.ShopButtonActiveOfferMaterial = new Material(Shader.Unlit, "Shop Button Active Offer") { Color = AttentionColor };
         references.TheIAPShopUI = shop;
         return shop;
     }
