@@ -1,3 +1,4 @@
+using Accretion.Game.Buffs;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
@@ -75,6 +76,7 @@ public static class MatterLevels
         }
 
         ComputePreviousPlanetsMatterMultipliers();
+        AddMatterBuffsOfCurrentPlanet();
         ApplicationEvents.SceneUnloading += OnSceneUnloading;
         isInitialized = true;
 
@@ -140,6 +142,7 @@ public static class MatterLevels
         }
 
         CurrentPlanetMatterLevelRaised?.Invoke(null, new LevelChangedArgs(planet, levels));
+        ShowCurrentPlanetMatterBuff(isFirstLevel: CurrentPlanetMatterLevels[planet] == levels);
         return true;
     }
 
@@ -195,6 +198,39 @@ public static class MatterLevels
         if (isInitialized && GameHandler.CurrentPlanetIndex > 0)
         {
             ComputePreviousPlanetsMatterMultipliers();
+        }
+    }
+
+    /// <summary>
+    /// The buffs bar shows the matter that counts for the planet being played: its own matter, and the bonus the
+    /// planets above give it (the last planet has none above).
+    /// </summary>
+    private static void AddMatterBuffsOfCurrentPlanet()
+    {
+        int planet = GameHandler.CurrentPlanetIndex;
+        if (CurrentPlanetMatterActive[planet])
+        {
+            BuffsSystem.AddBuff(new CurrentPlanetMatterBuff());
+        }
+
+        if (planet < SlotCount && PreviousPlanetsMatterActive[planet])
+        {
+            BuffsSystem.AddBuff(new PreviousPlanetsMatterBuff());
+        }
+    }
+
+    /// <summary>The first level of the planet's matter brings its badge; a later one rewrites the badge's value with a wobble.</summary>
+    private static void ShowCurrentPlanetMatterBuff(bool isFirstLevel)
+    {
+        if (isFirstLevel)
+        {
+            BuffsSystem.AddBuff(new CurrentPlanetMatterBuff());
+            return;
+        }
+
+        if (BuffsSystem.GetBuff<CurrentPlanetMatterBuff>(BuffType.CURRENT_PLANET_MATTER) is { } buff)
+        {
+            GameReferences.Instance?.TheBuffsSystemUI?.RefreshBuffView(buff, true);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.Rendering;
 using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World.Particles;
@@ -186,7 +187,7 @@ public sealed class Planet : Component, IPlanet
         }
 
         mPlanetRotation?.Enabled = true;
-        Runtime.Rendering.ShadowDistance = RestShadowDistance;
+        RenderPipeline.ShadowDistance = RestShadowDistance;
         isSetUp = true;
     }
 
@@ -213,7 +214,7 @@ public sealed class Planet : Component, IPlanet
         {
             var t = readsPosition ? PlanetTransform.Position.Z / finalPosition.Z : (pullOut ? progress : 1f - progress);
             t = Math.Clamp(t, 0f, 1f);
-            Runtime.Rendering.ShadowDistance = (t * (shadowMax - RestShadowDistance)) + RestShadowDistance;
+            RenderPipeline.ShadowDistance = (t * (shadowMax - RestShadowDistance)) + RestShadowDistance;
             PullOutProgressChanged?.Invoke(this, t);
         });
         tween.OnComplete(() => moveTweenId = -1);
@@ -264,8 +265,11 @@ public sealed class Planet : Component, IPlanet
         Runtime.Tweens.Cancel(moveTweenId);
         moveTweenId = -1;
         PlanetTransform.Position = PulledOutPosition(a, b, ratio);
-        Runtime.Rendering.ShadowDistance = a.Blend(b, ratio, static s => s.ShadowDistanceMax);
+        RenderPipeline.ShadowDistance = a.Blend(b, ratio, static s => s.ShadowDistanceMax);
     }
+
+    /// <summary>The scene's render pipeline settings; a planet outside the game scene uses the engine's own.</summary>
+    private RenderSettings RenderPipeline => GameReferences.Instance?.TheRenderPipelineSettings ?? Runtime.Rendering;
 
     private void OnPlanetReady(object? sender, EventArgs e) => Enabled = true;
 

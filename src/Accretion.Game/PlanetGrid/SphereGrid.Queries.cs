@@ -1,4 +1,5 @@
 using System.Numerics;
+using Accretion.Engine.World;
 using Accretion.Game.Diagnostics;
 
 namespace Accretion.Game.PlanetGrid;
@@ -13,10 +14,10 @@ public sealed partial class SphereGrid
     private const float Pi = 3.1415927f;
     private const float TwoPi = 6.2831855f;
 
-    // Scratch of the counting form of GetTilesWithinSteps.
-    private readonly List<int> tmpCandidates = new(64);
-    private readonly List<int> tmpList = new(64);
-    private readonly HashSet<int> tmpDict = new(64);
+    // Scratch of the step queries, made on first use and handed out empty by GetTempList and GetTempDictionary.
+    private List<int>? tmpCandidates;
+    private List<int>? tmpList;
+    private Dictionary<int, bool>? tmpDict;
 
     /// <summary>The tile found by the last position query, where the next one starts looking; −1 after a generation.</summary>
     public int lastHitTileIndex { get; private set; } = -1;
@@ -195,7 +196,7 @@ public sealed partial class SphereGrid
         while (candidates.Count > 0)
         {
             var candidate = TakeLast(candidates);
-            if (accepted.Contains(candidate) || FindPath(tileIndex, candidate, tmpList, maxSteps) == 0)
+            if (accepted.Contains(candidate) || FindPath(tileIndex, candidate, GetTempList(ref tmpList), maxSteps) == 0)
             {
                 // A tile without a route stays unmarked: it is tried again when reached from another accepted tile.
                 continue;
@@ -231,15 +232,16 @@ public sealed partial class SphereGrid
             return 0;
         }
 
-        tmpCandidates.Clear();
-        tmpDict.Clear();
+        var candidates = GetTempList(ref tmpCandidates);
+        var seen = GetTempDictionary(ref tmpDict);
+        var route = GetTempList(ref tmpList);
         results.Clear();
-        tmpDict.Add(tileIndex);
-        AddUnseen(tmpDict, tiles[tileIndex].neighboursIndices, tmpCandidates);
-        while (tmpCandidates.Count > 0)
+        seen.Add(tileIndex, true);
+        AddUnseen(seen, tiles[tileIndex].neighboursIndices, candidates);
+        while (candidates.Count > 0)
         {
-            var candidate = TakeLast(tmpCandidates);
-            var steps = FindPath(tileIndex, candidate, tmpList, maxSteps);
+            var candidate = TakeLast(candidates);
+            var steps = FindPath(tileIndex, candidate, route, maxSteps);
             if (steps <= 0)
             {
                 continue;
@@ -250,7 +252,7 @@ public sealed partial class SphereGrid
                 results.Add(candidate);
             }
 
-            AddUnseen(tmpDict, tiles[candidate].neighboursIndices, tmpCandidates);
+            AddUnseen(seen, tiles[candidate].neighboursIndices, candidates);
         }
 
         return results.Count;
@@ -289,11 +291,11 @@ public sealed partial class SphereGrid
     }
 
     /// <summary>Appends each of <paramref name="indices"/> that <paramref name="seen"/> lacks and marks it seen.</summary>
-    private static void AddUnseen(HashSet<int> seen, int[] indices, List<int> to)
+    private static void AddUnseen(Dictionary<int, bool> seen, int[] indices, List<int> to)
     {
         foreach (var index in indices)
         {
-            if (seen.Add(index))
+            if (seen.TryAdd(index, true))
             {
                 to.Add(index);
             }
@@ -311,21 +313,88 @@ public sealed partial class SphereGrid
         new(Latitude(p) * DegreesPerRadian, -MathF.Atan2(p.X, p.Z) * DegreesPerRadian);
 
     /// <summary>The neighbour of the tile nearest to the position; the first of equally near ones.</summary>
-    private static Tile? NearestNeighbour(Tile tile, Vector3 position, out float squaredDistance)
+    private static Tile? NearestNeighbour(Tile tile, Vector3 position, out float squaredDistance) =>
+        GetNearestTileToPosition(tile.neighbours, position, out squaredDistance);
+
+    /// <summary>
+    /// The tile of <paramref name="tiles"/> whose centre is nearest to the local position, the first of equally near
+    /// ones, with its squared distance; none and the largest float for no tiles.
+    /// </summary>
+    public static Tile? GetNearestTileToPosition(Tile[] tiles, Vector3 localPosition, out float distance)
     {
+        ArgumentNullException.ThrowIfNull(tiles);
         Tile? nearest = null;
-        squaredDistance = float.MaxValue;
-        foreach (var neighbour in tile.neighbours)
+        distance = float.MaxValue;
+        foreach (var tile in tiles)
         {
-            var distance = Vector3.DistanceSquared(neighbour.center, position);
-            if (nearest is null || distance < squaredDistance)
+            var d = Vector3.DistanceSquared(tile.center, localPosition);
+            if (nearest is null || d < distance)
             {
-                nearest = neighbour;
-                squaredDistance = distance;
+                nearest = tile;
+                distance = d;
             }
         }
 
         return nearest;
+    }
+
+    /// <summary>The list in <paramref name="slot"/>, emptied, or a new one of capacity 64 put there when it has none.</summary>
+    internal static List<int> GetTempList(ref List<int>? slot)
+    {
+        if (slot is null)
+        {
+            slot = new List<int>(64);
+        }
+        else
+        {
+            slot.Clear();
+        }
+
+        return slot;
+    }
+
+    /// <summary>The map in <paramref name="slot"/>, emptied, or a new one of capacity 64 put there when it has none.</summary>
+    internal static Dictionary<int, bool> GetTempDictionary(ref Dictionary<int, bool>? slot)
+    {
+        if (slot is null)
+        {
+            slot = new Dictionary<int, bool>(64);
+        }
+        else
+        {
+            slot.Clear();
+        }
+
+        return slot;
+    }
+
+    /// <summary>
+    /// Whether the camera sees the tile: its centre (world space, with extrusion) projects into the camera's
+    /// viewport and the tile faces the camera rather than lying on the sphere's far side. An index that is not a
+    /// tile is never seen.
+    /// </summary>
+    public bool IsTileVisibleFromCamera(int tileIndex, Camera cam)
+    {
+        ArgumentNullException.ThrowIfNull(cam);
+        if (!IsValidTile(tileIndex))
+        {
+            // Its zero vector would stand at the grid's centre and pass the facing test.
+            return false;
+        }
+
+        var p = GetTileCenter(tileIndex);
+        var v = cam.WorldToViewportPoint(p);
+        var rect = cam.ViewportRect;
+        if (!(v.X >= rect.X && v.X < rect.XMax && v.Y >= rect.Y && v.Y < rect.YMax))
+        {
+            return false;
+        }
+
+        var toCamera = cam.Transform.Position - p;
+        var length = toCamera.Length();
+        var u = length > 0.00001f ? toCamera / length : Vector3.Zero;
+        var centre = Transform.Position;
+        return Vector3.DistanceSquared(centre, p) < Vector3.DistanceSquared(centre, p + (0.1f * u));
     }
 
     private bool IsValidCorner(int tileIndex, int vertexIndex) =>

@@ -85,8 +85,14 @@ public sealed class RewardedAdGate : Component
     {
     }
 
-    /// <summary>The banner's height that the game menu keeps free: always 0, as no banner shows.</summary>
-    public static int GetBannerHeight() => 0;
+    /// <summary>The height in pixels of a banner, when banners are switched on.</summary>
+    public const int BannerHeightPixels = 150;
+
+    /// <summary>
+    /// The banner's height that the game menu keeps free at the bottom of the screen: with banners switched on, a
+    /// banner's height for a player without the no-ads purchase; in the game, where banners are off, always 0.
+    /// </summary>
+    public static int GetBannerHeight() => GameBalance.BannerAdsEnabled() && !isNoAdsPurchased() ? BannerHeightPixels : 0;
 
     public static void HideBanner() => BannerShown = false;
 

@@ -1,4 +1,5 @@
 using Accretion.Engine.Core;
+using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
 using Accretion.Game.Beams;
@@ -57,6 +58,9 @@ public sealed class GameReferences : Component
     public ImpactEffectPool? TheGroundImpactPool;
     public UpgradesGravityObjectsSystem? TheUpgradesGravityObjectsSystem;
     public Material? GravityCoinMaterial;
+
+    /// <summary>The look of the menu's shop button while an offer is active.</summary>
+    public Material? ShopButtonActiveOfferMaterial;
     public PlanetGenerator? ThePlanetGenerator;
     public BoosterUI? TheBoosterUI;
     public DropsManager? TheDropsManager;
@@ -71,8 +75,12 @@ public sealed class GameReferences : Component
     public IncreaseScoreTextPool? TheIncreaseScoreTextPool;
     public IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool;
     public UpgradesSystemUI? TheUpgradesSystemUI;
+    public LiveRankingBannerUI? TheLiveRankingBannerUI;
     public UpgradesShopIconsContainer? TheUpgradesShopIconsContainer;
     public TutorialManager? TheTutorialManager;
+
+    /// <summary>The engine's rendering settings, whose shadow distance the planet view changes as it moves.</summary>
+    public RenderSettings? TheRenderPipelineSettings;
 
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;

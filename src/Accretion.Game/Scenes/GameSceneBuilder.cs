@@ -52,6 +52,7 @@ internal static class GameSceneBuilder
         var references = new GameObject("Game References").AddComponent<GameReferences>();
         var handler = new GameObject("Game Handler").AddComponent<GameHandler>();
         references.TheGameHandler = handler;
+        references.TheRenderPipelineSettings = runtime.Rendering;
         // Its start-up reads the store when it wakes, before the handler starts.
         new GameObject("App Controller").AddComponent<AppController>();
         new GameObject("Service Facade").AddComponent<InertServiceFacade>();
@@ -107,6 +108,7 @@ internal static class GameSceneBuilder
         ScoreBarBuilder.Build(references, references.MainCanvasSafeAreaRectTransform);
         planet.PlanetPositionHelperRectTransform = UiBuilder.Placed("Planet Position Helper", main.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UpgradesMenuBuilder.Build(references);
+        references.TheLiveRankingBannerUI = new GameObject("Live Ranking Banner").AddComponent<LiveRankingBannerUI>();
         ScoreSystem.Feedback = new ScoreFeedback(references);
         var prestigeButton = PrestigeButton.Build(main.Transform);
 

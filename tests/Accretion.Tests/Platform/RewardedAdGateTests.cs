@@ -5,9 +5,22 @@ using Accretion.Tests.Economy;
 
 namespace Accretion.Tests.Platform;
 
-public sealed class RewardedAdGateTests
+public sealed class RewardedAdGateTests : IDisposable
 {
     private readonly List<RewardedAdGate.AdPlacement> rewards = [];
+
+    public void Dispose() => GameBalance.Switches.Reset();
+
+    [Theory]
+    [InlineData(false, RewardedAdGate.BannerHeightPixels)]
+    [InlineData(true, 0)]
+    public void WithBannersSwitchedOnOnlyAPlayerWithAdvertsHasRoomKeptForOne(bool noAds, int height)
+    {
+        GameBalance.Switches.BannerAds = true;
+        StartWithTickets(0, noAds);
+
+        Assert.Equal(height, RewardedAdGate.GetBannerHeight());
+    }
 
     private static void StartWithTickets(int tickets, bool noAds)
     {

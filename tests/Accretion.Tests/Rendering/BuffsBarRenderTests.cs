@@ -1,5 +1,3 @@
-using Accretion.Engine.Diagnostics;
-using Accretion.Engine.Storage;
 using Accretion.Game.Buffs;
 using Accretion.Game.State;
 using Accretion.Tests.Support;
@@ -20,11 +18,8 @@ public sealed class BuffsBarRenderTests : IDisposable
     public void AStoredBoosterAndTheStarterPackShowTwoBadgesInTheTopLeftBar()
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
-        var seeded = Path.Combine(folder, "seeded");
-        Directory.CreateDirectory(seeded);
-        StoredPreferences.Write(seeded, () =>
+        var seeded = StoredPreferences.SeedExistingPlayer(Path.Combine(folder, "seeded"), () =>
         {
-            GamePrefs.ClearIsNewPlayer();
             GamePrefs.SetStarterPackPurchased(true);
             GamePrefs.SetLastActiveGravityBoosterType(GravityBoosterKind.AdMultiplicator);
             GamePrefs.SetActiveGravityBoosterRemainingSeconds(300);

@@ -18,9 +18,8 @@ public sealed class OfflineRewardRenderTests : IDisposable
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
         var clockStart = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
-        StoredPreferences.Write(folder, () =>
+        StoredPreferences.SeedExistingPlayer(folder, () =>
         {
-            GamePrefs.ClearIsNewPlayer();
             GamePrefs.SetABTestGroup(100);
             GamePrefs.SetPlanetSeed(4321);
             GamePrefs.SetUpgradeLevel(0, 0, 3);

@@ -42,9 +42,8 @@ public sealed class TutorialRenderTests : IDisposable
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
         var rich = Fresh("rich");
-        StoredPreferences.Write(rich, () =>
+        StoredPreferences.SeedExistingPlayer(rich, () =>
         {
-            GamePrefs.ClearIsNewPlayer();
             GamePrefs.SetPlayerCurrentScore(12);
             GamePrefs.SetPlayerTotalScore(12);
         });

@@ -63,9 +63,8 @@ public sealed class WarpAndPrestigeRenderTests : IDisposable
     }
 
     /// <summary>A player of the new balance with one level of the first upgrade, black holes to spend and nothing to collect.</summary>
-    private void Seed() => StoredPreferences.Write(folder, () =>
+    private void Seed() => StoredPreferences.SeedExistingPlayer(folder, () =>
     {
-        GamePrefs.ClearIsNewPlayer();
         GamePrefs.SetABTestGroup(100);
         GamePrefs.SetFirstPremiumGrantPending(false);
         GamePrefs.SetPlanetSeed(4321);

@@ -7,6 +7,19 @@ namespace Accretion.Tests.Scenes;
 public sealed class GameSceneLifecycleTests
 {
     [Fact]
+    public void TheSceneHoldsTheLiveRankingBannerTheShopsOfferMaterialAndTheEnginesRenderingSettings()
+    {
+        var runtime = GameTestEngine.Create();
+        runtime.Scenes.LoadSceneNow(GameScenes.GameSceneIndex);
+        runtime.Step(TestEngine.FrameSeconds);
+        var references = GameReferences.Instance!;
+
+        Assert.NotNull(references.TheLiveRankingBannerUI);
+        Assert.NotNull(references.ShopButtonActiveOfferMaterial);
+        Assert.Same(runtime.Rendering, references.TheRenderPipelineSettings);
+    }
+
+    [Fact]
     public void AReloadMovesTheSessionOnReplacesTheReferencesAndStaleWorkDoesNothing()
     {
         var runtime = GameTestEngine.Create();

@@ -18,6 +18,21 @@ internal static class StoredPreferences
         return 0;
     });
 
+    /// <summary>
+    /// Writes the store of an existing player into <paramref name="directory"/> (created when missing), with what
+    /// <paramref name="seed"/> sets, for a game process to start from; returns the directory.
+    /// </summary>
+    public static string SeedExistingPlayer(string directory, Action seed)
+    {
+        Directory.CreateDirectory(directory);
+        Write(directory, () =>
+        {
+            GamePrefs.ClearIsNewPlayer();
+            seed();
+        });
+        return directory;
+    }
+
     /// <summary>What <paramref name="read"/> finds in the folder's store through the game's access.</summary>
     public static T Read<T>(string directory, Func<T> read) => Use(directory, read);
 

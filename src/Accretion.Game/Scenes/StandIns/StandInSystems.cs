@@ -4,14 +4,13 @@ using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Scenes.StandIns;
 
-/// <summary>The game handler's neighbours as they stand until each system is built.</summary>
+/// <summary>The game handler's neighbours in the game: links to the real systems, and the engine's random draws for the economy.</summary>
 public static class StandInSystems
 {
     public static GameSystems Create(EngineRuntime runtime, IPlanetGenerator planetGenerator)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(planetGenerator);
-        var inactive = new InactiveStandIn();
         return new GameSystems
         {
             AppController = new AppControllerLink(),

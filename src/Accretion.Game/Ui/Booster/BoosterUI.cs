@@ -148,7 +148,9 @@ public sealed class BoosterUI : Component
             return;
         }
 
-        if (GravityBoosterState.ActiveBooster is { Kind: GravityBoosterKind.AdMultiplicator })
+        // One booster runs at a time and a new one replaces the old: while any booster runs, of either kind, an
+        // advert would only trade it for the ×2 one (a ×3 drop booster for a smaller multiplier), so it is refused.
+        if (GravityBoosterState.ActiveBooster is not null)
         {
             return;
         }

@@ -1,6 +1,5 @@
 using Accretion.Engine.Core;
 using Accretion.Game.Economy;
-using Accretion.Game.Economy.StandIns;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Utilities;
@@ -9,17 +8,15 @@ namespace Accretion.Game.Ui.Score;
 
 /// <summary>
 /// What the score system shows and plays in the game scene: the score display, the flying black-hole and ad-ticket
-/// labels with their sound (kept for reuse once they have landed), the premium haptic and the booster sound. The world map's income texts and the booster
-/// panel do not exist yet: their calls go to <see cref="Neighbours"/>, which records them.
+/// labels with their sound (kept for reuse once they have landed), the premium haptic and the booster sound. The
+/// world map's and the booster panel's share (income texts, booster changes, the panel's set-up) is added in front
+/// of this by <see cref="WorldMap.WorldMapScoreFeedback"/>, so those three calls have nothing left to do here.
 /// </summary>
 public sealed class ScoreFeedback(GameReferences references) : IScoreFeedback
 {
     private readonly GameReferences references = references ?? throw new ArgumentNullException(nameof(references));
     private readonly CurrencyLabelShelf<IncreasePremiumText> premiumLabels = new();
     private readonly CurrencyLabelShelf<IncreaseAdTicketsText> ticketLabels = new();
-
-    /// <summary>Records the calls meant for the world map and the booster panel.</summary>
-    public RecordedScoreFeedback Neighbours { get; } = new();
 
     public void InitializeScoreDisplay() => references.TheScoreSystemUI?.Initialize();
 
@@ -49,11 +46,17 @@ public sealed class ScoreFeedback(GameReferences references) : IScoreFeedback
 
     public void PlayGravityBoosterSound() => PlaySound(SoundGroups.GravityBoosterBuff);
 
-    public void RefreshIncomeDisplays() => Neighbours.RefreshIncomeDisplays();
+    public void RefreshIncomeDisplays()
+    {
+    }
 
-    public void OnGravityBoosterChanged() => Neighbours.OnGravityBoosterChanged();
+    public void OnGravityBoosterChanged()
+    {
+    }
 
-    public void SetUpBoosterPanel() => Neighbours.SetUpBoosterPanel();
+    public void SetUpBoosterPanel()
+    {
+    }
 
     private void PlaySound(string sound) => references.TheAudioSystem?.PlaySound(sound, 1f);
 }

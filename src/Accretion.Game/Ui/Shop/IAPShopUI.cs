@@ -4,6 +4,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Localisation;
 using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
+using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
@@ -15,10 +16,12 @@ using Accretion.Game.Utilities;
 namespace Accretion.Game.Ui.Shop;
 
 /// <summary>
-/// The shop panel of the game menu: a vertical list with the special offer (when shown), the starter pack and the
-/// black-hole packs S to XXL. It writes the pack amounts once per scene, marks what is owned, fades a purchased mark
-/// in and re-lays the list out with a bounce when a purchase is granted, and counts the special offer down while the
-/// menu is out. Section positions are anchored y values from the content's top edge.
+/// The shop panel of the game menu: a vertical list with the special offer (when shown), the starter pack, the
+/// black-hole packs S to XXL and, while ad tickets are sold, the ad-ticket packs. It writes the pack amounts once per
+/// scene, marks what is owned, fades a purchased mark in and re-lays the list out with a bounce when a purchase is
+/// granted, and counts the special offer down while the menu is out. Section positions are anchored y values from
+/// the content's top edge. The ad-ticket section, the medium pack's no-ads hide and the swapped black-hole packs
+/// follow feature switches that are off in the game.
 /// </summary>
 public sealed class IAPShopUI : Component
 {
@@ -39,6 +42,17 @@ public sealed class IAPShopUI : Component
     public const float StarterPackY = -111f;
     public const float BlackHolesWithOfferY = -1572f;
     public const float BlackHolesY = -776.5f;
+    public const float AdTicketsWithOfferY = -2493.7f;
+    public const float AdTicketsY = -1698.2f;
+
+    /// <summary>The list's height with the offer and the ad-ticket section.</summary>
+    public const float HeightWithOfferAndAdTickets = 3014f;
+
+    /// <summary>The inner content's height when the ad-ticket section shows without the offer.</summary>
+    public const float AdTicketsContentHeight = 2218f;
+
+    public const float AdTicketsHeaderY = 26.1f;
+    public const float AdTicketsIconOffsetX = -502.71f;
 
     public const float MarkSeconds = 0.33f;
     public const float RelayoutDelaySeconds = 1f;
@@ -61,6 +75,13 @@ public sealed class IAPShopUI : Component
     public Text? SpecialOffer1TimerText;
     public Image? SpecialOffer1PurchasedBackgroundImage;
     public Image? SpecialOffer1PurchasedArrowImage;
+    public RectTransform?[] BlackHolesParentRectTransforms = [];
+    public RectTransform? IAPContentRectTransform;
+    public RectTransform? BlackHolesMNoAdsIAPContainer;
+    public RectTransform? BlackHolesMGoldenFrame;
+    public RectTransform? AdTicketsParentRectTransform;
+    public RectTransform? AdTicketsLabelHeaderTextRectTransform;
+    public RectTransform? AdTicketsLabelIconRectTransform;
 
     private float mLastTimerRefreshTime;
     private bool mIsTimerRunning;
@@ -75,6 +96,9 @@ public sealed class IAPShopUI : Component
 
     /// <summary>Whether the offer's countdown runs (a finite offer time that has not reached 0).</summary>
     public bool IsTimerRunning => mIsTimerRunning;
+
+    /// <summary>Whether the ad-ticket section is in the list.</summary>
+    public bool IsAdTicketsSectionShown => AdTicketsParentRectTransform is { GameObject.ActiveSelf: true };
 
     /// <summary>The countdown as the offer shows it: whole hours (past 23 too), then minutes and seconds of two digits.</summary>
     public static string CountdownText(TimeSpan remaining) =>
@@ -95,6 +119,17 @@ public sealed class IAPShopUI : Component
         // Taken here, from the handler's start-up: while the scene is built the previous one may not have ended yet.
         session = SceneSessionGuard.Capture();
         WriteAmounts();
+        if (GameBalance.AlternativeBlackHolesLayout())
+        {
+            SwapFirstAndLastBlackHolePacks();
+        }
+
+        if (GameBalance.HideNoAdsBonusOfMediumPack())
+        {
+            SetActive(BlackHolesMNoAdsIAPContainer, false);
+            SetActive(BlackHolesMGoldenFrame, false);
+        }
+
         if (Purchases.IsNoAdsPurchased)
         {
             OnNoAdsPurchased(false);
@@ -111,6 +146,10 @@ public sealed class IAPShopUI : Component
         }
 
         AppController.AddLanguageChanged(OnLanguageChanged);
+        if (GameBalance.AdTicketOffersEnabled() && !Purchases.IsNoAdsPurchased)
+        {
+            ShowAdTicketsSection();
+        }
 
         // Tickets left from before the advert removal can no longer buy anything here: offer to exchange them.
         if (ScoreSystem.AdTickets > 0 && Purchases.IsNoAdsPurchased)
@@ -216,6 +255,17 @@ public sealed class IAPShopUI : Component
     /// <summary>Hides the advert-free icons and moves the pack amounts into their place; animated with a bounce.</summary>
     public void OnNoAdsPurchased(bool animate)
     {
+        if (IsAdTicketsSectionShown)
+        {
+            // Without adverts there is nothing left to spend tickets on.
+            SetActive(AdTicketsParentRectTransform, false);
+            SetSize(IAPContentRectTransform, IsSpecialOfferShown ? HeightWithOffer : HeightWithoutOffer);
+            if (ScrollRectContentRectTransform?.Parent?.GameObject.GetComponent<ScrollRect>() is { } scroll)
+            {
+                scroll.VerticalNormalizedPosition = Math.Clamp(scroll.VerticalNormalizedPosition, 0f, 1f);
+            }
+        }
+
         foreach (var icon in AdFreeIconObjects)
         {
             icon?.SetActive(false);
@@ -293,6 +343,7 @@ public sealed class IAPShopUI : Component
         }
 
         AppController.RemoveLanguageChanged(OnLanguageChanged);
+        AppController.RemoveLanguageChanged(OnAdTicketsLanguageChanged);
         StopHourGlass();
         base.OnDestroy();
     }
@@ -426,10 +477,11 @@ public sealed class IAPShopUI : Component
         SetY(SpecialOffer1RectTransform, OfferHiddenY);
         SetActive(SpecialOffer1RectTransform, true);
         var fromY = ContentY;
+        var fullHeight = IsAdTicketsSectionShown ? HeightWithOfferAndAdTickets : HeightWithOffer;
         Tween(RelayoutSeconds, Ease.OutBounce, p =>
         {
             p = Math.Clamp(p, 0f, 1f);
-            SetContentHeight(HeightWithoutOffer + (p * (HeightWithOffer - HeightWithoutOffer)));
+            SetContentHeight(HeightWithoutOffer + (p * (fullHeight - HeightWithoutOffer)));
             SlideSections(p, toOfferShown: true);
             SetContentY(Lerp(fromY, 0f, p));
         });
@@ -437,34 +489,44 @@ public sealed class IAPShopUI : Component
 
     private void PlaceOfferAtOnce()
     {
-        SetContentHeight(HeightWithOffer);
+        SetContentHeight(IsAdTicketsSectionShown ? HeightWithOfferAndAdTickets : HeightWithOffer);
         SetContentY(0f);
         SetY(SpecialOffer1RectTransform, OfferShownY);
         SetY(StarterPackRectTransform, StarterPackWithOfferY);
         SetY(BlackHolesRectTransform, BlackHolesWithOfferY);
+        if (IsAdTicketsSectionShown)
+        {
+            SetY(AdTicketsParentRectTransform, AdTicketsWithOfferY);
+        }
+
         SetActive(SpecialOffer1RectTransform, true);
     }
 
-    /// <summary>Moves the three sections <paramref name="p"/> of the way between the two layouts.</summary>
+    /// <summary>Moves the sections <paramref name="p"/> of the way between the two layouts.</summary>
     private void SlideSections(float p, bool toOfferShown)
     {
         var q = toOfferShown ? p : 1f - p;
         SetY(SpecialOffer1RectTransform, Lerp(OfferHiddenY, OfferShownY, q));
         SetY(StarterPackRectTransform, Lerp(StarterPackY, StarterPackWithOfferY, q));
         SetY(BlackHolesRectTransform, Lerp(BlackHolesY, BlackHolesWithOfferY, q));
+        if (IsAdTicketsSectionShown)
+        {
+            SetY(AdTicketsParentRectTransform, Lerp(AdTicketsY, AdTicketsWithOfferY, q));
+        }
     }
 
     /// <summary>After a purchased mark: a second's pause, then the list bounces to the layout without the offer, scrolled to the packs.</summary>
     private void Relayout(bool afterSpecialOffer)
     {
         var fromY = 0f;
+        var fullHeight = IsAdTicketsSectionShown ? HeightWithOfferAndAdTickets : HeightWithOffer;
         Tween(RelayoutSeconds, Ease.OutBounce, p =>
         {
             p = Math.Clamp(p, 0f, 1f);
             if (afterSpecialOffer || IsSpecialOfferShown)
             {
                 SlideSections(p, toOfferShown: false);
-                SetContentHeight(HeightWithOffer - (p * (HeightWithOffer - HeightWithoutOffer)));
+                SetContentHeight(fullHeight - (p * (HeightWithOffer - HeightWithoutOffer)));
             }
 
             SetContentY(Lerp(fromY, OwnedStarterPackContentY, p));
@@ -520,11 +582,71 @@ public sealed class IAPShopUI : Component
         }
     }
 
-    private void SetContentHeight(float height)
+    private void SetContentHeight(float height) => SetSize(ScrollRectContentRectTransform, height);
+
+    private static void SetSize(RectTransform? rect, float height)
     {
-        if (ScrollRectContentRectTransform is { } content)
+        if (rect is not null)
         {
-            content.SizeDelta = new Vector2(ContentWidth, height);
+            rect.SizeDelta = new Vector2(ContentWidth, height);
+        }
+    }
+
+    /// <summary>Puts the ad-ticket section into the list and keeps its label fitted to the language.</summary>
+    private void ShowAdTicketsSection()
+    {
+        SetActive(AdTicketsParentRectTransform, true);
+        SetSize(IAPContentRectTransform, AdTicketsContentHeight);
+        LayoutAdTicketsLabel();
+        AppController.AddLanguageChanged(OnAdTicketsLanguageChanged);
+    }
+
+    private void OnAdTicketsLanguageChanged(object? sender, EventArgs e) => LayoutAdTicketsLabel();
+
+    /// <summary>
+    /// Places the ad-ticket label's header and, beside it, its icon for the length of the header in the current
+    /// language; a language without a place leaves both where they are.
+    /// </summary>
+    public void LayoutAdTicketsLabel()
+    {
+        if (AdTicketsLabelHeaderX(AppController.CurrentLanguage, GameHandler.IsGameRunning) is not { } x)
+        {
+            return;
+        }
+
+        if (AdTicketsLabelHeaderTextRectTransform is { } header)
+        {
+            header.AnchoredPosition = new Vector2(x, AdTicketsHeaderY);
+        }
+
+        if (AdTicketsLabelIconRectTransform is { } icon)
+        {
+            icon.AnchoredPosition = new Vector2(x + AdTicketsIconOffsetX, 0f);
+        }
+    }
+
+    /// <summary>The ad-ticket header's x in a language; English and German only once the game runs.</summary>
+    private static float? AdTicketsLabelHeaderX(int language, bool isGameRunning) => language switch
+    {
+        0 or 1 when isGameRunning => 339.71f,
+        2 => 284.71f,
+        3 => 263.71f,
+        4 => 328.71f,
+        5 or 6 => 309.71f,
+        7 => 352.71f,
+        8 => 350.71f,
+        9 or 10 or 11 => 444.71f,
+        12 => 454.71f,
+        13 => 288.71f,
+        _ => null,
+    };
+
+    /// <summary>The alternative arrangement: the smallest and the largest black-hole pack change places.</summary>
+    private void SwapFirstAndLastBlackHolePacks()
+    {
+        if (BlackHolesParentRectTransforms is [{ } first, .., { } last] && first != last)
+        {
+            (first.AnchoredPosition, last.AnchoredPosition) = (last.AnchoredPosition, first.AnchoredPosition);
         }
     }
 

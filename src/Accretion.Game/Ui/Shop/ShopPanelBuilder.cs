@@ -4,6 +4,7 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
+using Accretion.Engine.World;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
@@ -13,8 +14,9 @@ namespace Accretion.Game.Ui.Shop;
 
 /// <summary>
 /// Fills the game menu's shop panel: a vertical scroll list holding the special offer (hidden until shown), the
-/// starter pack and the black-hole packs S to XXL with the "Restore purchases" button, each pack with its price
-/// button, and the offer's attention marker on the menu's shop button. Sections hang from the content's top edge.
+/// starter pack, the black-hole packs S to XXL with the "Restore purchases" button and the ad-ticket packs (hidden
+/// unless ad tickets are sold), each pack with its price button, and the offer's attention marker on the menu's
+/// shop button. Sections hang from the content's top edge.
 /// </summary>
 public static class ShopPanelBuilder
 {
@@ -24,6 +26,8 @@ public static class ShopPanelBuilder
     // Short enough to lie wholly above the list's top once it is scrolled to the packs (content y 695).
     public static readonly Vector2 StarterPackSize = new(1000f, 560f);
     public static readonly Vector2 BlackHolesSize = new(1000f, 820f);
+    public static readonly Vector2 AdTicketsSize = new(1000f, 560f);
+    public const string AdTicketsKey = "shop.adTickets";
     public const float PackRowHeight = 130f;
     public const float PackRowSpacing = 10f;
 
@@ -48,10 +52,14 @@ public static class ShopPanelBuilder
         var shop = panel.GameObject.AddComponent<IAPShopUI>();
         var content = BuildScrollList(panel);
         shop.ScrollRectContentRectTransform = content;
+        // One rect carries the list: the ad-ticket section resizes the same content the sections hang from.
+        shop.IAPContentRectTransform = content;
         BuildSpecialOffer(shop, content);
         BuildStarterPack(shop, content);
         BuildBlackHoles(shop, content);
+        BuildAdTickets(shop, content);
         shop.ShopButtonOfferAttentionImage = BuildAttention(menu);
+        references.ShopButtonActiveOfferMaterial = new Material(Shader.Unlit, "Shop Button Active Offer") { Color = AttentionColor };
         references.TheIAPShopUI = shop;
         return shop;
     }
@@ -109,12 +117,20 @@ public static class ShopPanelBuilder
         IAPProducts[] packs = [IAPProducts.BLACK_HOLES_S, IAPProducts.BLACK_HOLES_M, IAPProducts.BLACK_HOLES_L, IAPProducts.BLACK_HOLES_XL, IAPProducts.BLACK_HOLES_XXL];
         shop.PremiumCurrencyCountTexts = new Text?[packs.Length];
         shop.BlackHolesQuantityRectTransforms = new RectTransform?[packs.Length];
+        shop.BlackHolesParentRectTransforms = new RectTransform?[packs.Length];
         var adFree = new List<GameObject?>();
         for (var i = 0; i < packs.Length; i++)
         {
             var y = -PackRowSpacing - (PackRowHeight / 2f) - (i * (PackRowHeight + PackRowSpacing));
             var row = UiBuilder.Placed(packs[i].ToString(), section, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(960f, PackRowHeight));
             UiBuilder.Image(row, UiSprites.RoundedPanel(24), PackColor).Type = ImageType.Sliced;
+            shop.BlackHolesParentRectTransforms[i] = row;
+            var isMedium = packs[i] == IAPProducts.BLACK_HOLES_M;
+            if (isMedium)
+            {
+                shop.BlackHolesMGoldenFrame = GoldenFrame(row);
+            }
+
             PanelParts.BlackHole(row, new Vector2(-410f, 0f), 70f + (i * 8f));
             Localise(Label(row, string.Empty, new Vector2(-130f, 38f), new Vector2(360f, 40f), 30f, PanelParts.BodyColor), IAPManager.TitleKey(packs[i]));
 
@@ -125,9 +141,15 @@ public static class ShopPanelBuilder
             var quantity = UiBuilder.Placed("Quantity", holder, new Vector2(0.5f, 0.5f), new Vector2(includesNoAds ? 0f : IAPShopUI.AdFreeQuantityX, 0f), new Vector2(260f, 64f));
             shop.PremiumCurrencyCountTexts[i] = Unhit(UiBuilder.Label(quantity, string.Empty, 52f, PremiumColor));
             shop.BlackHolesQuantityRectTransforms[i] = quantity;
-            if (includesNoAds)
+            // The medium pack keeps its badge even when its bonus is switched off: the shop hides it then.
+            if (includesNoAds || isMedium)
             {
-                adFree.Add(Badge(holder, "shop.noAds", new Vector2(190f, 0f)).GameObject);
+                var badge = Badge(holder, "shop.noAds", new Vector2(190f, 0f));
+                adFree.Add(badge.GameObject);
+                if (isMedium)
+                {
+                    shop.BlackHolesMNoAdsIAPContainer = badge;
+                }
             }
 
             BuyButton(row, packs[i], new Vector2(330f, 0f));
@@ -137,6 +159,46 @@ public static class ShopPanelBuilder
         var (restore, restoreLabel) = UiBuilder.TextButton("Restore", section, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 90f), string.Empty, Color.FromHex("#C9CEDD"), "Restore");
         Localise(restoreLabel, RestoreKey);
         restore.Clicked += _ => IAPManager.Instance?.RestorePurchases();
+    }
+
+    /// <summary>The ad-ticket packs under a label of a ticket and a header; hidden until the shop shows them.</summary>
+    private static void BuildAdTickets(IAPShopUI shop, RectTransform content)
+    {
+        var section = Section("Ad Tickets", content, IAPShopUI.AdTicketsY, AdTicketsSize, SectionColor);
+        var label = UiBuilder.Placed("Label", section, new Vector2(0f, 1f), new Vector2(0f, -70f), Vector2.Zero);
+        var header = UiBuilder.Placed("Header", label, new Vector2(0f, 0.5f), new Vector2(339.71f, IAPShopUI.AdTicketsHeaderY), new Vector2(520f, 70f));
+        Localise(Unhit(UiBuilder.Label(header, string.Empty, 56f, GoldColor, TextAnchor.MiddleLeft)), AdTicketsKey);
+        var icon = UiBuilder.Placed("Icon", label, new Vector2(0f, 0.5f), new Vector2(339.71f + IAPShopUI.AdTicketsIconOffsetX, 0f), new Vector2(80f, 80f));
+        UiBuilder.Image(icon, UiSprites.RoundedPanel(16), GoldColor).RaycastTarget = false;
+        shop.AdTicketsLabelHeaderTextRectTransform = header;
+        shop.AdTicketsLabelIconRectTransform = icon;
+
+        IAPProducts[] packs = [IAPProducts.AD_TICKETS_S, IAPProducts.AD_TICKETS_M, IAPProducts.AD_TICKETS_L];
+        for (var i = 0; i < packs.Length; i++)
+        {
+            var y = -150f - (PackRowHeight / 2f) - (i * (PackRowHeight + PackRowSpacing));
+            var row = UiBuilder.Placed(packs[i].ToString(), section, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(960f, PackRowHeight));
+            UiBuilder.Image(row, UiSprites.RoundedPanel(24), PackColor).Type = ImageType.Sliced;
+            Localise(Label(row, string.Empty, new Vector2(-130f, 30f), new Vector2(360f, 40f), 30f, PanelParts.BodyColor), IAPManager.TitleKey(packs[i]));
+            Label(row, IAPShopUI.AmountText(GameBalance.AdTicketsOfProduct(packs[i])), new Vector2(-130f, -20f), new Vector2(300f, 60f), 48f, GoldColor);
+            BuyButton(row, packs[i], new Vector2(330f, 0f));
+        }
+
+        shop.AdTicketsParentRectTransform = section;
+        section.GameObject.SetActive(false);
+    }
+
+    /// <summary>A gold edge round a pack row: a gold panel a little larger than the row, filled again in the row's colour.</summary>
+    private static RectTransform GoldenFrame(RectTransform row)
+    {
+        var frame = UiBuilder.Placed("Golden Frame", row, new Vector2(0.5f, 0.5f), Vector2.Zero, row.SizeDelta + new Vector2(12f, 12f));
+        var gold = UiBuilder.Image(frame, UiSprites.RoundedPanel(28), GoldColor);
+        gold.Type = ImageType.Sliced;
+        gold.RaycastTarget = false;
+        var fill = UiBuilder.Image(UiBuilder.Placed("Fill", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, row.SizeDelta), UiSprites.RoundedPanel(24), PackColor);
+        fill.Type = ImageType.Sliced;
+        fill.RaycastTarget = false;
+        return frame;
     }
 
     private static Image BuildAttention(GameMenu menu)

@@ -22,7 +22,6 @@ public static class WorldMapBuilder
     public const float RowHeight = 430f;
     public const int BeamTextureWidth = 256;
     public const int BeamTextureHeight = 64;
-    public const int IncomeLabelCount = 12;
 
     private static readonly Color Ink = Color.FromHex("#F4E7C8");
     private static readonly Color ArrowDim = Color.FromHex("#4A5380");
@@ -84,7 +83,6 @@ public static class WorldMapBuilder
         map.Planet_2_RenderTextureRectTransforms = [.. previews[2]];
         map.Planet_3_RenderTextureRectTransforms = [.. previews[3]];
         map.Planet_4_RenderTextureRectTransforms = [.. previews[4]];
-        map.IncomeTexts = BuildIncomeTexts(root);
 
         // Last, so it lies above the scroll view and takes the presses on its strip.
         BuildHandle(map, pull);
@@ -132,7 +130,8 @@ public static class WorldMapBuilder
 
         var picture = UiBuilder.Placed("Picture", row, new Vector2(0.5f, 0.5f), new Vector2(-150f, 10f), new Vector2(300f, 300f));
         map.PlanetRectTransforms[planet] = picture;
-        map.PlanetIncomeTextsYOffsets[planet] = 170f;
+        // A floating income text starts at −(offset + 30) from the picture's centre and rises 50: from its top edge.
+        map.PlanetIncomeTextsYOffsets[planet] = -180f;
         var gray = UiBuilder.Image(UiBuilder.Stretched("Gray", picture), PlanetPictureArt.For(planet, grey: true), Color.White);
         gray.RaycastTarget = false;
         var coloured = UiBuilder.Image(UiBuilder.Stretched("Coloured", picture), PlanetPictureArt.For(planet, grey: false), Color.White);
@@ -244,22 +243,5 @@ public static class WorldMapBuilder
         var text = UiBuilder.Label(rect.GameObject.GetComponent<Graphic>() is null ? rect : UiBuilder.Stretched("Text", rect), value, size, Ink);
         text.RaycastTarget = false;
         return text;
-    }
-
-    private static WorldMapIncomeTexts BuildIncomeTexts(RectTransform root)
-    {
-        // Over the panel and its rows, so the rising amounts are drawn above the planets.
-        var holder = UiBuilder.Placed("Income Texts", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var texts = holder.GameObject.AddComponent<WorldMapIncomeTexts>();
-        var labels = new Text[IncomeLabelCount];
-        for (var i = 0; i < labels.Length; i++)
-        {
-            var rect = UiBuilder.Placed($"Income {i}", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 50f));
-            labels[i] = UiBuilder.Label(rect, "", 38f, Color.FromHex("#9FE0FF"));
-            labels[i].RaycastTarget = false;
-        }
-
-        texts.Labels = labels;
-        return texts;
     }
 }

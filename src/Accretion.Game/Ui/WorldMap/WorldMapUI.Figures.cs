@@ -7,6 +7,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Planet;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Ui.Score;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 
@@ -93,7 +94,8 @@ public sealed partial class WorldMapUI
                 var amount = ScoreSystem.ComputeIncome(i, true, true, true);
                 if (amount > 0)
                 {
-                    IncomeTexts?.ShowPlanetIncome(ScoreSystem.Saturated(amount * ScoreSystem.GravityBoosterMultiplier), PlanetRectTransforms[i], PlanetIncomeTextsYOffsets[i]);
+                    GameReferences.Instance?.TheIncreaseScoreTextWorldMapPool?.Get()?.Show(
+                        IncreaseScoreTextKind.WORLD_MAP_PLANET, ScoreSystem.Saturated(amount * ScoreSystem.GravityBoosterMultiplier), false, PlanetRectTransforms[i], PlanetIncomeTextsYOffsets[i]);
                 }
             }
 

@@ -68,9 +68,6 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
     public RenderTexture?[] Default_RenderTextures = new RenderTexture?[5];
     public Text?[] AdditionalBlackHolesTexts = [];
 
-    /// <summary>Where the floating income texts come from; none shows while it is unset.</summary>
-    public IWorldMapIncomeTexts? IncomeTexts;
-
     private readonly PullGesture gesture = new();
     private readonly PullSlide slide = new(SlideSeconds);
     private bool pulledOut;

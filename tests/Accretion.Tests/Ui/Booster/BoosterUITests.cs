@@ -140,6 +140,24 @@ public sealed class BoosterUITests : IDisposable
         Assert.False(Panel.IsBusy);
     }
 
+    [Theory]
+    [InlineData(GravityBoosterKind.AdMultiplicator)]
+    [InlineData(GravityBoosterKind.DropMultiplicator)]
+    public void WhileAnyBoosterRunsTheAdBoosterIsRefusedAndTheTicketKept(GravityBoosterKind running)
+    {
+        var played = Start(() => GamePrefs.SetAdTicketsCount(1));
+        GravityBoosterState.ActivateBooster(running);
+        var booster = GravityBoosterState.ActiveBooster;
+        played.Haptics.Clear();
+
+        Panel.OnButtonPressed(BoosterUI.AdBoosterButtonName);
+
+        Assert.Same(booster, GravityBoosterState.ActiveBooster);
+        Assert.Equal(1, ScoreSystem.AdTickets);
+        Assert.False(Panel.IsBusy);
+        Assert.Empty(played.Haptics.Played);
+    }
+
     [Fact]
     public void WithoutTicketOrNoAdsTheAdBoosterOnlyFails()
     {

@@ -33,12 +33,7 @@ public sealed class IAPShopUITests
         Assert.True(Menu.IsPulledOut);
     }
 
-    private static void Grant(EconomyScene scene, IAPProducts product)
-    {
-        Assert.True(IAPManager.Instance!.BuyProduct(product));
-        GameReferences.Instance!.TheTestStoreSheet!.Answer(TestStoreSheet.BuyClick);
-        scene.RunFor(0.1);
-    }
+    private static void Grant(EconomyScene scene, IAPProducts product) => TestStorePurchase.Grant(scene, product);
 
     [Theory]
     [InlineData(90_061_000d, "25:01:01")]

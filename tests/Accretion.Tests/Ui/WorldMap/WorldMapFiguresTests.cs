@@ -6,6 +6,7 @@ using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Ui.Score;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Utilities;
 using Accretion.Tests.Support;
@@ -22,7 +23,8 @@ public sealed class WorldMapFiguresTests
         GamePrefs.SetUpgradeLevel(1, 0, 5);
     }
 
-    private static int Shown => ((WorldMapIncomeTexts)MenuScene.Map.IncomeTexts!).ShownCount;
+    /// <summary>The world-map pool's labels rising over a planet picture now.</summary>
+    private static int Shown => MenuScene.Map.PlanetRectTransforms.Sum(p => p!.GameObject.GetComponentsInChildren<IncreaseScoreText>().Count(t => t.GameObject.ActiveSelf));
 
     [Fact]
     public void TheOpenMapFloatsTheIncomeOfEachEarningPlanetOnItsOwnBeat()
