@@ -23,7 +23,8 @@ internal sealed class RecordingSystems
         return new GameSystems
         {
             AppController = standIns.AppController,
-            Utilities = Step("utilities"),
+            // The culture step still sets the number culture: the scene writes amounts once the game runs.
+            Utilities = new RecordingStep("utilities", Calls, standIns.Utilities),
             EconomyRandom = standIns.EconomyRandom,
             ScoreSystem = new RecordingScoreSystem(Calls),
             BuffsSystem = Step("buffs"),
@@ -43,11 +44,15 @@ internal sealed class RecordingSystems
 
     private RecordingStep Step(string name) => new(name, Calls);
 
-    internal sealed class RecordingStep(string name, List<string> calls) : IGameSystem, IOfflineNotifications, ICameraHandler
+    internal sealed class RecordingStep(string name, List<string> calls, IGameSystem? passedOn = null) : IGameSystem, IOfflineNotifications, ICameraHandler
     {
         public bool IsAvailable => false;
 
-        public void Initialise() => calls.Add(name);
+        public void Initialise()
+        {
+            calls.Add(name);
+            passedOn?.Initialise();
+        }
 
         public void CancelAll() => calls.Add(name + " cancelled");
 
