@@ -74,6 +74,9 @@ public sealed class GameReferences : Component
     public UpgradesShopIconsContainer? TheUpgradesShopIconsContainer;
     public TutorialManager? TheTutorialManager;
 
+    /// <summary>The scene's one toast: short messages about what an action did or why it was refused.</summary>
+    public Toast? TheToast;
+
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;
 

@@ -137,6 +137,7 @@ internal static class GameSceneBuilder
 
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
+        references.TheToast = Toast.Build();
         references.TheLoadingScreen = LoadingScreenBuilder.Build(generator.PlanetSettings);
         var audioSystem = new GameObject("Audio System").AddComponent<AudioSystem>();
         audioSystem.Backend = audio;

@@ -32,6 +32,9 @@ public sealed partial class SettingsPopup : AbstractPopup
     public RectTransform? PlayerNameLoadingRectTransform;
     public RectTransform? PlayerNameCompletedRectTransform;
     public RectTransform? PlayerNameErrorRectTransform;
+
+    /// <summary>Why the last rename was refused, beside the field for a few seconds.</summary>
+    public LocalisedText? PlayerNameRefusalText;
     public RectTransform? IOSCenterPartContainerRectTransform;
     public RectTransform? PrivacyPolicyButtonRectTransform;
     public RectTransform? RecoveryTransferButtonRectTransform;
