@@ -112,8 +112,9 @@ internal static class GameSceneBuilder
 
         references.TheBuffsSystemUI = BuffViewTemplates.Build(safeArea.Transform);
 
-        // Above the game view and below the popups.
-        references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
+        // Above the game view, the safe area's buttons and the prestige button, so a click on a drop is the drop's;
+        // below the world map and the popups.
+        references.TheDropsManager = DropTemplates.Build(main.Transform);
 
         var menu = BuildMenuAndMap(references, main);
 

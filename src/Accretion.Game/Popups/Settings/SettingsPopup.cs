@@ -159,6 +159,7 @@ public sealed partial class SettingsPopup : AbstractPopup
         field.Selected += _ => GameUtils.PlayHaptic(HapticPreset.LightImpact);
         field.EndEdit += OnPlayerNameSubmitted;
         field.ValidateCharacter = (_, _, character) => ValidateNameCharacter(character);
+        field.CharacterLimitReached += () => ShowNameRefusal(NameRefusal.TooLong);
         var slider = Required(PlanetRotationSpeedSlider, nameof(PlanetRotationSpeedSlider));
         slider.ValueChanged += OnRotationSpeedSliderChanged;
         var dropdown = Required(LanguageDropdown, nameof(LanguageDropdown));
