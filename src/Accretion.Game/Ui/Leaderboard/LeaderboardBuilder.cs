@@ -132,20 +132,9 @@ public static class LeaderboardBuilder
     /// <summary>The plain line that stands where the spinner would while the ranking cannot be reached, hidden.</summary>
     private static LocalisedText BuildOfflineLine(RectTransform list)
     {
-        var line = Rect("Offline Line", list);
-        line.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 90f));
-        var text = line.GameObject.AddComponent<Text>();
-        text.FontSize = 40f;
-        text.Color = OfflineColor;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.AutoSize = true;
-        text.MaxFontSize = 40f;
-        text.RaycastTarget = false;
-        var localised = line.GameObject.AddComponent<LocalisedText>();
-        localised.Target = text;
-        localised.Key = Leaderboard.OfflineKey;
+        var line = PanelParts.Localised("Offline Line", list, Leaderboard.OfflineKey, Vector2.Zero, new Vector2(900f, 90f), 40f, OfflineColor);
         line.GameObject.SetActive(false);
-        return localised;
+        return line;
     }
 
     /// <summary>The row template: a player's content and a loading row's spinner, at the paths the row views look up.</summary>
