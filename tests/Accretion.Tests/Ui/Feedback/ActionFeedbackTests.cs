@@ -89,6 +89,21 @@ public sealed class ActionFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void AToastShowingFollowsALanguageSwitchAndGoesAwayByItself()
+    {
+        played = PlayedScene.Start();
+        var toast = References.TheToast!;
+        var texts = Tables.For(played.Runtime);
+        Toast.Say("toast.restored", "S");
+        AppController.SetLanguage(German);
+        Assert.Equal(texts.Format("toast.restored", "S"), toast.ShownText);
+        Assert.StartsWith("Wiederhergestellt", toast.ShownText, StringComparison.Ordinal);
+
+        Pointer.RunFor(Toast.ShownSeconds + Toast.FadeSeconds + 0.1);
+        Assert.Null(toast.ShownKey);
+    }
+
+    [Fact]
     public void WhileOfflineTheOwnRowShowsTheLiveScore()
     {
         played = PlayedScene.Start();
