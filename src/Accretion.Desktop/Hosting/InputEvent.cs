@@ -23,6 +23,9 @@ internal enum InputEventKind
 
     /// <summary>Characters were typed.</summary>
     Text,
+
+    /// <summary>Editing key <see cref="InputEvent.Key"/> was pressed or repeated: a step of typing, apart from the key's held state.</summary>
+    Edit,
 }
 
 /// <summary>
@@ -44,4 +47,6 @@ internal readonly record struct InputEvent(InputEventKind Kind, Vector2 Position
     public static InputEvent Scroll(float amount) => new(InputEventKind.Scroll, Amount: amount);
 
     public static InputEvent Typed(string text) => new(InputEventKind.Text, Text: text);
+
+    public static InputEvent Edit(Key key) => new(InputEventKind.Edit, Key: key);
 }

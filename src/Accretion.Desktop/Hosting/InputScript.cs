@@ -106,6 +106,11 @@ internal sealed class InputScript
 
                 events.Add(new ScriptedEvent(frame, InputEvent.KeyDown(key)));
                 events.Add(new ScriptedEvent(frame, InputEvent.KeyUp(key)));
+                if (TextEdit.IsEditingKey(key))
+                {
+                    events.Add(new ScriptedEvent(frame, InputEvent.Edit(key)));
+                }
+
                 return null;
             case "scroll":
                 if (!TryNumber(arguments[0], out var amount))

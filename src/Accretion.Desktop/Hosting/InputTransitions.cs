@@ -9,7 +9,8 @@ namespace Accretion.Desktop.Hosting;
 /// lost: a button or key changes at most once per frame, and a change that would undo one already made in this frame
 /// (a quick click, a tap) waits for the next frame, with every event after it. So a press and a release that both
 /// came between two frames reach the game as a press in one frame and a release in the next. A move waits behind a
-/// button change of its frame too, so a press is seen where it was made.
+/// button change of its frame too, so a press is seen where it was made. Typing (characters and editing-key presses
+/// and repeats) is no state: all of it since the last frame goes to the next frame, in order, however much came.
 /// </summary>
 internal sealed class InputTransitions
 {
@@ -19,13 +20,33 @@ internal sealed class InputTransitions
     private readonly HashSet<Key> keys = [];
     private readonly HashSet<Key> keyChanged = [];
     private readonly StringBuilder typed = new();
+    private readonly List<TextEdit> edits = [];
     private readonly InputSnapshot snapshot = new();
     private Vector2 position;
 
     /// <summary>Events not yet handed to a frame.</summary>
     public int PendingCount => pending.Count;
 
-    public void Add(InputEvent input) => pending.Enqueue(input);
+    public void Add(InputEvent input)
+    {
+        switch (input.Kind)
+        {
+            case InputEventKind.Text:
+                typed.Append(input.Text);
+                foreach (var character in input.Text)
+                {
+                    edits.Add(TextEdit.Typed(character));
+                }
+
+                break;
+            case InputEventKind.Edit:
+                edits.Add(TextEdit.Pressed(input.Key));
+                break;
+            default:
+                pending.Enqueue(input);
+                break;
+        }
+    }
 
     /// <summary>
     /// The devices' state for the next frame, in screen pixels with the origin at the lower left: window pixels
@@ -35,7 +56,6 @@ internal sealed class InputTransitions
     {
         Array.Clear(buttonChanged);
         keyChanged.Clear();
-        typed.Clear();
         var scroll = 0f;
         while (pending.TryPeek(out var next) && !MustWait(next))
         {
@@ -56,9 +76,6 @@ internal sealed class InputTransitions
                 case InputEventKind.Scroll:
                     scroll += next.Amount;
                     break;
-                case InputEventKind.Text:
-                    typed.Append(next.Text);
-                    break;
             }
         }
 
@@ -68,6 +85,10 @@ internal sealed class InputTransitions
         snapshot.ScrollDelta = scroll;
         snapshot.KeysHeld.UnionWith(keys);
         snapshot.TypedText = typed.ToString();
+        snapshot.TextEdits.AddRange(edits);
+        snapshot.ListsTextEdits = true;
+        typed.Clear();
+        edits.Clear();
         return snapshot;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Accretion.Engine.Input;
 using Raylib_cs;
 
@@ -8,8 +7,10 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>
 /// Reads the keyboard and mouse as events: every change of a held button or key since the last frame, the pointer's
 /// moves, the wheel and the typed characters. A key pressed and released between two frames is still reported (the
-/// window's queue of pressed keys keeps it), as a press followed by a release; so is such a mouse click where the X
-/// server's raw button events can be read (<see cref="X11RawButtons"/>), while the window has the focus and the pointer.
+/// window's queue of pressed keys keeps it), as a press followed by a release, once for each time it was pressed; so is
+/// such a mouse click where the X server's raw button events can be read (<see cref="X11RawButtons"/>), while the
+/// window has the focus and the pointer. Typing goes apart, in order, with the repeats of held editing keys
+/// (<see cref="TypingOrder"/>).
 /// </summary>
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
@@ -20,15 +21,23 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.S, Key.S), (KeyboardKey.W, Key.W),
         (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2),
-        (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
+        (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4), (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+    ];
+
+    private static readonly KeyboardKey[] ShortcutKeys =
+    [
+        KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
+        KeyboardKey.LeftSuper, KeyboardKey.RightSuper,
     ];
 
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     private readonly bool[] buttonsHeld = new bool[Buttons.Length];
     private readonly HashSet<Key> keysHeld = [];
-    private readonly HashSet<KeyboardKey> keysPressed = [];
-    private readonly StringBuilder typed = new();
+    private readonly List<KeyboardKey> keysPressed = [];
+    private readonly List<int> typed = [];
+    private readonly List<Key> repeated = [];
     private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
     private readonly List<(int Button, bool Pressed)> rawChanges = [];
     private readonly MissedClicks missedClicks = new();
@@ -74,24 +83,44 @@ internal sealed class RaylibInput : IInputSource, IDisposable
                 _ = held ? keysHeld.Add(to) : keysHeld.Remove(to);
                 into.Add(held ? InputEvent.KeyDown(to) : InputEvent.KeyUp(to));
             }
-            else if (!held && keysPressed.Contains(from))
+            else if (!held)
             {
-                // Pressed and released again since the last frame: a tap the held state alone would miss.
-                into.Add(InputEvent.KeyDown(to));
-                into.Add(InputEvent.KeyUp(to));
+                // Pressed and released again since the last frame: taps the held state alone would miss.
+                for (var tap = Count(from); tap > 0; tap--)
+                {
+                    into.Add(InputEvent.KeyDown(to));
+                    into.Add(InputEvent.KeyUp(to));
+                }
             }
         }
 
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            typed.Append(char.ConvertFromUtf32(c));
+            typed.Add(c);
         }
 
-        if (typed.Length > 0)
+        repeated.Clear();
+        foreach (var (from, to) in TypingOrder.Keys)
         {
-            into.Add(InputEvent.Typed(typed.ToString()));
+            if (Raylib.IsKeyPressedRepeat(from))
+            {
+                repeated.Add(to);
+            }
         }
+
+        TypingOrder.Add(keysPressed, typed, repeated, Array.Exists(ShortcutKeys, k => Raylib.IsKeyDown(k)), into);
+    }
+
+    private int Count(KeyboardKey key)
+    {
+        var count = 0;
+        foreach (var pressed in keysPressed)
+        {
+            count += pressed == key ? 1 : 0;
+        }
+
+        return count;
     }
 
     public void Dispose() => rawButtons?.Dispose();

@@ -26,8 +26,22 @@ public sealed class InputSnapshot
     /// <summary>Characters typed during the frame.</summary>
     public string TypedText { get; set; } = "";
 
+    /// <summary>
+    /// Every typed character and every press or repeat of an editing key since the last frame, in order, however many
+    /// came between two frames; read only when <see cref="ListsTextEdits"/> is set.
+    /// </summary>
+    public List<TextEdit> TextEdits { get; } = [];
+
+    /// <summary>
+    /// Whether <see cref="TextEdits"/> is the frame's typing. When not (a snapshot filled by hand), the typing is
+    /// <see cref="TypedText"/> followed by the editing keys that went down in the frame.
+    /// </summary>
+    public bool ListsTextEdits { get; set; }
+
     public void Clear()
     {
+        TextEdits.Clear();
+        ListsTextEdits = false;
         Array.Clear(MouseButtons);
         ScrollDelta = 0f;
         Touches.Clear();

@@ -27,6 +27,7 @@ public sealed class InputState
     private readonly HashSet<Key> keysDown = [];
     private readonly HashSet<Key> keysUp = [];
     private readonly List<Touch> touches = [];
+    private readonly List<TextEdit> textEdits = [];
     private readonly Dictionary<int, Vector2> lastTouchPositions = [];
     private readonly Dictionary<int, Vector2> currentTouchPositions = [];
 
@@ -37,6 +38,9 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
 
     public string TypedText { get; private set; } = "";
+
+    /// <summary>The frame's typing in the order it was made: characters and presses or repeats of the editing keys.</summary>
+    public IReadOnlyList<TextEdit> TextEdits => textEdits;
 
     public int TouchCount => touches.Count;
 
@@ -104,6 +108,30 @@ public sealed class InputState
         keysHeld.Clear();
         keysHeld.UnionWith(snapshot.KeysHeld);
         ApplyTouches(snapshot.Touches);
+        ApplyTextEdits(snapshot);
+    }
+
+    private void ApplyTextEdits(InputSnapshot snapshot)
+    {
+        textEdits.Clear();
+        if (snapshot.ListsTextEdits)
+        {
+            textEdits.AddRange(snapshot.TextEdits);
+            return;
+        }
+
+        foreach (var character in snapshot.TypedText)
+        {
+            textEdits.Add(TextEdit.Typed(character));
+        }
+
+        foreach (var key in TextEdit.EditingKeys)
+        {
+            if (keysDown.Contains(key))
+            {
+                textEdits.Add(TextEdit.Pressed(key));
+            }
+        }
     }
 
     private float Direction(Key positive, Key positiveAlternate, Key negative, Key negativeAlternate)

@@ -17,6 +17,9 @@ public static class DropTemplates
     public static readonly Vector2 DropSize = new(220f, 250f);
     private static readonly Vector2 CardSize = new(200f, 96f);
 
+    /// <summary>How far the drop's invisible hit area reaches past its picture on every side, in canvas units.</summary>
+    public const float HitMargin = 16f;
+
     /// <summary>Adds the drops manager and its layer; call it before the popups layer so that popups cover the drops.</summary>
     public static DropsManager Build(Transform safeArea)
     {
@@ -36,6 +39,13 @@ public static class DropTemplates
         rect.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, DropSize);
         var drop = root.AddComponent<InstantRewardDrop>();
         drop.MyRectTransform = rect;
+
+        // The whole drop takes the click, canopy, cords, card and the gaps between them, with a margin, so a click
+        // near an edge still lands while the pressed drop shrinks and drifts under the pointer.
+        var hitArea = UiBuilder.Stretched("Hit Area", rect);
+        hitArea.OffsetMin = new Vector2(-HitMargin);
+        hitArea.OffsetMax = new Vector2(HitMargin);
+        UiBuilder.Image(hitArea, null, Color.White.WithAlpha(0f));
 
         var parachute = UiBuilder.Placed("Parachute", rect, new Vector2(0.5f, 1f), new Vector2(0f, -DropArt.Height / 2f * 1.4f), new Vector2(DropArt.Width, DropArt.Height) * 1.4f);
         drop.ParachuteImage = UiBuilder.Image(parachute, null, Color.White);

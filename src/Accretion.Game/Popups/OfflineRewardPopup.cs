@@ -126,7 +126,7 @@ public sealed class OfflineRewardPopup : AbstractPopup
     {
         if (!RewardedAdGate.CanGetRewardWithoutAd())
         {
-            GameUtils.PlayHaptic(HapticPreset.Failure);
+            FailureFeedback.Play(FailureFeedback.NoAdTicketKey);
             return;
         }
 
@@ -149,7 +149,7 @@ public sealed class OfflineRewardPopup : AbstractPopup
         int price = GameBalance.OfflineRewardPaidPrice();
         if (ScoreSystem.Premium < price)
         {
-            GameUtils.PlayHaptic(HapticPreset.Failure);
+            FailureFeedback.Play(FailureFeedback.NotEnoughBlackHolesKey);
             return;
         }
 

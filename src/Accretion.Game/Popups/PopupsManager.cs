@@ -133,8 +133,9 @@ public sealed class PopupsManager : Component
     /// <summary>
     /// Closes whatever popup is on top (the back key). The offline reward popup is closed by pressing its close
     /// button, so that it grants its reward on the way out. While the player types in a text field of the top popup
-    /// nothing closes: the same key ends the edit there. Nothing closes before the privacy start-up has started the
-    /// services (<see cref="PrivacyService.IsDone"/>).
+    /// nothing closes: the same key ends the edit there. An open list of one of its dropdowns closes before the popup
+    /// does, as it lies above it. Nothing closes before the privacy start-up has started the services
+    /// (<see cref="PrivacyService.IsDone"/>).
     /// </summary>
     public void HidePopupOnTop()
     {
@@ -147,6 +148,15 @@ public sealed class PopupsManager : Component
         if (IsEditingIn(top))
         {
             return;
+        }
+
+        foreach (var dropdown in top.GameObject.GetComponentsInChildren<Dropdown>())
+        {
+            if (dropdown.IsExpanded)
+            {
+                dropdown.Hide();
+                return;
+            }
         }
 
         if (top.GetPopupType() == PopupType.OFFLINE_REWARD)

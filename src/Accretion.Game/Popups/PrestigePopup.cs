@@ -26,6 +26,9 @@ public sealed class PrestigePopup : AbstractPopup
     public const string MultiplierKey = "prestige.multiplier";
     public const string PriceKey = "boosters.costFormat";
 
+    /// <summary>Why a prestige is refused while the black holes would cover it: the run has not earned a bonus yet.</summary>
+    public const string NoGainKey = "toast.noPrestigeGain";
+
     public Text? StartFreshText;
     public Text? CurrentPrestigedTimesText;
     public Text? CurrentPrestigeMultiplierValueText;
@@ -100,7 +103,7 @@ public sealed class PrestigePopup : AbstractPopup
         }
         else
         {
-            GameUtils.PlayHaptic(HapticPreset.Failure);
+            FailureFeedback.Play(ScoreSystem.Premium < price ? FailureFeedback.NotEnoughBlackHolesKey : NoGainKey);
         }
     }
 

@@ -1,5 +1,6 @@
 using Accretion.Engine.Input;
 using Accretion.Engine.Mathematics;
+using Accretion.Game.Platform.Store;
 using Accretion.Game.Popups;
 using Accretion.Game.Utilities;
 
@@ -54,11 +55,24 @@ public sealed partial class AppController
         SafeAreaCheckTimer = 0f;
     }
 
-    // The top popup first (the popups manager collects an offline reward on top), then the world map, then the game
+    // The top-most thing on screen first: the test store's purchase sheet (the back key cancels the purchase), then the
+    // purchase-wait overlay, which holds everything behind it while it shows; then the top popup (the popups manager
+    // collects an offline reward on top and closes an open list of the popup first), then the world map, then the game
     // menu; with nothing left to close the quit popup opens.
     private static void OnBackKey()
     {
         var references = GameReferences.Instance;
+        if (references?.TheTestStoreSheet is { IsShown: true } sheet)
+        {
+            sheet.Answer(TestStoreSheet.CancelClick);
+            return;
+        }
+
+        if (references?.TheIAPLoadingUI is { IsVisible: true })
+        {
+            return;
+        }
+
         var popups = references?.ThePopupsManager;
         if (popups is not null && popups.OpenCount() >= 1)
         {

@@ -82,6 +82,9 @@ public sealed class GameReferences : Component
     /// <summary>The engine's rendering settings, whose shadow distance the planet view changes as it moves.</summary>
     public RenderSettings? TheRenderPipelineSettings;
 
+    /// <summary>The scene's one toast: short messages about what an action did or why it was refused.</summary>
+    public Toast? TheToast;
+
     /// <summary>The bottom game menu as the back key sees it; absent, the menu counts as pulled in.</summary>
     public IGameMenuPull? TheGameMenu;
 

@@ -114,8 +114,9 @@ internal static class GameSceneBuilder
 
         references.TheBuffsSystemUI = BuffViewTemplates.Build(safeArea.Transform);
 
-        // Above the game view and below the popups.
-        references.TheDropsManager = DropTemplates.Build(safeArea.Transform);
+        // Above the game view, the safe area's buttons and the prestige button, so a click on a drop is the drop's;
+        // below the world map and the popups.
+        references.TheDropsManager = DropTemplates.Build(main.Transform);
 
         var menu = BuildMenuAndMap(references, main);
 
@@ -139,6 +140,7 @@ internal static class GameSceneBuilder
 
         // On a canvas of its own above the main one: the player must learn that progress is not kept whatever is open.
         SaveUnavailableNotice.Build(UiBuilder.Canvas("Notice Canvas", sortOrder: 100).Transform);
+        references.TheToast = Toast.Build();
         references.TheLoadingScreen = LoadingScreenBuilder.Build(generator.PlanetSettings);
         var audioSystem = new GameObject("Audio System").AddComponent<AudioSystem>();
         audioSystem.Backend = audio;

@@ -41,6 +41,21 @@ public static class PanelParts
         return text;
     }
 
+    /// <summary>
+    /// A text showing the translation of <paramref name="key"/>, written again after every language switch; it shrinks
+    /// to fit its rectangle and lets presses through.
+    /// </summary>
+    public static LocalisedText Localised(string name, RectTransform parent, string key, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        var text = Text(name, parent, string.Empty, position, size, fontSize, color);
+        text.AutoSize = true;
+        text.MaxFontSize = fontSize;
+        var localised = text.GameObject.AddComponent<LocalisedText>();
+        localised.Target = text;
+        localised.Key = key;
+        return localised;
+    }
+
     /// <summary>A text of the current language's translation of <paramref name="key"/>.</summary>
     public static Text Translated(string name, RectTransform parent, string key, Vector2 position, Vector2 size, float fontSize, Color color) =>
         Text(name, parent, Localisation.Current.Translate(key), position, size, fontSize, color);

@@ -93,8 +93,8 @@ public sealed class HostOptionsTests
     [InlineData("1 move 5", "script.txt:1: 'move' takes x and y, not 1 value(s).")]
     [InlineData("1 press 5 five", "script.txt:1: '5 five' are not two numbers.")]
     [InlineData("1 scroll NaN", "script.txt:1: 'NaN' is not a number.")]
-    [InlineData("1 key Shift", "script.txt:1: unknown key 'Shift' (known: Escape, Space, Enter, Backspace, Tab, Left, Right, Up, Down, A, D, S, W, Q, E, F1, F2, F3, F4).")]
-    [InlineData("1 key None", "script.txt:1: unknown key 'None' (known: Escape, Space, Enter, Backspace, Tab, Left, Right, Up, Down, A, D, S, W, Q, E, F1, F2, F3, F4).")]
+    [InlineData("1 key Shift", "script.txt:1: unknown key 'Shift' (known: Escape, Space, Enter, Backspace, Tab, Left, Right, Up, Down, A, D, S, W, Q, E, F1, F2, F3, F4, Delete, Home, End).")]
+    [InlineData("1 key None", "script.txt:1: unknown key 'None' (known: Escape, Space, Enter, Backspace, Tab, Left, Right, Up, Down, A, D, S, W, Q, E, F1, F2, F3, F4, Delete, Home, End).")]
     [InlineData("1 key", "script.txt:1: 'key' takes a key name, not 0 value(s).")]
     public void AFaultyInputScriptIsRefusedWithItsLineAndFault(string script, string refusal)
     {

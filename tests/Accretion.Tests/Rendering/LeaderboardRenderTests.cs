@@ -10,7 +10,8 @@ public sealed class LeaderboardRenderTests : IDisposable
 {
     // The window is 540 × 960, half the reference canvas. Pulled out, the menu's LEADERBOARD panel shows the switch
     // centred 643 pixels down and the list's rows below it, 48 pixels high with 3 between, the first centred 699
-    // pixels down; the medal or rank sits 57 pixels from the left. The loading bar's ring is centred at (270, 808).
+    // pixels down; the medal or rank sits 57 pixels from the left. The loading bar's ring, and in its place the offline
+    // line, is centred at (270, 808).
     private const int MedalX = 57;
     private const int FirstRowY = 699;
     private const int RowPitch = 51;
@@ -40,14 +41,13 @@ public sealed class LeaderboardRenderTests : IDisposable
     }
 
     [SkippableFact]
-    public void WithoutAServerTheLoadingBarSpinsOverAnEmptyList()
+    public void WithoutAServerTheOfflineLineStandsInPlaceOfTheBarUnderTheOwnRow()
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
 
-        using var early = new Screenshot(HostRunner.Screenshot(150, Path.Combine(folder, "a"), "--showcase leaderboard"));
-        using var later = new Screenshot(HostRunner.Screenshot(180, Path.Combine(folder, "b"), "--showcase leaderboard"));
+        using var shot = new Screenshot(HostRunner.Screenshot(180, Path.Combine(folder, "a"), "--showcase leaderboard"));
 
-        AssertBarSpinsOverAnEmptyList(early, later);
+        AssertOfflineUnderTheOwnRow(shot);
     }
 
     [SkippableFact]
@@ -68,14 +68,13 @@ public sealed class LeaderboardRenderTests : IDisposable
     }
 
     [SkippableFact]
-    public void InTheGameWithoutAServerTheLeaderboardButtonShowsTheSpinningBar()
+    public void InTheGameWithoutAServerTheLeaderboardButtonShowsTheOfflineLineAndTheOwnRow()
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
 
-        using var early = new Screenshot(HostRunner.Run(400, Directory.CreateDirectory(Path.Combine(folder, "a")).FullName, null, PullOutAndPressLeaderboard).ScreenshotPath);
-        using var later = new Screenshot(HostRunner.Run(430, Directory.CreateDirectory(Path.Combine(folder, "b")).FullName, null, PullOutAndPressLeaderboard).ScreenshotPath);
+        using var shot = new Screenshot(HostRunner.Run(430, Directory.CreateDirectory(Path.Combine(folder, "a")).FullName, null, PullOutAndPressLeaderboard).ScreenshotPath);
 
-        AssertBarSpinsOverAnEmptyList(early, later);
+        AssertOfflineUnderTheOwnRow(shot);
     }
 
     private static void AssertBestPlayersShown(Screenshot shot)
@@ -96,23 +95,31 @@ public sealed class LeaderboardRenderTests : IDisposable
         Assert.True(other.B > other.R, $"another row's background is {other}");
     }
 
-    private static void AssertBarSpinsOverAnEmptyList(Screenshot early, Screenshot later)
+    private static void AssertOfflineUnderTheOwnRow(Screenshot shot)
     {
-        // The arc, in the highlight colour, around the middle of the list; half a second later it stands elsewhere.
-        var (arc, changed) = (0, 0);
+        // No arc in the highlight colour around the middle of the list, but the line's light letters across it.
+        var (arc, letters) = (0, 0);
         for (var angle = 0; angle < 360; angle += 5)
         {
-            var x = 270 + (int)(28 * Math.Cos(angle * Math.PI / 180));
-            var y = BarY + (int)(28 * Math.Sin(angle * Math.PI / 180));
-            var (r, g, b) = early.Pixel(x, y);
+            var (r, g, b) = shot.Pixel(270 + (int)(28 * Math.Cos(angle * Math.PI / 180)), BarY + (int)(28 * Math.Sin(angle * Math.PI / 180)));
             arc += r > 150 && g > 100 && b < 120 ? 1 : 0;
-            changed += Math.Abs(r - later.Pixel(x, y).R) > 40 ? 1 : 0;
         }
 
-        Assert.True(arc > 15, $"{arc} points of the ring show the arc");
-        Assert.True(changed > 5, $"{changed} points of the ring changed: the bar is frozen");
-        var row = early.Mean(450, RowY(0), 6);
-        Assert.True(row.R < 40 && row.G < 40, $"the list should be empty, its first row shows {row}");
+        for (var x = 100; x < 440; x++)
+        {
+            for (var y = BarY - 8; y <= BarY + 8; y++)
+            {
+                var (r, g, b) = shot.Pixel(x, y);
+                letters += r > 150 && g > 150 && b > 170 ? 1 : 0;
+            }
+        }
+
+        Assert.True(arc < 3, $"{arc} points of the ring show the spinner's arc");
+        Assert.True(letters > 150, $"{letters} light pixels of the offline line");
+        var own = shot.Mean(300, RowY(0) + 10, 3);
+        Assert.True(IsOwnRow(own), $"the first row should be the player's own, it shows {own}");
+        var below = shot.Mean(450, RowY(1), 6);
+        Assert.True(below.R < 40 && below.G < 40, $"nothing but the own row should show, the second row shows {below}");
     }
 
     private static bool IsOwnRow((double R, double G, double B) c) => c.R > 80 && c.R > c.B + 40;

@@ -105,6 +105,14 @@ internal sealed class ScreenPointer(EngineRuntime runtime)
         Release();
     }
 
+    /// <summary>Types <paramref name="text"/> into the focused field in one frame.</summary>
+    public void Type(string text)
+    {
+        input.TypedText = text;
+        Frame();
+        input.TypedText = "";
+    }
+
     /// <summary>The back key: down for one frame, up the next.</summary>
     public void PressBack()
     {

@@ -13,16 +13,19 @@ namespace Accretion.Engine.Ui.Controls;
 public delegate char CharacterValidator(string text, int index, char character);
 
 /// <summary>
-/// A one-line text field. A press selects it and the keyboard then types into it: every typed character passes
-/// <see cref="ValidateCharacter"/> and <see cref="CharacterLimit"/>, Backspace removes the last character, Enter or
-/// Escape (or a press elsewhere) ends the edit with <see cref="EndEdit"/>. The text shows in
-/// <see cref="TextComponent"/>, with a caret while editing; <see cref="Placeholder"/> shows while the text is empty.
+/// A one-line text field. A press selects it and the keyboard then types into it at the caret, every step of the
+/// frame's typing in order (<see cref="InputState.TextEdits"/>): a typed character passes
+/// <see cref="ValidateCharacter"/> and <see cref="CharacterLimit"/>, Backspace removes the character before the caret
+/// and Delete the one after it, the arrows, Home and End move the caret. Enter or Escape (or a press elsewhere) ends
+/// the edit with <see cref="EndEdit"/>. The text shows in <see cref="TextComponent"/>, with a caret while editing;
+/// <see cref="Placeholder"/> shows while the text is empty.
 /// </summary>
 public sealed class InputField : Selectable
 {
     private const float CaretBlinkSeconds = 0.5f;
     private readonly StringBuilder buffer = new();
     private string text = "";
+    private int caretIndex;
     private Image? caret;
     private float caretTime;
 
@@ -43,6 +46,9 @@ public sealed class InputField : Selectable
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>Where typing goes: the number of characters before the caret.</summary>
+    public int CaretIndex => caretIndex;
+
     public Color CaretColor { get; set; } = new(0.1f, 0.1f, 0.1f);
 
     /// <summary>Raised after every change of the text by typing or by <see cref="Text"/>.</summary>
@@ -53,6 +59,9 @@ public sealed class InputField : Selectable
 
     /// <summary>Raised with the text when the field is selected and editing begins.</summary>
     public event Action<string>? Selected;
+
+    /// <summary>Raised when a typed character is refused because the text holds <see cref="CharacterLimit"/> characters.</summary>
+    public event Action? CharacterLimitReached;
 
     /// <summary>Sets the text without raising <see cref="ValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
@@ -66,6 +75,7 @@ public sealed class InputField : Selectable
         }
 
         IsFocused = true;
+        caretIndex = text.Length;
         caretTime = 0f;
         Selected?.Invoke(text);
         ShowText();
@@ -104,16 +114,14 @@ public sealed class InputField : Selectable
         var input = Runtime.Input;
         caretTime += Runtime.Time.UnscaledDeltaTime;
         var changed = false;
-        foreach (var typed in input.TypedText)
+        foreach (var edit in input.TextEdits)
         {
-            changed |= TryAppend(typed);
-        }
-
-        if (input.GetKeyDown(Key.Backspace) && text.Length > 0)
-        {
-            var cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
-            text = text[..^cut];
-            changed = true;
+            var before = caretIndex;
+            changed |= Apply(edit);
+            if (caretIndex != before)
+            {
+                caretTime = 0f;
+            }
         }
 
         if (changed)
@@ -156,22 +164,71 @@ public sealed class InputField : Selectable
         }
     }
 
-    private bool TryAppend(char typed)
+    /// <summary>One step of typing; answers whether the text changed.</summary>
+    private bool Apply(TextEdit edit)
     {
-        if (char.IsControl(typed) || (CharacterLimit > 0 && text.Length >= CharacterLimit))
+        if (edit.IsCharacter)
+        {
+            return TryInsert(edit.Character);
+        }
+
+        switch (edit.Key)
+        {
+            case Key.Backspace when caretIndex > 0:
+                var back = StepBack(caretIndex);
+                text = text.Remove(back, caretIndex - back);
+                caretIndex = back;
+                return true;
+            case Key.Delete when caretIndex < text.Length:
+                text = text.Remove(caretIndex, StepForward(caretIndex) - caretIndex);
+                return true;
+            case Key.Left:
+                caretIndex = StepBack(caretIndex);
+                return false;
+            case Key.Right:
+                caretIndex = StepForward(caretIndex);
+                return false;
+            case Key.Home:
+                caretIndex = 0;
+                return false;
+            case Key.End:
+                caretIndex = text.Length;
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private bool TryInsert(char typed)
+    {
+        if (char.IsControl(typed))
         {
             return false;
         }
 
-        var accepted = ValidateCharacter is { } validate ? validate(text, text.Length, typed) : typed;
+        if (CharacterLimit > 0 && text.Length >= CharacterLimit)
+        {
+            CharacterLimitReached?.Invoke();
+            return false;
+        }
+
+        var accepted = ValidateCharacter is { } validate ? validate(text, caretIndex, typed) : typed;
         if (accepted == '\0')
         {
             return false;
         }
 
-        text = buffer.Clear().Append(text).Append(accepted).ToString();
+        text = buffer.Clear().Append(text, 0, caretIndex).Append(accepted).Append(text, caretIndex, text.Length - caretIndex).ToString();
+        caretIndex++;
         return true;
     }
+
+    // A surrogate pair is one character to the caret: it steps over both halves.
+    private int StepBack(int index) =>
+        index >= 2 && char.IsLowSurrogate(text[index - 1]) && char.IsHighSurrogate(text[index - 2]) ? index - 2 : Math.Max(index - 1, 0);
+
+    private int StepForward(int index) =>
+        index + 1 < text.Length && char.IsHighSurrogate(text[index]) && char.IsLowSurrogate(text[index + 1]) ? index + 2 : Math.Min(index + 1, text.Length);
 
     private void SetText(string value, bool notify)
     {
@@ -183,6 +240,7 @@ public sealed class InputField : Selectable
         }
 
         text = limited;
+        caretIndex = text.Length;
         ShowText();
         if (notify)
         {
@@ -236,9 +294,24 @@ public sealed class InputField : Selectable
         var descent = -face.Descender / (float)(face.Ascender - face.Descender) * size;
         var rect = (RectTransform)caret.Transform;
         var pivotSpace = TextComponent.RectTransform.Rect;
-        var x = layout.Glyphs.Count == 0 ? EmptyCaretX(pivotSpace) : layout.EndCaret.X;
+        var x = layout.Glyphs.Count == 0 ? EmptyCaretX(pivotSpace) : CaretX(layout);
         rect.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(x - pivotSpace.Center.X + 2f, layout.EndCaret.Y - descent - pivotSpace.Center.Y), new Vector2(MathF.Max(2f, size / 12f), size));
         caret.Color = CaretColor;
+    }
+
+    // The left edge of the glyph after the caret (one glyph per code point), or the end of the text.
+    private float CaretX(Fonts.TextLayout layout)
+    {
+        var codePoints = 0;
+        for (var i = 0; i < caretIndex; i++)
+        {
+            if (!char.IsLowSurrogate(text[i]))
+            {
+                codePoints++;
+            }
+        }
+
+        return codePoints < layout.Glyphs.Count && caretIndex < text.Length ? layout.Glyphs[codePoints].X : layout.EndCaret.X;
     }
 
     private float EmptyCaretX(Rect rect) => ((int)TextComponent!.Alignment % 3) switch

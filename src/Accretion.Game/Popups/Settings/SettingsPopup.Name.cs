@@ -22,11 +22,43 @@ public sealed partial class SettingsPopup
     public const float MarkShownSeconds = 3f;
     public const float MarkShrinkSeconds = 0.25f;
 
+    /// <summary>The most characters a name holds; the field takes no more.</summary>
+    public const int NameMaxLength = 20;
+
+    /// <summary>Seconds the reason of a refused rename stays beside the field.</summary>
+    public const float RefusalShownSeconds = MarkGrowSeconds + MarkShownSeconds;
+
     private int mNameTweenId = -1;
+    private int refusalTweenId = -1;
     private bool mNameRequestInFlight;
 
     /// <summary>Whether a rename waits for the server's answer.</summary>
     public bool NameRequestInFlight => mNameRequestInFlight;
+
+    /// <summary>The localisation key of each reason a rename is refused for.</summary>
+    public static string RefusalKey(NameRefusal reason) => reason switch
+    {
+        NameRefusal.TooLong => "settings.nameTooLong",
+        NameRefusal.NotAllowed => "settings.nameNotAllowed",
+        NameRefusal.NoConnection => "settings.nameNoConnection",
+        NameRefusal.ServerError => "settings.nameServerError",
+        _ => throw new ArgumentOutOfRangeException(nameof(reason), reason, "Not a reason a rename is refused for."),
+    };
+
+    /// <summary>
+    /// Why a rename was refused, from the server's answer to <paramref name="submitted"/>: none when the server holds
+    /// the name as sent; a name it kept only the start of was too long; any other name it holds instead was not
+    /// allowed; no answer at all is a lost connection or a failing server.
+    /// </summary>
+    public static NameRefusal? RefusalOf(string submitted, RequestResult result, string? finalName) => result switch
+    {
+        RequestResult.CONNECTION_ERROR => NameRefusal.NoConnection,
+        RequestResult.SUCCESSFUL when string.IsNullOrEmpty(finalName) => NameRefusal.ServerError,
+        RequestResult.SUCCESSFUL when finalName == submitted => null,
+        RequestResult.SUCCESSFUL when submitted.StartsWith(finalName!, StringComparison.Ordinal) => NameRefusal.TooLong,
+        RequestResult.SUCCESSFUL => NameRefusal.NotAllowed,
+        _ => NameRefusal.ServerError,
+    };
 
     /// <summary>
     /// Accepts a typed character (returns it) when one of <see cref="FontAssets"/> or <see cref="DefaultFont"/> has
@@ -75,6 +107,7 @@ public sealed partial class SettingsPopup
         {
             field.Text = stored;
             ShowPlayerNameResult(false);
+            ShowNameRefusal(NameRefusal.NotAllowed);
             return;
         }
 
@@ -121,6 +154,11 @@ public sealed partial class SettingsPopup
         var field = Required(PlayerNameInputField, nameof(PlayerNameInputField));
         field.SetTextWithoutNotify(saved ? finalName! : GamePrefs.GetPlayerName());
         ShowPlayerNameResult(saved && finalName == submitted);
+        if (RefusalOf(submitted, result, finalName) is { } refusal)
+        {
+            ShowNameRefusal(refusal);
+        }
+
         field.Interactable = true;
         mNameRequestInFlight = false;
     }
@@ -143,8 +181,40 @@ public sealed partial class SettingsPopup
             .Id;
     }
 
+    /// <summary>Shows why a rename was refused beside the field, in the player's language, for <see cref="RefusalShownSeconds"/>.</summary>
+    private void ShowNameRefusal(NameRefusal reason)
+    {
+        if (PlayerNameRefusalText is not { } line)
+        {
+            return;
+        }
+
+        CancelRefusalTween();
+        line.Key = RefusalKey(reason);
+        line.SetArguments(reason == NameRefusal.TooLong ? [NameMaxLength] : []);
+        line.GameObject.SetActive(true);
+        refusalTweenId = Runtime.Tweens.DelayedCall(RefusalShownSeconds, HideNameRefusal).Id;
+    }
+
+    private void HideNameRefusal()
+    {
+        refusalTweenId = -1;
+        PlayerNameRefusalText?.GameObject.SetActive(false);
+    }
+
+    private void CancelRefusalTween()
+    {
+        if (refusalTweenId != -1)
+        {
+            Runtime.Tweens.Cancel(refusalTweenId);
+            refusalTweenId = -1;
+        }
+    }
+
     private void HideNameMarks()
     {
+        CancelRefusalTween();
+        PlayerNameRefusalText?.GameObject.SetActive(false);
         Required(PlayerNameLoadingRectTransform, nameof(PlayerNameLoadingRectTransform)).GameObject.SetActive(false);
         Required(PlayerNameCompletedRectTransform, nameof(PlayerNameCompletedRectTransform)).GameObject.SetActive(false);
         Required(PlayerNameErrorRectTransform, nameof(PlayerNameErrorRectTransform)).GameObject.SetActive(false);

@@ -32,6 +32,9 @@ public sealed partial class SettingsPopup : AbstractPopup
     public RectTransform? PlayerNameLoadingRectTransform;
     public RectTransform? PlayerNameCompletedRectTransform;
     public RectTransform? PlayerNameErrorRectTransform;
+
+    /// <summary>Why the last rename was refused, beside the field for a few seconds.</summary>
+    public LocalisedText? PlayerNameRefusalText;
     public RectTransform? IOSCenterPartContainerRectTransform;
     public RectTransform? PrivacyPolicyButtonRectTransform;
     public RectTransform? RecoveryTransferButtonRectTransform;
@@ -156,6 +159,7 @@ public sealed partial class SettingsPopup : AbstractPopup
         field.Selected += _ => GameUtils.PlayHaptic(HapticPreset.LightImpact);
         field.EndEdit += OnPlayerNameSubmitted;
         field.ValidateCharacter = (_, _, character) => ValidateNameCharacter(character);
+        field.CharacterLimitReached += () => ShowNameRefusal(NameRefusal.TooLong);
         var slider = Required(PlanetRotationSpeedSlider, nameof(PlanetRotationSpeedSlider));
         slider.ValueChanged += OnRotationSpeedSliderChanged;
         var dropdown = Required(LanguageDropdown, nameof(LanguageDropdown));

@@ -80,8 +80,10 @@ public static class SettingsPopupBuilder
         text.WordWrap = false;
         field.TextComponent = text;
         field.CaretColor = Color.White;
-        field.CharacterLimit = 20;
+        field.CharacterLimit = SettingsPopup.NameMaxLength;
         popup.PlayerNameInputField = field;
+        popup.PlayerNameRefusalText = PopupLayout.Label(panel, "Name Refusal", "", new Vector2(60f, y - 78f), new Vector2(820f, 50f), 32f, OffColor);
+        popup.PlayerNameRefusalText.GameObject.SetActive(false);
 
         var marks = new Vector2(380f, y);
         popup.PlayerNameLoadingRectTransform = Mark(panel, "Name Loading", marks, UiSprites.Ring(128, 18), PopupLayout.BodyColor);

@@ -21,6 +21,11 @@ public static class BoosterPanelBuilder
     /// <summary>Room at the panel's top for its title.</summary>
     public const float TopMargin = 110f;
 
+    /// <summary>How far the line under the warp rows, which says what a warp counts, moves the ad booster's row down.</summary>
+    public const float NoteHeight = 40f;
+
+    public const string WarpNoteKey = "boosters.warpNote";
+
     private static readonly string[] SpanKeys = ["boosters.day", "boosters.week", "boosters.month"];
 
     /// <summary>
@@ -48,7 +53,12 @@ public static class BoosterPanelBuilder
             booster.TimeWarps_ButtonsPCCostTexts[i] = PanelParts.Price("Price", (RectTransform)button.Transform, Vector2.Zero, new Vector2(200f, 100f), 46f, Color.White);
         }
 
-        var adRow = Row("Ad Booster", panel, count);
+        // What a warp counts, so its amount beside an income shown with the prestige bonus does not read as a fault.
+        var gap = RowSpacing + NoteHeight;
+        var note = UiBuilder.Placed("Time Warp Note", panel, new Vector2(0.5f, 1f), new Vector2(0f, RowY(count - 1) - (RowHeight / 2f) - (gap / 2f)), new Vector2(1020f, gap));
+        PanelParts.Localised("Line", note, WarpNoteKey, Vector2.Zero, new Vector2(1000f, gap - 8f), 30f, PanelParts.BodyColor);
+
+        var adRow = Row("Ad Booster", panel, count, NoteHeight);
         var (ad, _) = PanelParts.Button(adRow, BoosterUI.AdBoosterButtonName, Vector2.Zero, new Vector2(960f, 120f), Color.FromHex("#3F7FD8"), booster.OnButtonPressed);
         PanelParts.Translated("Label", (RectTransform)ad.Transform, "boosters.adBooster", Vector2.Zero, new Vector2(920f, 100f), 44f, Color.White);
         BuildAdBoosterIcon((RectTransform)ad.Transform, menu);
@@ -73,10 +83,12 @@ public static class BoosterPanelBuilder
         menu.AdBoosterAdIconImage = icon;
     }
 
-    private static RectTransform Row(string name, RectTransform panel, int index)
+    private static float RowY(int index) => -TopMargin - (RowHeight / 2f) - (index * (RowHeight + RowSpacing));
+
+    /// <summary>Row <paramref name="index"/> from the top, moved down by <paramref name="below"/> units of lines above it.</summary>
+    private static RectTransform Row(string name, RectTransform panel, int index, float below = 0f)
     {
-        float y = -TopMargin - (RowHeight / 2f) - (index * (RowHeight + RowSpacing));
-        var row = UiBuilder.Placed(name, panel, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(1020f, RowHeight));
+        var row = UiBuilder.Placed(name, panel, new Vector2(0.5f, 1f), new Vector2(0f, RowY(index) - below), new Vector2(1020f, RowHeight));
         UiBuilder.Image(row, Engine.Ui.Sprites.UiSprites.RoundedPanel(24), PanelParts.RowColor).Type = ImageType.Sliced;
         return row;
     }

@@ -124,7 +124,7 @@ public sealed class BoosterUI : Component
         int price = GameBalance.BoosterPrice(kind);
         if (ScoreSystem.Premium < price)
         {
-            GameUtils.PlayHaptic(HapticPreset.Failure);
+            FailureFeedback.Play(FailureFeedback.NotEnoughBlackHolesKey);
             return;
         }
 
@@ -143,7 +143,7 @@ public sealed class BoosterUI : Component
 
         if (!RewardedAdGate.CanGetRewardWithoutAd())
         {
-            GameUtils.PlayHaptic(HapticPreset.Failure);
+            FailureFeedback.Play(FailureFeedback.NoAdTicketKey);
             (GameReferences.Instance?.TheGameMenu as GameMenu)?.SetAdBoosterIconState(false);
             return;
         }

@@ -159,6 +159,7 @@ public sealed partial class Leaderboard : Component
             ScoreSystem.TotalScoreChanged -= OnTotalScoreChanged;
             List.StopMovement();
             SetLoadingBarVisible(false);
+            OfflineLine?.GameObject.SetActive(false);
             IsOpen = false;
             OpenStateChanged?.Invoke(this, false);
         }
@@ -229,7 +230,7 @@ public sealed partial class Leaderboard : Component
         mRetryPending = mDeferredPending = mRequestInFlight = false;
         mTimeSinceRequest = mRefreshTimer = mLocalScoreTimer = 0f;
         mIsLoaded = mLocalPlayerInWindow = mTopReached = mBottomReached = false;
-        SetLoadingBarVisible(true);
+        ShowLoading();
         Send((int)mode, 0, PageSize - 1, OnLoadResponse);
     }
 
@@ -244,9 +245,15 @@ public sealed partial class Leaderboard : Component
         {
             mRetryTimer = 0f;
             mRetryPending = true;
+            if (MeansOffline(status))
+            {
+                ShowOffline();
+            }
+
             return;
         }
 
+        LeaveOffline();
         SetLoadingBarVisible(false);
         var rows = new List<LeaderboardEntry>(response.Count + 2);
         if (!response.ListEndReachedTop)
@@ -581,6 +588,11 @@ public sealed partial class Leaderboard : Component
         }
         else if (mRetryPending)
         {
+            if (mOffline)
+            {
+                TickOffline(deltaSeconds);
+            }
+
             mRetryTimer += deltaSeconds;
             if (mRetryTimer > RetryDelay)
             {

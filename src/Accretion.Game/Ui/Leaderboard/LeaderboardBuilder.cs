@@ -30,6 +30,7 @@ public static class LeaderboardBuilder
     public static readonly Color LocalRowColor = Color.FromHex("#F2B84B");
     public static readonly Color OnlineColor = Color.FromHex("#59D18C");
     public static readonly Color SwitchTrackColor = Color.FromHex("#1B2140");
+    private static readonly Color OfflineColor = Color.FromHex("#C9CEDD");
 
     /// <summary>Builds the content under <paramref name="panel"/>; the leaderboard component sits on the panel's object.</summary>
     public static Leaderboard Build(RectTransform panel)
@@ -45,6 +46,7 @@ public static class LeaderboardBuilder
         list.BestRanksSprites = [LeaderboardArt.Medal(0), LeaderboardArt.Medal(1), LeaderboardArt.Medal(2)];
         list.RowTemplate = RowTemplate(material);
         (leaderboard.LoadingBarBackgroundImageAndParent, leaderboard.LoadingBarRectTransform) = BuildLoadingBar((RectTransform)list.Transform);
+        leaderboard.OfflineLine = BuildOfflineLine((RectTransform)list.Transform);
         return leaderboard;
     }
 
@@ -125,6 +127,14 @@ public static class LeaderboardBuilder
         barImage.RaycastTarget = false;
         bar.GameObject.SetActive(false);
         return (backgroundImage, bar);
+    }
+
+    /// <summary>The plain line that stands where the spinner would while the ranking cannot be reached, hidden.</summary>
+    private static LocalisedText BuildOfflineLine(RectTransform list)
+    {
+        var line = PanelParts.Localised("Offline Line", list, Leaderboard.OfflineKey, Vector2.Zero, new Vector2(900f, 90f), 40f, OfflineColor);
+        line.GameObject.SetActive(false);
+        return line;
     }
 
     /// <summary>The row template: a player's content and a loading row's spinner, at the paths the row views look up.</summary>

@@ -157,7 +157,7 @@ public sealed class MatterSystemUI : Component
         }
         else
         {
-            GameUtils.PlayHaptic(HapticPreset.Failure);
+            FailureFeedback.Play(ScoreSystem.Premium < price ? FailureFeedback.NotEnoughBlackHolesKey : FailureFeedback.MaxLevelKey);
         }
     }
 

@@ -7,6 +7,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
+using Accretion.Game.Platform.Store;
 using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
@@ -28,6 +29,8 @@ public sealed class IAPShopUI : Component
     public const string AmountFormatKey = "shop.amountFormat";
     public const string CountdownFormatKey = "shop.countdown";
     public const string OfferOverKey = "shop.offerOver";
+    public const string RestoredKey = "toast.restored";
+    public const string NothingToRestoreKey = "toast.nothingToRestore";
 
     public const float ContentWidth = 1080f;
     public const float HeightWithOffer = 2403f;
@@ -312,6 +315,23 @@ public sealed class IAPShopUI : Component
                 EndSpecialOffer();
             }
         });
+    }
+
+    /// <summary>
+    /// The restore button: the store delivers again what the player owns, and a toast names what came back, or says
+    /// that there was nothing to restore.
+    /// </summary>
+    public void RestorePurchases()
+    {
+        var manager = IAPManager.Instance;
+        if (manager is null || manager.RestorePurchases() == 0 || manager.Ledger is not { Owned.Count: > 0 } ledger)
+        {
+            Toast.Say(NothingToRestoreKey);
+            return;
+        }
+
+        var texts = Localisation.For(Runtime);
+        Toast.Say(RestoredKey, string.Join(", ", ledger.Owned.Select(p => texts.Translate(IAPManager.TitleKey(p)))));
     }
 
     /// <summary>The menu was pulled out or pushed in: the countdown refreshes on the next frame.</summary>

@@ -158,7 +158,7 @@ public static class ShopPanelBuilder
         shop.AdFreeIconObjects = [.. adFree];
         var (restore, restoreLabel) = UiBuilder.TextButton("Restore", section, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 90f), string.Empty, Color.FromHex("#C9CEDD"), "Restore");
         Localise(restoreLabel, RestoreKey);
-        restore.Clicked += _ => IAPManager.Instance?.RestorePurchases();
+        restore.Clicked += _ => shop.RestorePurchases();
     }
 
     /// <summary>The ad-ticket packs under a label of a ticket and a header; hidden until the shop shows them.</summary>

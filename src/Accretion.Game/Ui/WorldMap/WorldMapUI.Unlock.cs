@@ -103,7 +103,7 @@ public sealed partial class WorldMapUI
         var price = GameBalance.PlanetUnlockPrice(planet);
         if (ScoreSystem.Score < price)
         {
-            GameUtils.PlayHaptic(HapticPreset.Failure);
+            FailureFeedback.Play(FailureFeedback.NotEnoughMatterKey);
             return;
         }
 

@@ -92,20 +92,21 @@ public sealed class LeaderboardInMenuTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAServerTheBarKeepsSpinningOverAnEmptyList()
+    public void WithoutAServerTheOfflineLineAndTheOwnRowStandInForTheSpinner()
     {
-        GameServerApi.Server = new NoGameServer();
+        var server = new NoGameServer();
+        GameServerApi.Server = server;
         TapTab();
         PressButton(MenuPanel.LEADERBOARD);
-        var before = Board.LoadingBarRectTransform!.LocalEulerAngles.Z;
 
         scene.Wait(2.5f);
 
         Assert.True(Board.IsOpen);
-        Assert.True(Board.IsLoadingBarVisible);
+        Assert.False(Board.IsLoadingBarVisible);
+        Assert.True(Board.IsOffline);
         Assert.False(Board.IsLoaded);
-        Assert.Empty(Rows);
-        Assert.NotEqual(before, Board.LoadingBarRectTransform!.LocalEulerAngles.Z, 1);
+        Assert.True(Assert.Single(Rows).IsLocalPlayer);
+        Assert.Equal(2, server.Calls.Count);
     }
 
     [Fact]

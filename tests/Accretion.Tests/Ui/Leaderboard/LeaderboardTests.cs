@@ -113,13 +113,14 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
-    public void AFailedFirstPageIsAskedAgainAfterTwoSecondsAndTheBarKeepsSpinning()
+    public void AFailedFirstPageIsAskedAgainAfterTwoSecondsWithTheOfflineLineInPlaceOfTheBar()
     {
         scene.Open();
         scene.Server.Answer(RequestResult.CONNECTION_ERROR, null);
         scene.Wait(1.9f);
         Assert.Single(scene.Server.Sent);
-        Assert.True(scene.Leaderboard.IsLoadingBarVisible);
+        Assert.False(scene.Leaderboard.IsLoadingBarVisible);
+        Assert.True(scene.Leaderboard.OfflineLine!.GameObject.ActiveSelf);
         scene.Wait(0.2f);
         Assert.Equal(2, scene.Server.Sent.Count);
         Assert.Equal((1, 0, 99), (scene.Server.Last.Type, scene.Server.Last.RankStart, scene.Server.Last.RankEnd));
