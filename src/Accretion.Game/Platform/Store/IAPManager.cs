@@ -73,7 +73,7 @@ public sealed class IAPManager : Component
         }
 
         Ledger.Record(Stamp($"BuyProduct {id}"));
-        sheet.Show(Localisation.Current.Translate(TitleKey(product)), GetLocalizedPrice(product), () => Complete(product, id), () => Cancel(id));
+        sheet.Show(TitleKey(product), GetLocalizedPrice(product), () => Complete(product, id), () => Cancel(id));
         return true;
     }
 
