@@ -7,7 +7,7 @@ namespace Accretion.Game.Popups;
 /// The time-away sentence of the offline reward popup. The localised sentence holds six slots: the hours and their unit,
 /// the minutes and their unit, the seconds and their unit. Hours show when there is at least one; minutes when there are
 /// some, or between shown hours and seconds; seconds when there are some. Each language names the units in its own
-/// words, and a unit followed by another shown part takes the language's gap after it ("48 h 0 min 6 s", "48時間0分6秒").
+/// words, and a unit followed by another shown part takes its joining form, with the language's gap after it ("48 h 0 min 6 s", "48時間0分6秒").
 /// </summary>
 public static class OfflineAwayText
 {
@@ -16,9 +16,10 @@ public static class OfflineAwayText
 
     public const string SentenceKey = "offline.away";
     public const string HoursUnitKey = "offline.hoursUnit";
+    public const string HoursJoiningUnitKey = "offline.hoursUnitJoining";
     public const string MinutesUnitKey = "offline.minutesUnit";
+    public const string MinutesJoiningUnitKey = "offline.minutesUnitJoining";
     public const string SecondsUnitKey = "offline.secondsUnit";
-    public const string UnitGapKey = "offline.unitGap";
 
     /// <summary>The six slot values for <paramref name="away"/>, in slot order, with the unit words of <paramref name="texts"/>' language.</summary>
     public static string[] Slots(TimeSpan away, Localisation texts)
@@ -30,13 +31,12 @@ public static class OfflineAwayText
         bool showHours = hours > 0;
         bool showSeconds = seconds > 0;
         bool showMinutes = minutes > 0 || (showHours && showSeconds);
-        var gap = texts.Translate(UnitGapKey);
         return
         [
             showHours ? hours.ToString(CultureInfo.InvariantCulture) : string.Empty,
-            showHours ? texts.Translate(HoursUnitKey) + (showMinutes ? gap : string.Empty) : string.Empty,
+            showHours ? texts.Translate(showMinutes ? HoursJoiningUnitKey : HoursUnitKey) : string.Empty,
             showMinutes ? minutes.ToString(CultureInfo.InvariantCulture) : string.Empty,
-            showMinutes ? texts.Translate(MinutesUnitKey) + (showSeconds ? gap : string.Empty) : string.Empty,
+            showMinutes ? texts.Translate(showSeconds ? MinutesJoiningUnitKey : MinutesUnitKey) : string.Empty,
             showSeconds ? seconds.ToString(CultureInfo.InvariantCulture) : string.Empty,
             showSeconds ? texts.Translate(SecondsUnitKey) : string.Empty,
         ];

@@ -94,7 +94,7 @@ public sealed class NumberFormatTests
     [InlineData(1e6, "1.00 Million")]
     [InlineData(4.56e9, "4.56 Billion")]
     [InlineData(1e33, "1.00 Decillion")]
-    [InlineData(1e36, "1.00 a")]
+    [InlineData(1e36, "1.00 [a]")]
     public void TheSecondSuffixSetNamesThePowersInFull(double value, string expected) =>
         Assert.Equal(expected, Format(value, firstSuffixSet: false));
 
