@@ -64,6 +64,14 @@ public sealed class LocalisedText : Component
         Refresh();
     }
 
+    /// <summary>Lets go of the key and the composition: the text keeps what is written into it from now on.</summary>
+    public void Release()
+    {
+        key = "";
+        arguments = [];
+        composition = null;
+    }
+
     /// <summary>Writes the text of <see cref="Key"/> (or the composition) in the current language into the target.</summary>
     public void Refresh()
     {

@@ -30,4 +30,16 @@ public static class LocalisedTextExtensions
         text.Localised().Compose(compose);
         return text;
     }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> as it stands (a store's price, a name): a binding the text had is released, so no
+    /// change of the language writes over it.
+    /// </summary>
+    public static Text ShowUnbound(this Text text, string value)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        text.GameObject.GetComponent<LocalisedText>()?.Release();
+        text.Value = value;
+        return text;
+    }
 }

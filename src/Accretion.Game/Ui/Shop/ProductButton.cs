@@ -40,7 +40,7 @@ public sealed partial class ProductButton : Component
         {
             if (MyPriceText is not null)
             {
-                MyPriceText.Value = Localisation.Current.Translate(PriceUnavailableKey);
+                MyPriceText.ShowKey(PriceUnavailableKey);
             }
 
             return;
@@ -48,7 +48,7 @@ public sealed partial class ProductButton : Component
 
         if (MyPriceText is not null)
         {
-            MyPriceText.Value = ShownPrice(price);
+            MyPriceText.ShowUnbound(ShownPrice(price));
         }
 
         StopWaiting();
