@@ -214,8 +214,6 @@ public static class GameMenuBuilder
         menu.WorldMapButtonRectTransform = button;
     }
 
-    internal static string Translate(string key) => Engine.Localisation.Localisation.Current.Translate(key);
-
     internal static Image Sliced(Image image)
     {
         image.Type = ImageType.Sliced;
