@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Game.Platform.Store;
@@ -18,7 +19,7 @@ namespace Accretion.Tests.Localisation;
 /// live), every panel, the world map, the popups and the test-purchase sheet are opened in turn, and every visible text
 /// of the scene is read. A text that is another language's text of a key, or a raw key, is a text left behind.
 /// </summary>
-public sealed class LanguageCoverageTests
+public sealed partial class LanguageCoverageTests
 {
     public static TheoryData<AppController.Language> OtherLanguages() =>
         [.. Enum.GetValues<AppController.Language>().Where(l => l != AppController.Language.English)];
@@ -71,11 +72,18 @@ public sealed class LanguageCoverageTests
     private static string WalkEverything(EconomyScene scene, AppController.Language other, AppController.Language shown)
     {
         var forbidden = ForbiddenTexts(other.ToString(), shown.ToString());
+        var forbiddenFormats = ForbiddenFormats(other.ToString(), shown.ToString());
         var found = new List<string>();
         void Look(string screen)
         {
             scene.RunFor(1.5);
-            found.AddRange(VisibleTexts().Where(t => forbidden.ContainsKey(t.Value)).Select(t => $"{screen}: '{t.Value}' ({forbidden[t.Value]}) at {t.Path}"));
+            foreach (var (value, path) in VisibleTexts())
+            {
+                if (forbidden.TryGetValue(value, out var what) || forbiddenFormats.FirstOrDefault(f => f.Pattern.IsMatch(value)).Key is { } format && (what = $"{other} format of {format}") is not null)
+                {
+                    found.Add($"{screen}: '{value}' ({what}) at {path}");
+                }
+            }
         }
 
         var references = GameReferences.Instance!;
@@ -145,6 +153,38 @@ public sealed class LanguageCoverageTests
 
         return forbidden;
     }
+
+    /// <summary>
+    /// The formats of <paramref name="other"/> (texts with placeholders and at least one letter of their own) whose
+    /// <paramref name="shown"/> text differs, as patterns a text of them filled with amounts matches ("{0}/s" matches "12/s" and "1.5 M/s").
+    /// </summary>
+    private static List<(string Key, Regex Pattern)> ForbiddenFormats(string other, string shown)
+    {
+        var tables = Tables.Current.Tables;
+        var from = tables.Single(t => t.Name == other);
+        var to = tables.Single(t => t.Name == shown);
+        var formats = new List<(string, Regex)>();
+        foreach (var key in from.Keys)
+        {
+            if (!from.TryGet(key, out var text) || !Placeholder().IsMatch(text) || (to.TryGet(key, out var translated) && translated == text))
+            {
+                continue;
+            }
+
+            var literal = Placeholder().Replace(text, string.Empty);
+            if (literal.Any(char.IsLetter))
+            {
+                // A filled-in placeholder is an amount: a run without spaces that holds a digit, perhaps with a short suffix ("1.5 M").
+                var pattern = string.Join(@"\S*\d\S*(?: \p{L}{1,3})?", Placeholder().Replace(text, "\u0000").Split('\u0000').Select(Regex.Escape));
+                formats.Add((key, new Regex($"^{pattern}$", RegexOptions.Singleline)));
+            }
+        }
+
+        return formats;
+    }
+
+    [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
+    private static partial Regex Placeholder();
 
     private static IEnumerable<(string Value, string Path)> VisibleTexts() =>
         Runtime.Scenes.ActiveScene.RootObjects
