@@ -1,5 +1,4 @@
 using System.Numerics;
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Game.Economy;

@@ -1,4 +1,3 @@
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Ui;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;

@@ -1,5 +1,4 @@
 using Accretion.Engine.Core;
-using Accretion.Engine.Localisation;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Accretion.Engine.Core;
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Accretion.Engine.Core;
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Economy;
