@@ -1,5 +1,4 @@
 using Accretion.Engine.Core;
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Game.Economy;
@@ -21,7 +20,6 @@ public sealed class OfflineRewardPopup : AbstractPopup
     public const string PremiumButtonName = "OfflineRewardPremium";
 
     /// <summary>Localisation keys of the popup's texts.</summary>
-    public const string AwayKey = "offline.away";
     public const string MultiplierKey = "offline.multiplier";
     public const string RewardFormatKey = "boosters.rewardFormat";
     public const string CostFormatKey = "boosters.costFormat";
@@ -46,24 +44,16 @@ public sealed class OfflineRewardPopup : AbstractPopup
     {
         base.Open(args);
         var away = args is OfflineRewardPopupData data ? data.AwayTime : TimeSpan.Zero;
-        var localisation = Localisation.For(Runtime);
-        if (YouWereAwayText is not null)
-        {
-            bool russian = localisation.CurrentLanguage == "Russian";
-            YouWereAwayText.Value = OfflineAwayText.Compose(localisation.Translate(AwayKey), away, russian);
-        }
+        YouWereAwayText?.ShowComposed(texts => OfflineAwayText.Compose(texts, away));
 
         bool starterPack = GamePrefs.GetStarterPackPurchased();
         StarterPackOfflineBonusBadge?.SetActive(starterPack);
         OfferedReward = Offer(away, starterPack);
-        if (GravityRewardText is not null)
-        {
-            GravityRewardText.Value = localisation.Format(RewardFormatKey, GameUtils.FormatNumber(OfferedReward, false, true, false));
-        }
-
-        AdButtonMultiplicatorText?.Value = localisation.Format(MultiplierKey, GameBalance.OfflineRewardAdMultiplier());
-        PCButtonPCCountText?.Value = localisation.Format(CostFormatKey, GameBalance.OfflineRewardPaidPrice());
-        PCButtonMultiplicatorText?.Value = localisation.Format(MultiplierKey, GameBalance.OfflineRewardPaidMultiplier());
+        var reward = OfferedReward;
+        GravityRewardText?.ShowComposed(texts => texts.Format(RewardFormatKey, GameUtils.FormatNumber(reward, false, true, false)));
+        AdButtonMultiplicatorText?.ShowKey(MultiplierKey, GameBalance.OfflineRewardAdMultiplier());
+        PCButtonPCCountText?.ShowKey(CostFormatKey, GameBalance.OfflineRewardPaidPrice());
+        PCButtonMultiplicatorText?.ShowKey(MultiplierKey, GameBalance.OfflineRewardPaidMultiplier());
         if (PCButtonImage is not null)
         {
             PCButtonImage.Color = PCButtonColors[ScoreSystem.Premium >= GameBalance.OfflineRewardPaidPrice() ? 1 : 0];

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Game.Economy;
@@ -59,13 +58,13 @@ public sealed class PrestigePopup : AbstractPopup
             AdjustLayout();
         }
 
-        var localisation = Localisation.For(Runtime);
-        StartFreshText?.Value = localisation.Format(matterSystem ? StartFreshKey : StartFreshWithoutMatterKey, Shown(gain));
-        CurrentPrestigedTimesText?.Value = localisation.Format(TimesPrestigedKey, count);
-        CurrentPrestigeMultiplierValueText?.Value = localisation.Format(MultiplierKey, Shown(stored + 1));
-        AfterResetMultiplierValueText?.Value = localisation.Format(MultiplierKey, Shown(stored + gain + 1));
+        // The multipliers are amounts: formatted again in the new language's culture after a switch.
+        StartFreshText?.ShowComposed(texts => texts.Format(matterSystem ? StartFreshKey : StartFreshWithoutMatterKey, Shown(gain)));
+        CurrentPrestigedTimesText?.ShowKey(TimesPrestigedKey, count);
+        CurrentPrestigeMultiplierValueText?.ShowComposed(texts => texts.Format(MultiplierKey, Shown(stored + 1)));
+        AfterResetMultiplierValueText?.ShowComposed(texts => texts.Format(MultiplierKey, Shown(stored + gain + 1)));
         int price = GameBalance.PrestigePrice(count);
-        PrestigeNowButtonPCCountText?.Value = localisation.Format(PriceKey, price);
+        PrestigeNowButtonPCCountText?.ShowKey(PriceKey, price);
         if (PrestigeNowButtonImage is not null)
         {
             PrestigeNowButtonImage.Color = PrestigeNowButtonColors[gain > 0 && ScoreSystem.Premium >= price ? 1 : 0];

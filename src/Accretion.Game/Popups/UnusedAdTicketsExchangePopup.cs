@@ -1,4 +1,3 @@
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Ui;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
@@ -30,16 +29,8 @@ public sealed class UnusedAdTicketsExchangePopup : AbstractPopup
     {
         base.Open(args);
         int tickets = ScoreSystem.AdTickets;
-        var localisation = Localisation.For(Runtime);
-        if (AdTicketsText is not null)
-        {
-            AdTicketsText.Value = localisation.Format(AdTicketsKey, tickets);
-        }
-
-        if (BlackHolesText is not null)
-        {
-            BlackHolesText.Value = localisation.Format(BlackHolesKey, BlackHolesFor(tickets));
-        }
+        AdTicketsText?.ShowKey(AdTicketsKey, tickets);
+        BlackHolesText?.ShowKey(BlackHolesKey, BlackHolesFor(tickets));
     }
 
     public override void OnButtonPressed(string buttonName)

@@ -1,6 +1,7 @@
 using Accretion.Engine.Localisation;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.State;
+using Accretion.Game.Ui;
 
 namespace Accretion.Game.Scenes;
 
@@ -55,6 +56,7 @@ public sealed partial class AppController
         var target = localisation ?? throw new InvalidOperationException("The language can be set once the game scene has started.");
         CurrentLanguage = language;
         target.SetLanguage(LanguageNames[language]);
+        MissingGlyphReport.CheckCurrentLanguage(target);
         LanguageChanged?.Invoke(null, EventArgs.Empty);
     }
 
@@ -77,6 +79,7 @@ public sealed partial class AppController
         unknownLanguageWarned = false;
         CurrentLanguage = 0;
         LanguageChanged = null;
+        MissingGlyphReport.ResetForTests();
     }
 
     // Step 6 of the start-up: a first start takes the localisation's language, a later one brings the localisation to the stored choice.
@@ -101,6 +104,8 @@ public sealed partial class AppController
         {
             SetLanguage(stored);
         }
+
+        MissingGlyphReport.CheckCurrentLanguage(current);
     }
 
     // A localisation language outside the game's own would stop the start-up: it is read as English (the

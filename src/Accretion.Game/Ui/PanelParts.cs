@@ -1,6 +1,5 @@
 using System.Numerics;
 using Accretion.Engine.Core;
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
@@ -56,9 +55,9 @@ public static class PanelParts
         return localised;
     }
 
-    /// <summary>A text of the current language's translation of <paramref name="key"/>.</summary>
+    /// <summary>A text showing the translation of <paramref name="key"/> in the player's language, again after every switch.</summary>
     public static Text Translated(string name, RectTransform parent, string key, Vector2 position, Vector2 size, float fontSize, Color color) =>
-        Text(name, parent, Localisation.Current.Translate(key), position, size, fontSize, color);
+        Text(name, parent, string.Empty, position, size, fontSize, color).ShowKey(key);
 
     /// <summary>A black-hole price: the amount beside a small black hole at the left of its rectangle.</summary>
     public static Text Price(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, Color color)

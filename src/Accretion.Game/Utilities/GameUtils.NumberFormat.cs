@@ -22,8 +22,13 @@ public static partial class GameUtils
     /// <summary>Joins a number and its suffix word ("12.5 million").</summary>
     public const char SuffixJoiner = ' ';
 
-    /// <summary>Put before a letter code; the code closes the text.</summary>
-    private const char LetterCodeOpener = ' ';
+    /// <summary>
+    /// Put around a letter code ("1.42 [k]" for about 10^66), so that no reader takes a code for a unit of its own
+    /// ("k" for thousands, "b" for billions): the brackets mark it as a code, in every language alike.
+    /// </summary>
+    private const string LetterCodeOpener = " [";
+
+    private const char LetterCodeCloser = ']';
 
     /// <summary>The language whose own suffix tables replace the others'.</summary>
     private const string RussianLanguage = "Russian";
@@ -48,41 +53,28 @@ public static partial class GameUtils
     private static readonly StringBuilder LetterText = new(16);
 
     private static Localisation? cultureSource;
-    private static bool russianSuffixes;
 
     /// <summary>
     /// The culture of the current language, for every number text and its decimal separator; null until
-    /// <see cref="InitCulture"/>, then kept in step with every language change.
+    /// <see cref="InitCulture"/>, then always that of the language in force, read at each use so a text written while a
+    /// language change is being announced already has the new language's separators.
     /// </summary>
-    public static CultureInfo? Culture { get; private set; }
+    public static CultureInfo? Culture => cultureSource?.CurrentCulture;
+
+    private static bool RussianSuffixes => cultureSource?.CurrentLanguage == RussianLanguage;
 
     /// <summary>
-    /// Takes the current language's culture now and follows the language from here on. Called first thing in the game
-    /// scene's start-up, before any amount is shown; calling it again (the next scene, a new engine) subscribes once.
+    /// Follows the current language from here on. Called first thing in the game scene's start-up, before any amount
+    /// is shown; calling it again (the next scene, a new engine) takes that engine's localisation.
     /// </summary>
-    public static void InitCulture()
-    {
-        var localisation = Localisation.Current;
-        if (cultureSource != localisation)
-        {
-            if (cultureSource is not null)
-            {
-                cultureSource.LanguageChanged -= UpdateCulture;
-            }
-
-            localisation.LanguageChanged += UpdateCulture;
-            cultureSource = localisation;
-        }
-
-        UpdateCulture();
-    }
+    public static void InitCulture() => cultureSource = Localisation.Current;
 
     /// <summary>
     /// An amount as the player reads it. Below one million it is written in full (rounded to two decimals, or to a
     /// whole number with <paramref name="roundToInteger"/>; <paramref name="trimZeros"/> drops ".00" of whole values);
     /// from one million on as at most five digits with the culture's decimal separator, cut rather than rounded,
     /// and a suffix for the power of a thousand: from the first or the second table
-    /// (<paramref name="firstSuffixSet"/>) up to 10^33, then a letter code ("a" for 10^36, "b", … "z", "aa", …).
+    /// (<paramref name="firstSuffixSet"/>) up to 10^33, then a bracketed letter code ("[a]" for 10^36, "[b]", … "[z]", "[aa]", …).
     /// <paramref name="trimZeros"/> also drops trailing zeros of the short form. Negative amounts are always written
     /// in full, from 10^15 on as their 15 significant digits and zeros. NaN and infinities give the current language's text for them.
     /// </summary>
@@ -121,24 +113,8 @@ public static partial class GameUtils
         return LetterText.ToString();
     }
 
-    /// <summary>Forgets the culture and its language subscription, for a clean start of a test.</summary>
-    internal static void ResetCulture()
-    {
-        if (cultureSource is not null)
-        {
-            cultureSource.LanguageChanged -= UpdateCulture;
-        }
-
-        cultureSource = null;
-        Culture = null;
-        russianSuffixes = false;
-    }
-
-    private static void UpdateCulture()
-    {
-        Culture = cultureSource!.CurrentCulture;
-        russianSuffixes = cultureSource.CurrentLanguage == RussianLanguage;
-    }
+    /// <summary>Forgets the culture, for a clean start of a test.</summary>
+    internal static void ResetCulture() => cultureSource = null;
 
     /// <summary>Builds the text of an amount in <see cref="NumberText"/>; false when it is zero.</summary>
     private static bool WriteNumber(double value, bool firstSuffixSet, bool trimZeros, bool roundToInteger)
@@ -243,7 +219,7 @@ public static partial class GameUtils
         else
         {
             WriteLetters((digitCount - LastTableDigitCount - 1) / 3);
-            NumberText.Append(LetterCodeOpener).Append(LetterText);
+            NumberText.Append(LetterCodeOpener).Append(LetterText).Append(LetterCodeCloser);
         }
     }
 
@@ -270,7 +246,7 @@ public static partial class GameUtils
         return int.Parse(scientific[exponentStart..length], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) + 1;
     }
 
-    private static string[] SuffixTable(bool firstSuffixSet) => (firstSuffixSet, russianSuffixes) switch
+    private static string[] SuffixTable(bool firstSuffixSet) => (firstSuffixSet, RussianSuffixes) switch
     {
         (true, false) => SuffixSet1,
         (false, false) => SuffixSet2,

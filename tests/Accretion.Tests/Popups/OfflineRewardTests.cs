@@ -3,6 +3,7 @@ using Accretion.Engine.Timing;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
+using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
 using Accretion.Tests.Economy;
@@ -71,6 +72,26 @@ public sealed class OfflineRewardTests : IDisposable
             Assert.Equal("You were away for\n" + shownTime, Popup.YouWereAwayText!.Value);
             Assert.False(Popup.StarterPackOfflineBonusBadge!.ActiveSelf);
         }
+    }
+
+    // The away time is told in the player's language's own units, and follows a switch while the popup is open.
+    [Theory]
+    [InlineData(AppController.Language.Russian, "Вас не было\n2 ч 0 мин 5 сек", "Вас не было\n3 ч 25 мин")]
+    [InlineData(AppController.Language.Japanese, "離れていた時間\n2時間0分5秒", "離れていた時間\n3時間25分")]
+    [InlineData(AppController.Language.Korean, "자리를 비운 시간\n2시간 0분 5초", "자리를 비운 시간\n3시간 25분")]
+    [InlineData(AppController.Language.German, "Du warst weg für\n2 Std. 0 Min. 5 Sek.", "Du warst weg für\n3 Std. 25 Min.")]
+    public void TheTimeAwayIsToldInTheUnitsOfThePlayersLanguage(AppController.Language language, string withSeconds, string withoutSeconds)
+    {
+        StartAway(Milliseconds(hours: 2, seconds: 5), () => GamePrefs.SetLanguageIndex((int)language));
+        Assert.Equal(withSeconds, Popup.YouWereAwayText!.Value);
+        PlayedScene.Manager.Hide(PopupType.OFFLINE_REWARD, keepBackground: false);
+
+        AppController.SetLanguage((int)AppController.Language.English);
+        PlayedScene.Manager.Show(PopupType.OFFLINE_REWARD, new OfflineRewardPopupData(new TimeSpan(3, 25, 0)));
+        Assert.Equal("You were away for\n3 h 25 min", Popup.YouWereAwayText!.Value);
+
+        AppController.SetLanguage((int)language);
+        Assert.Equal(withoutSeconds, Popup.YouWereAwayText!.Value);
     }
 
     [Theory]

@@ -62,4 +62,33 @@ public sealed class LocalisedTextTests
 
         Assert.Equal("id {x}", text.Value);
     }
+
+    [Fact]
+    public void AComposedTextIsComposedAgainInTheNewLanguageAndAKeyShownLaterReplacesIt()
+    {
+        var (text, _) = Create("title");
+        text.ShowComposed(t => t.Translate("title") + " / " + t.Format("score", 2.5));
+        Assert.Equal("Settings / 2.5 matter", text.Value);
+
+        tables.SetLanguage("German");
+        Assert.Equal("Einstellungen / 2,5 Materie", text.Value);
+
+        text.ShowKey("score", 3d);
+        tables.SetLanguage("English");
+        Assert.Equal("3.0 matter", text.Value);
+    }
+
+    [Fact]
+    public void AnUnboundTextKeepsWhatWasWrittenAcrossChanges()
+    {
+        var (text, _) = Create("title");
+
+        text.ShowUnbound("$0.99");
+        tables.SetLanguage("German");
+
+        Assert.Equal("$0.99", text.Value);
+        var bindings = new List<LocalisedText>();
+        text.GameObject.GetComponents(bindings);
+        Assert.Single(bindings);
+    }
 }

@@ -69,12 +69,12 @@ public sealed class NumberFormatTests
     [InlineData(1e33, "1.00 Dc", "1 Dc")]
     [InlineData(1e35, "100.00 Dc", "100 Dc")]
     [InlineData(9.99999e35, "999.99 Dc", "999.99 Dc")]
-    [InlineData(1e36, "1.00 a", "1 a")]
-    [InlineData(1e39, "1.00 b", "1 b")]
-    [InlineData(2.5e41, "250.00 b", "250 b")]
-    [InlineData(1e111, "1.00 z", "1 z")]
-    [InlineData(1e114, "1.00 aa", "1 aa")]
-    [InlineData(double.MaxValue, "179.76 cm", "179.76 cm")]
+    [InlineData(1e36, "1.00 [a]", "1 [a]")]
+    [InlineData(1e39, "1.00 [b]", "1 [b]")]
+    [InlineData(2.5e41, "250.00 [b]", "250 [b]")]
+    [InlineData(1e111, "1.00 [z]", "1 [z]")]
+    [InlineData(1e114, "1.00 [aa]", "1 [aa]")]
+    [InlineData(double.MaxValue, "179.76 [cm]", "179.76 [cm]")]
     public void FromAMillionOnTheLeadingDigitsAreCutAndNamedByTheirPowerOfAThousand(double value, string plain, string trimmed)
     {
         Assert.Equal(plain, Format(value));
@@ -94,7 +94,7 @@ public sealed class NumberFormatTests
     [InlineData(1e6, "1.00 Million")]
     [InlineData(4.56e9, "4.56 Billion")]
     [InlineData(1e33, "1.00 Decillion")]
-    [InlineData(1e36, "1.00 a")]
+    [InlineData(1e36, "1.00 [a]")]
     public void TheSecondSuffixSetNamesThePowersInFull(double value, string expected) =>
         Assert.Equal(expected, Format(value, firstSuffixSet: false));
 
@@ -188,7 +188,7 @@ public sealed class NumberFormatTests
     [InlineData(1e33, true, "1 дцлн")]
     [InlineData(1e6, false, "1 миллион")]
     [InlineData(7e12, false, "7 триллион")]
-    [InlineData(1e36, false, "1 a")]
+    [InlineData(1e36, false, "1 [a]")]
     public void RussianTakesItsOwnSuffixTables(double value, bool firstSuffixSet, string expected)
     {
         UseLanguage("Russian");
@@ -330,4 +330,37 @@ public sealed class NumberFormatTests
         Assert.Equal("ru-RU", GameUtils.Culture?.Name);
         Assert.Equal("1,5 млн", Format(1.5e6, trimZeros: true));
     }
+
+    // About 10^66 carries the letter code "k": it must not read as thousands, nor as any unit of the suffix tables.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    [InlineData("Japanese")]
+    [InlineData("German")]
+    public void ALetterCodeCannotBeTakenForASuffixOfAPowerOfAThousand(string language)
+    {
+        var units = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "k", "K", "thousand" };
+        foreach (var table in new[] { "English", "Russian" })
+        {
+            UseLanguage(table);
+            for (var power = 6; power <= 33; power += 3)
+            {
+                units.Add(Unit(Format(Math.Pow(10, power), firstSuffixSet: true, trimZeros: true)));
+                units.Add(Unit(Format(Math.Pow(10, power), firstSuffixSet: false, trimZeros: true)));
+            }
+        }
+
+        UseLanguage(language);
+        foreach (var firstSuffixSet in new[] { true, false })
+        {
+            var text = Format(1.42e66, firstSuffixSet, trimZeros: true);
+
+            Assert.StartsWith("1", text);
+            Assert.Contains("k", text);
+            Assert.DoesNotContain(Unit(text), units);
+            Assert.Equal(Format(1.42e66, !firstSuffixSet, trimZeros: true), text);
+        }
+    }
+
+    private static string Unit(string amount) => amount[(amount.IndexOf(GameUtils.SuffixJoiner) + 1)..];
 }

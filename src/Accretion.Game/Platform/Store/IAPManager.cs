@@ -1,5 +1,4 @@
 using Accretion.Engine.Core;
-using Accretion.Engine.Localisation;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
@@ -85,7 +84,7 @@ public sealed class IAPManager : Component
         }
 
         Ledger.Record(Stamp($"BuyProduct {id}"));
-        sheet.Show(Localisation.Current.Translate(TitleKey(product)), GetLocalizedPrice(product), () => Complete(product, id), () => Cancel(id));
+        sheet.Show(TitleKey(product), GetLocalizedPrice(product), () => Complete(product, id), () => Cancel(id));
         return true;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Accretion.Engine.Core;
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
@@ -39,11 +38,13 @@ public sealed class TestStoreSheet : Component
         var panel = UiBuilder.Placed("Panel", layer, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1000f, 560f));
         UiBuilder.Image(panel, UiSprites.RoundedPanel(), Color.FromHex("#F3F5FA")).Type = ImageType.Sliced;
         var dark = Color.FromHex("#14182B");
-        sheet.HeaderText = UiBuilder.Label(UiBuilder.Placed("Header", panel, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 70f)), string.Empty, 44f, Color.FromHex("#6A7190"));
+        sheet.HeaderText = UiBuilder.Label(UiBuilder.Placed("Header", panel, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 70f)), string.Empty, 44f, Color.FromHex("#6A7190")).ShowKey(HeaderKey);
         sheet.TitleText = UiBuilder.Label(UiBuilder.Placed("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 90f)), string.Empty, 60f, dark);
         sheet.PriceText = UiBuilder.Label(UiBuilder.Placed("Price", panel, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(900f, 80f)), string.Empty, 54f, dark);
-        var (buy, _) = UiBuilder.TextButton("Buy", panel, new Vector2(0.5f, 0f), new Vector2(230f, 100f), new Vector2(400f, 120f), Translate("common.buy"), Color.FromHex("#59D18C"), BuyClick);
-        var (cancel, _) = UiBuilder.TextButton("Cancel", panel, new Vector2(0.5f, 0f), new Vector2(-230f, 100f), new Vector2(400f, 120f), Translate("common.cancel"), Color.FromHex("#C9CEDD"), CancelClick);
+        var (buy, buyLabel) = UiBuilder.TextButton("Buy", panel, new Vector2(0.5f, 0f), new Vector2(230f, 100f), new Vector2(400f, 120f), string.Empty, Color.FromHex("#59D18C"), BuyClick);
+        var (cancel, cancelLabel) = UiBuilder.TextButton("Cancel", panel, new Vector2(0.5f, 0f), new Vector2(-230f, 100f), new Vector2(400f, 120f), string.Empty, Color.FromHex("#C9CEDD"), CancelClick);
+        buyLabel.ShowKey("common.buy");
+        cancelLabel.ShowKey("common.cancel");
         sheet.BuyButton = buy;
         sheet.CancelButton = cancel;
         buy.Clicked += sheet.OnClicked;
@@ -53,8 +54,11 @@ public sealed class TestStoreSheet : Component
         return sheet;
     }
 
-    /// <summary>Shows the sheet for one purchase; an earlier purchase still waiting is cancelled first.</summary>
-    public void Show(string title, string price, Action buy, Action cancel)
+    /// <summary>
+    /// Shows the sheet for one purchase, titled with the text of <paramref name="titleKey"/> in the player's language;
+    /// an earlier purchase still waiting is cancelled first.
+    /// </summary>
+    public void Show(string titleKey, string price, Action buy, Action cancel)
     {
         ArgumentNullException.ThrowIfNull(buy);
         ArgumentNullException.ThrowIfNull(cancel);
@@ -65,15 +69,7 @@ public sealed class TestStoreSheet : Component
 
         onBuy = buy;
         onCancel = cancel;
-        if (HeaderText is not null)
-        {
-            HeaderText.Value = Translate(HeaderKey);
-        }
-
-        if (TitleText is not null)
-        {
-            TitleText.Value = title;
-        }
+        TitleText?.ShowKey(titleKey);
 
         if (PriceText is not null)
         {
@@ -94,6 +90,4 @@ public sealed class TestStoreSheet : Component
     }
 
     private void OnClicked(string click) => Answer(click);
-
-    private static string Translate(string key) => Localisation.Current.Translate(key);
 }

@@ -11,6 +11,9 @@ namespace Accretion.Game.Popups.Settings;
 // The player's name: its check, the rename on the server and the result marks.
 public sealed partial class SettingsPopup
 {
+    /// <summary>The localisation key of the name shown while the player has chosen none.</summary>
+    public const string DefaultNameKey = "player.defaultName";
+
     /// <summary>A name may not begin or end with this.</summary>
     public const string NameEdgeText = " ";
 
@@ -90,6 +93,12 @@ public sealed partial class SettingsPopup
         !name.EndsWith(NameEdgeText, StringComparison.Ordinal) &&
         !name.Contains(NameForbiddenText, StringComparison.Ordinal);
 
+    /// <summary>
+    /// What the name field holds for a stored name: nothing for the default name, so that the field's placeholder
+    /// shows it in the player's language; the stored value itself stays the default text.
+    /// </summary>
+    public static string ShownName(string stored) => stored == GamePrefs.DefaultText ? string.Empty : stored;
+
     /// <summary>The end of an edit of the name field: an invalid name reverts, the stored one succeeds at once, a new one goes to the server.</summary>
     private void OnPlayerNameSubmitted(string name)
     {
@@ -103,9 +112,15 @@ public sealed partial class SettingsPopup
         HideNameMarks();
         var field = Required(PlayerNameInputField, nameof(PlayerNameInputField));
         var stored = GamePrefs.GetPlayerName();
+        if (name.Length == 0 && stored == GamePrefs.DefaultText)
+        {
+            // The field left empty over the default name's placeholder keeps the default name.
+            name = stored;
+        }
+
         if (!IsValidName(name))
         {
-            field.Text = stored;
+            field.Text = ShownName(stored);
             ShowPlayerNameResult(false);
             ShowNameRefusal(NameRefusal.NotAllowed);
             return;
@@ -152,7 +167,7 @@ public sealed partial class SettingsPopup
         }
 
         var field = Required(PlayerNameInputField, nameof(PlayerNameInputField));
-        field.SetTextWithoutNotify(saved ? finalName! : GamePrefs.GetPlayerName());
+        field.SetTextWithoutNotify(ShownName(saved ? finalName! : GamePrefs.GetPlayerName()));
         ShowPlayerNameResult(saved && finalName == submitted);
         if (RefusalOf(submitted, result, finalName) is { } refusal)
         {

@@ -166,7 +166,7 @@ public sealed partial class SettingsPopup : AbstractPopup
         dropdown.ValueChanged += OnLanguageSelected;
         dropdown.Opened += OnLanguageDropdownOpen;
 
-        field.SetTextWithoutNotify(GamePrefs.GetPlayerName());
+        field.SetTextWithoutNotify(ShownName(GamePrefs.GetPlayerName()));
         var speed = GamePrefs.GetPlanetRotationSpeed();
         slider.SetValueWithoutNotify(speed);
         ShowRotationSpeed(speed);
@@ -255,14 +255,15 @@ public sealed partial class SettingsPopup : AbstractPopup
 
         AppController.SetLanguage(index);
         GamePrefs.SetLanguageIndex(index);
-        ShowPublicId();
         ClickFeedback.Play();
     }
 
-    // The label and the id are joined as plain text: an id is never read as a format.
-    private void ShowPublicId() =>
-        Required(PlayerPublicUIDText, nameof(PlayerPublicUIDText)).Value =
-            string.Concat(Engine.Localisation.Localisation.For(Runtime).Translate("settings.playerId"), " ", GamePrefs.GetUniqueIdPublic());
+    // The label and the id are joined as plain text: an id is never read as a format. The label follows the language.
+    private void ShowPublicId()
+    {
+        var id = GamePrefs.GetUniqueIdPublic();
+        Required(PlayerPublicUIDText, nameof(PlayerPublicUIDText)).ShowComposed(texts => string.Concat(texts.Translate("settings.playerId"), " ", id));
+    }
 
     private void ShowRotationSpeed(float value) =>
         Required(PlanetRotationSpeedPercentageText, nameof(PlanetRotationSpeedPercentageText)).SetArguments(value);

@@ -79,6 +79,12 @@ public static class SettingsPopupBuilder
         text.RaycastTarget = false;
         text.WordWrap = false;
         field.TextComponent = text;
+        // Shown while the player has chosen no name: the default name, in the player's language.
+        var placeholder = UiBuilder.Label(UiBuilder.Placed("Placeholder", box, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 80f)), string.Empty, LabelSize, Color.White.WithAlpha(0.6f), TextAnchor.MiddleLeft)
+            .ShowKey(SettingsPopup.DefaultNameKey);
+        placeholder.RaycastTarget = false;
+        placeholder.WordWrap = false;
+        field.Placeholder = placeholder;
         field.CaretColor = Color.White;
         field.CharacterLimit = SettingsPopup.NameMaxLength;
         popup.PlayerNameInputField = field;

@@ -60,7 +60,11 @@ public sealed class BoosterUI : Component
         for (int i = 0; i < WarpCount; i++)
         {
             int price = GameBalance.BoosterPrice((TimeWarpKind)i);
-            SetText(TimeWarps_ButtonsPCCostTexts, i, localisation.Format(Popups.OfflineRewardPopup.CostFormatKey, price));
+            if (i < TimeWarps_ButtonsPCCostTexts.Length)
+            {
+                TimeWarps_ButtonsPCCostTexts[i]?.ShowKey(Popups.OfflineRewardPopup.CostFormatKey, price);
+            }
+
             if (i < affordable.Length)
             {
                 affordable[i] = premium >= price;

@@ -74,7 +74,6 @@ public sealed class BuffsSystemUI : Component
         }
 
         ApplicationEvents.SceneUnloading += CancelPanelTweens;
-        AppController.AddLanguageChanged(RefreshAllTexts);
         mIsInitialised = true;
     }
 
@@ -137,15 +136,15 @@ public sealed class BuffsSystemUI : Component
 
     public Vector2 GetSlotScale(bool addingOne) => mActiveBuffs.Count + (addingOne ? 1 : 0) < 5 ? Vector2.One : new Vector2(TwoRowScale);
 
-    /// <summary>Writes the buff's value into the view's first text.</summary>
+    /// <summary>Writes the buff's value into the view's first text, written again in the new language after each switch.</summary>
     public static void UpdateBuffText(BuffViewHolder view, Buff buff)
     {
-        if (view.MyTexts.Length == 0 || ValueText(buff) is not { } text)
+        if (view.MyTexts.Length == 0 || ValueText(buff) is null)
         {
             return;
         }
 
-        view.MyTexts[0].Value = text;
+        view.MyTexts[0].ShowComposed(_ => ValueText(buff) ?? string.Empty);
         if (buff.Type == BuffType.PREVIOUS_PLANETS_MATTER && view.MyImages.Length > 0
             && GameReferences.Instance?.TheMatterSystemUI?.MatterLabelColors is { } colours && GameHandler.CurrentPlanetIndex + 1 < colours.Length)
         {
@@ -333,17 +332,6 @@ public sealed class BuffsSystemUI : Component
         if (TwoRowLayout && SettingsButtonRectTransform is not null)
         {
             SettingsButtonRectTransform.LocalScale = new Vector3(TwoRowScale);
-        }
-    }
-
-    private void RefreshAllTexts(object? sender, EventArgs e)
-    {
-        foreach (var buff in mActiveBuffs)
-        {
-            if (buff.View is BuffViewHolder view)
-            {
-                UpdateBuffText(view, buff);
-            }
         }
     }
 

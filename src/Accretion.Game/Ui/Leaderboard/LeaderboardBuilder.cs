@@ -1,6 +1,5 @@
 using System.Numerics;
 using Accretion.Engine.Core;
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
@@ -70,9 +69,8 @@ public static class LeaderboardBuilder
         handleImage.Color = LocalRowColor;
         handleImage.RaycastTarget = false;
 
-        var tables = Localisation.Current;
-        var you = Label(frame, "You Label", new Vector2(0f, 0f), new Vector2(0.5f, 1f), tables.Translate("leaderboard.you"), 42f, TextAnchor.MiddleCenter);
-        var best = Label(frame, "Best Label", new Vector2(0.5f, 0f), new Vector2(1f, 1f), tables.Translate("leaderboard.best"), 42f, TextAnchor.MiddleCenter);
+        var you = Label(frame, "You Label", new Vector2(0f, 0f), new Vector2(0.5f, 1f), string.Empty, 42f, TextAnchor.MiddleCenter).ShowKey("leaderboard.you");
+        var best = Label(frame, "Best Label", new Vector2(0.5f, 0f), new Vector2(1f, 1f), string.Empty, 42f, TextAnchor.MiddleCenter).ShowKey("leaderboard.best");
 
         var toggle = frame.GameObject.AddComponent<SliderToggle>();
         toggle.SliderRectTransform = frame;

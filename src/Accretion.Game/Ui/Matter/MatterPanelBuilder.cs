@@ -41,9 +41,9 @@ public static class MatterPanelBuilder
         ui.CurrentPlanetCostText = currentCost;
         ui.CurrentPlanetCostBlackHolesIconObject = currentIcon;
         ui.CurrentPlanetCostLayoutGroup = currentLayout;
-        ui.CurrentPlanetCurrentText = Label("Now Caption", current, new Vector2(-330f, 30f), new Vector2(200f, 40f), 28f, Ink, Translate(MatterTexts.CurrentCaptionKey));
+        ui.CurrentPlanetCurrentText = Label("Now Caption", current, new Vector2(-330f, 30f), new Vector2(200f, 40f), 28f, Ink, key: MatterTexts.CurrentCaptionKey);
         ui.CurrentPlanetCurrentMultiplicatorText = Label("Now", current, new Vector2(-330f, -20f), new Vector2(260f, 60f), 48f, Ink);
-        ui.CurrentPlanetNextText = Label("Next Caption", current, new Vector2(-80f, 30f), new Vector2(200f, 40f), 28f, Ink, Translate(MatterTexts.NextCaptionKey));
+        ui.CurrentPlanetNextText = Label("Next Caption", current, new Vector2(-80f, 30f), new Vector2(200f, 40f), 28f, Ink, key: MatterTexts.NextCaptionKey);
         ui.CurrentPlanetNextMultiplicatorText = Label("Next", current, new Vector2(-80f, -20f), new Vector2(260f, 60f), 48f, Accent);
         ui.CurrentPlanetLevelText = Label("Level", current, new Vector2(-330f, 90f), new Vector2(260f, 40f), 30f, Ink);
 
@@ -56,15 +56,15 @@ public static class MatterPanelBuilder
         ui.PreviousPlanetsCostBlackHolesIconObject = previousIcon;
         ui.PreviousPlanetsCostLayoutGroup = previousLayout;
         ui.PreviousPlanetsDiscription2Text = Label("Description", previous, new Vector2(-150f, 95f), new Vector2(650f, 40f), 24f, Ink);
-        ui.PreviousPlanetsCurrentText = Label("Now Caption", previous, new Vector2(-330f, 30f), new Vector2(200f, 40f), 28f, Ink, Translate(MatterTexts.CurrentCaptionKey));
+        ui.PreviousPlanetsCurrentText = Label("Now Caption", previous, new Vector2(-330f, 30f), new Vector2(200f, 40f), 28f, Ink, key: MatterTexts.CurrentCaptionKey);
         ui.PreviousPlanetsCurrentMultiplicatorText = Label("Now", previous, new Vector2(-330f, -20f), new Vector2(260f, 60f), 48f, Ink);
-        ui.PreviousPlanetsNextText = Label("Next Caption", previous, new Vector2(-80f, 30f), new Vector2(200f, 40f), 28f, Ink, Translate(MatterTexts.NextCaptionKey));
+        ui.PreviousPlanetsNextText = Label("Next Caption", previous, new Vector2(-80f, 30f), new Vector2(200f, 40f), 28f, Ink, key: MatterTexts.NextCaptionKey);
         ui.PreviousPlanetsNextMultiplicatorText = Label("Next", previous, new Vector2(-80f, -20f), new Vector2(260f, 60f), 48f, Accent);
         ui.PreviousPlanetsLevelText = Label("Level", previous, new Vector2(-330f, -80f), new Vector2(260f, 40f), 30f, Ink);
 
         var cover = UiBuilder.Placed("Locked Cover", previousParent, new Vector2(0.5f, 1f), new Vector2(0f, -555f), new Vector2(1000f, 260f));
         Sliced(UiBuilder.Image(cover, UiSprites.RoundedPanel(28), Color.FromHex("#0B1024").WithAlpha(0.85f)));
-        Label("Text", cover, Vector2.Zero, new Vector2(900f, 80f), 34f, Ink, Translate(MatterTexts.LockedKey));
+        Label("Text", cover, Vector2.Zero, new Vector2(900f, 80f), 34f, Ink, key: MatterTexts.LockedKey);
         cover.GameObject.SetActive(false);
         ui.PreviousBlurParentObject = cover.GameObject;
         references.TheMatterSystemUI = ui;
@@ -75,7 +75,7 @@ public static class MatterPanelBuilder
     {
         var section = UiBuilder.Placed(name, parent, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(1000f, 280f));
         Sliced(UiBuilder.Image(section, UiSprites.RoundedPanel(28), Color.FromHex("#1C2340")));
-        Label("Title", section, new Vector2(0f, 115f), new Vector2(900f, 44f), 32f, Ink, Translate(titleKey));
+        Label("Title", section, new Vector2(0f, 115f), new Vector2(900f, 44f), 32f, Ink, key: titleKey);
         var buy = UiBuilder.Placed("Buy", section, new Vector2(0.5f, 0.5f), new Vector2(320f, -10f), new Vector2(300f, 130f));
         button = Sliced(UiBuilder.Image(buy, UiSprites.RoundedPanel(30), Color.White));
         var press = buy.GameObject.AddComponent<Button>();
@@ -92,11 +92,16 @@ public static class MatterPanelBuilder
         return section;
     }
 
-    private static Text Label(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, Color color, string value = "")
+    private static Text Label(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, Color color, string? key = null)
     {
         var rect = UiBuilder.Placed(name, parent, new Vector2(0.5f, 0.5f), position, size);
-        var text = UiBuilder.Label(rect, value, fontSize, color);
+        var text = UiBuilder.Label(rect, string.Empty, fontSize, color);
         text.RaycastTarget = false;
+        if (key is not null)
+        {
+            text.ShowKey(key);
+        }
+
         return text;
     }
 }

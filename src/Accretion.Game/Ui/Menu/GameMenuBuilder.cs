@@ -117,7 +117,7 @@ public static class GameMenuBuilder
             icon.LocalScale = menu.MenuButtonsDefaultScale;
             UiBuilder.Image(icon, Visuals.MenuIconArt.For(panel), LabelColor).RaycastTarget = false;
             var label = UiBuilder.Placed("Label", button, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(0.8f * ButtonSpacing, 64f));
-            var text = UiBuilder.Label(label, Translate(ButtonKeys[i]), 50f, LabelColor);
+            var text = UiBuilder.Label(label, string.Empty, 50f, LabelColor).ShowKey(ButtonKeys[i]);
             text.RaycastTarget = false;
 
             // A marker lies in its own scaling parent over the buttons' frame, at the button's upper right.
@@ -187,7 +187,7 @@ public static class GameMenuBuilder
         rect.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, PanelsHeight));
         Sliced(UiBuilder.Image(rect, UiSprites.RoundedPanel(32), Color.FromHex("#141B38")));
         var title = UiBuilder.Placed("Title", rect, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 64f));
-        UiBuilder.Label(title, Translate(ButtonKeys[(int)panel]), 48f, LabelColor).RaycastTarget = false;
+        UiBuilder.Label(title, string.Empty, 48f, LabelColor).ShowKey(ButtonKeys[(int)panel]).RaycastTarget = false;
         return rect;
     }
 
@@ -213,8 +213,6 @@ public static class GameMenuBuilder
         UiBuilder.Image(icon, Visuals.PlanetPictureArt.For(0, grey: false), Color.White).RaycastTarget = false;
         menu.WorldMapButtonRectTransform = button;
     }
-
-    internal static string Translate(string key) => Engine.Localisation.Localisation.Current.Translate(key);
 
     internal static Image Sliced(Image image)
     {

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Accretion.Engine.Core;
-using Accretion.Engine.Localisation;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Economy;
@@ -40,7 +39,7 @@ public sealed partial class ProductButton : Component
         {
             if (MyPriceText is not null)
             {
-                MyPriceText.Value = Localisation.Current.Translate(PriceUnavailableKey);
+                MyPriceText.ShowKey(PriceUnavailableKey);
             }
 
             return;
@@ -48,7 +47,7 @@ public sealed partial class ProductButton : Component
 
         if (MyPriceText is not null)
         {
-            MyPriceText.Value = ShownPrice(price);
+            MyPriceText.ShowUnbound(ShownPrice(price));
         }
 
         StopWaiting();

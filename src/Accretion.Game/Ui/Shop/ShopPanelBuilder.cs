@@ -132,7 +132,7 @@ public static class ShopPanelBuilder
             }
 
             PanelParts.BlackHole(row, new Vector2(-410f, 0f), 70f + (i * 8f));
-            Localise(Label(row, string.Empty, new Vector2(-130f, 38f), new Vector2(360f, 40f), 30f, PanelParts.BodyColor), IAPManager.TitleKey(packs[i]));
+            Label(row, string.Empty, new Vector2(-130f, 38f), new Vector2(360f, 40f), 30f, PanelParts.BodyColor).ShowKey(IAPManager.TitleKey(packs[i]));
 
             // Packs that remove the adverts say so beside their amount until the player owns the removal; then the
             // amount moves into the freed place.
@@ -157,7 +157,7 @@ public static class ShopPanelBuilder
 
         shop.AdFreeIconObjects = [.. adFree];
         var (restore, restoreLabel) = UiBuilder.TextButton("Restore", section, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 90f), string.Empty, Color.FromHex("#C9CEDD"), "Restore");
-        Localise(restoreLabel, RestoreKey);
+        restoreLabel.ShowKey(RestoreKey);
         restore.Clicked += _ => shop.RestorePurchases();
     }
 
@@ -167,7 +167,7 @@ public static class ShopPanelBuilder
         var section = Section("Ad Tickets", content, IAPShopUI.AdTicketsY, AdTicketsSize, SectionColor);
         var label = UiBuilder.Placed("Label", section, new Vector2(0f, 1f), new Vector2(0f, -70f), Vector2.Zero);
         var header = UiBuilder.Placed("Header", label, new Vector2(0f, 0.5f), new Vector2(339.71f, IAPShopUI.AdTicketsHeaderY), new Vector2(520f, 70f));
-        Localise(Unhit(UiBuilder.Label(header, string.Empty, 56f, GoldColor, TextAnchor.MiddleLeft)), AdTicketsKey);
+        Unhit(UiBuilder.Label(header, string.Empty, 56f, GoldColor, TextAnchor.MiddleLeft)).ShowKey(AdTicketsKey);
         var icon = UiBuilder.Placed("Icon", label, new Vector2(0f, 0.5f), new Vector2(339.71f + IAPShopUI.AdTicketsIconOffsetX, 0f), new Vector2(80f, 80f));
         UiBuilder.Image(icon, UiSprites.RoundedPanel(16), GoldColor).RaycastTarget = false;
         shop.AdTicketsLabelHeaderTextRectTransform = header;
@@ -179,7 +179,7 @@ public static class ShopPanelBuilder
             var y = -150f - (PackRowHeight / 2f) - (i * (PackRowHeight + PackRowSpacing));
             var row = UiBuilder.Placed(packs[i].ToString(), section, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(960f, PackRowHeight));
             UiBuilder.Image(row, UiSprites.RoundedPanel(24), PackColor).Type = ImageType.Sliced;
-            Localise(Label(row, string.Empty, new Vector2(-130f, 30f), new Vector2(360f, 40f), 30f, PanelParts.BodyColor), IAPManager.TitleKey(packs[i]));
+            Label(row, string.Empty, new Vector2(-130f, 30f), new Vector2(360f, 40f), 30f, PanelParts.BodyColor).ShowKey(IAPManager.TitleKey(packs[i]));
             Label(row, IAPShopUI.AmountText(GameBalance.AdTicketsOfProduct(packs[i])), new Vector2(-130f, -20f), new Vector2(300f, 60f), 48f, GoldColor);
             BuyButton(row, packs[i], new Vector2(330f, 0f));
         }
@@ -222,7 +222,7 @@ public static class ShopPanelBuilder
     private static void Title(RectTransform section, string key, float y)
     {
         var rect = UiBuilder.Placed("Title", section, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(900f, 70f));
-        Localise(Unhit(UiBuilder.Label(rect, string.Empty, 56f, GoldColor)), key);
+        Unhit(UiBuilder.Label(rect, string.Empty, 56f, GoldColor)).ShowKey(key);
     }
 
     /// <summary>A large black hole with the amount beside it; the shop writes the amount when it starts.</summary>
@@ -236,7 +236,7 @@ public static class ShopPanelBuilder
     {
         var badge = UiBuilder.Placed(key, parent, new Vector2(0.5f, 0.5f), position, new Vector2(150f, 56f));
         UiBuilder.Image(badge, UiSprites.RoundedPanel(24), GoldColor).Type = ImageType.Sliced;
-        Localise(Unhit(UiBuilder.Label(UiBuilder.Stretched("Label", badge), string.Empty, 28f, Color.FromHex("#2A1A05"))), key);
+        Unhit(UiBuilder.Label(UiBuilder.Stretched("Label", badge), string.Empty, 28f, Color.FromHex("#2A1A05"))).ShowKey(key);
         return badge;
     }
 
@@ -266,13 +266,6 @@ public static class ShopPanelBuilder
         return (background, tick);
     }
 
-    /// <summary>Keeps <paramref name="text"/> in the player's language: the translation of <paramref name="key"/>, again after every switch.</summary>
-    private static void Localise(Text text, string key)
-    {
-        var label = text.GameObject.AddComponent<LocalisedLabel>();
-        label.Key = key;
-        label.Label = text;
-    }
 
     private static Text Unhit(Text text)
     {

@@ -98,7 +98,8 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
         tap.IsAffordable = score >= tapPrice;
         RedrawRow(0);
 
-        for (var k = 1; k <= Math.Clamp(Owner.TopUpgradeIndex + 2, 0, GameBalance.UpgradesPerPlanet - 1) + 1; k++)
+        var lastRevealed = Math.Clamp(Owner.TopUpgradeIndex + 2, 0, GameBalance.UpgradesPerPlanet - 1) + 1;
+        for (var k = 1; k <= lastRevealed; k++)
         {
             var item = data[k];
             var upgrade = item.UpgradeIndex;
@@ -118,6 +119,13 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
             item.IsMaxed = maxed;
             item.IsUnlocked = true;
             item.IsAffordable = score >= cost && !maxed;
+            RedrawRow(k);
+        }
+
+        // The rows still hidden keep the placeholder texts, which a full refresh (a language switch) writes anew.
+        for (var k = lastRevealed + 1; fullRefresh && k < data.Count; k++)
+        {
+            WriteLockedTexts(data[k]);
             RedrawRow(k);
         }
     }
@@ -195,7 +203,6 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
             },
         };
 
-        var localisation = Localisation.Current;
         for (var upgrade = 0; upgrade < GameBalance.UpgradesPerPlanet; upgrade++)
         {
             var (maxed, cost) = LevelState(upgrade);
@@ -215,10 +222,7 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
             }
             else
             {
-                item.Title = localisation.Translate(UpgradeTexts.LockedTitle);
-                item.CostText = localisation.Translate(UpgradeTexts.LockedCost);
-                item.LevelText = localisation.Translate(UpgradeTexts.LockedLevel);
-                item.ProductionText = localisation.Translate(UpgradeTexts.LockedProduction);
+                WriteLockedTexts(item);
             }
 
             items.Add(item);
@@ -247,6 +251,15 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
             item.CostText = Price(cost);
             item.LevelText = UpgradeTexts.LevelText(UpgradeLevels.GetUpgradeLevel(GameHandler.CurrentPlanetIndex, item.UpgradeIndex));
         }
+    }
+
+    private static void WriteLockedTexts(UpgradeListItem item)
+    {
+        var localisation = Localisation.Current;
+        item.Title = localisation.Translate(UpgradeTexts.LockedTitle);
+        item.CostText = localisation.Translate(UpgradeTexts.LockedCost);
+        item.LevelText = localisation.Translate(UpgradeTexts.LockedLevel);
+        item.ProductionText = localisation.Translate(UpgradeTexts.LockedProduction);
     }
 
     private static string Production(int upgrade) =>

@@ -43,7 +43,7 @@ public static class UpgradesMenuBuilder
         var panelImage = UiBuilder.Image(panel, UiSprites.RoundedPanel(32), Color.FromHex("#0B1024").WithAlpha(0.92f));
         panelImage.Type = ImageType.Sliced;
         var title = UiBuilder.Placed("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(900f, 64f));
-        Localised(UiBuilder.Label(title, "", 48f, Color.FromHex("#F4E7C8")), "menu.upgrades");
+        UiBuilder.Label(title, "", 48f, Color.FromHex("#F4E7C8")).ShowKey("menu.upgrades");
 
         references.TheUpgradesShopIconsContainer = BuildIcons(safeArea);
 
@@ -159,7 +159,7 @@ public static class UpgradesMenuBuilder
             var button = rect.GameObject.AddComponent<Button>();
             button.TargetGraphic = buttonImage;
             button.ClickName = labels[i];
-            Localised(Unhit(UiBuilder.Label(UiBuilder.Stretched("Label", rect), "", 44f, Color.White)), labels[i]);
+            Unhit(UiBuilder.Label(UiBuilder.Stretched("Label", rect), "", 44f, Color.White)).ShowKey(labels[i]);
             menu.MultiplePurchasesButtons[i] = button;
         }
 
@@ -191,10 +191,4 @@ public static class UpgradesMenuBuilder
         return image;
     }
 
-    private static void Localised(Text text, string key)
-    {
-        var label = text.GameObject.AddComponent<LocalisedLabel>();
-        label.Key = key;
-        label.Label = text;
-    }
 }

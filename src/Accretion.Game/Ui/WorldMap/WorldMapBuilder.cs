@@ -46,7 +46,7 @@ public static class WorldMapBuilder
         UiBuilder.Image(pull, null, Color.FromHex("#070B1C"));
         map.BottomBorderLine = UiBuilder.Image(UiBuilder.Placed("Bottom Line", pull, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(1080f, 8f)), null, Color.FromHex("#6A7BD0").WithAlpha(0f));
         var title = UiBuilder.Placed("Title", pull, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(900f, 80f));
-        UiBuilder.Label(title, Translate(WorldMapTexts.TitleKey), 60f, Ink).RaycastTarget = false;
+        UiBuilder.Label(title, string.Empty, 60f, Ink).ShowKey(WorldMapTexts.TitleKey).RaycastTarget = false;
         var (scroll, content) = BuildScroll(pull);
         map.TheScrollRect = scroll;
         var textures = new RenderTexture?[WorldMapUI.BeamCount];
@@ -143,14 +143,14 @@ public static class WorldMapBuilder
 
         var banner = UiBuilder.Placed("Banner", row, new Vector2(0.5f, 0.5f), new Vector2(-150f, -170f), new Vector2(280f, 50f));
         Sliced(UiBuilder.Image(banner, UiSprites.RoundedPanel(24), Color.FromHex("#3A4FA0"))).RaycastTarget = false;
-        Label(banner, Translate("worldMap.here"), 28f);
+        Label(banner, string.Empty, 28f).ShowKey("worldMap.here");
         banner.GameObject.SetActive(false);
         map.ActiveBannerRectTransforms[planet] = banner.GameObject;
 
         var perSecond = UiBuilder.Placed("Per Second", row, new Vector2(0.5f, 0.5f), new Vector2(230f, 60f), new Vector2(420f, 70f));
         map.PlanetsGravityPerSecondTexts[planet] = Label(perSecond, "", 44f);
 
-        map.EnterWorldButtons[planet] = Button(row, "Enter", new Vector2(230f, -40f), new Vector2(300f, 100f), Color.FromHex("#3A4FA0"), WorldMapUI.EnterButtonName(planet), map, Translate(WorldMapTexts.EnterKey));
+        map.EnterWorldButtons[planet] = Button(row, "Enter", new Vector2(230f, -40f), new Vector2(300f, 100f), Color.FromHex("#3A4FA0"), WorldMapUI.EnterButtonName(planet), map, WorldMapTexts.EnterKey);
         map.EnterWorldButtons[planet]!.GameObject.SetActive(false);
 
         BuildPreviews(row, planet, textures, pictures, previews);
@@ -173,7 +173,7 @@ public static class WorldMapBuilder
         bonusLabels.Add(BonusLabel(earnings, new Vector2(0f, 60f)));
 
         var unlock = UiBuilder.Placed("Unlock", row, new Vector2(0.5f, 0.5f), new Vector2(230f, 0f), new Vector2(360f, 200f));
-        var unlockButton = Button(unlock, "Button", new Vector2(0f, -20f), new Vector2(340f, 110f), map.UnlockButtonColors[0], WorldMapUI.UnlockButtonName(planet), map, "");
+        var unlockButton = Button(unlock, "Button", new Vector2(0f, -20f), new Vector2(340f, 110f), map.UnlockButtonColors[0], WorldMapUI.UnlockButtonName(planet), map, labelKey: null);
         map.UnlockButtonImages[p] = (Image?)unlockButton.TargetGraphic;
         map.UnlockButtonPricesTexts[p] = unlockButton.GetComponentInChildren<Text>();
         bonusLabels.Add(BonusLabel(unlock, new Vector2(0f, 70f)));
@@ -226,7 +226,7 @@ public static class WorldMapBuilder
         return text;
     }
 
-    private static Button Button(RectTransform parent, string name, Vector2 position, Vector2 size, Color color, string clickName, WorldMapUI map, string text)
+    private static Button Button(RectTransform parent, string name, Vector2 position, Vector2 size, Color color, string clickName, WorldMapUI map, string? labelKey)
     {
         var rect = UiBuilder.Placed(name, parent, new Vector2(0.5f, 0.5f), position, size);
         var image = Sliced(UiBuilder.Image(rect, UiSprites.RoundedPanel(30), color));
@@ -234,7 +234,12 @@ public static class WorldMapBuilder
         button.TargetGraphic = image;
         button.ClickName = clickName;
         button.Clicked += map.OnButtonPressed;
-        Label(UiBuilder.Stretched("Label", rect), text, 40f);
+        var label = Label(UiBuilder.Stretched("Label", rect), string.Empty, 40f);
+        if (labelKey is not null)
+        {
+            label.ShowKey(labelKey);
+        }
+
         return button;
     }
 

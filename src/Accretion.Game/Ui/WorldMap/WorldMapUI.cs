@@ -274,21 +274,16 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
 
     private void WriteBonusLabels()
     {
-        var localisation = Engine.Localisation.Localisation.For(Runtime);
         for (var k = 0; k + 1 < AdditionalBlackHolesTexts.Length; k += 2)
         {
             var bonus = GameBalance.PlanetPremiumBonusPercent((k / 2) + 1);
-            var text = localisation.Format(WorldMapTexts.BonusKey, bonus);
-            if (AdditionalBlackHolesTexts[k] is { } first)
+            foreach (var label in (ReadOnlySpan<Text?>)[AdditionalBlackHolesTexts[k], AdditionalBlackHolesTexts[k + 1]])
             {
-                first.Value = text;
-                first.Transform.Parent?.GameObject.SetActive(true);
-            }
-
-            if (AdditionalBlackHolesTexts[k + 1] is { } second)
-            {
-                second.Value = text;
-                second.Transform.Parent?.GameObject.SetActive(true);
+                if (label is not null)
+                {
+                    label.ShowKey(WorldMapTexts.BonusKey, bonus);
+                    label.Transform.Parent?.GameObject.SetActive(true);
+                }
             }
         }
     }
