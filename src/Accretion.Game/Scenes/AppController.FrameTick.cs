@@ -5,7 +5,8 @@ using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Scenes;
 
-// The per-frame work: the back key (the escape key on a desktop) and the watch on the screen's safe area.
+// The per-frame work: the back key (the escape key on a desktop) and the watch on the screen's safe area; a resized
+// window refits at once.
 public sealed partial class AppController
 {
     /// <summary>Seconds of frame time between two looks at the screen's safe area.</summary>
@@ -52,6 +53,14 @@ public sealed partial class AppController
         }
 
         SafeAreaCheckTimer = 0f;
+    }
+
+    // A resized window refits in the frame its new size is seen: the canvases follow the screen by themselves, the
+    // safe areas and everything laid out from them follow here rather than at the next periodic look.
+    private void OnScreenResized()
+    {
+        LastSafeArea = Runtime.Screen.SafeArea;
+        ApplySafeAreaChange();
     }
 
     // The top popup first (the popups manager collects an offline reward on top), then the world map, then the game
