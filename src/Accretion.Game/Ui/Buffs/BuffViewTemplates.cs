@@ -14,13 +14,13 @@ namespace Accretion.Game.Ui.Buffs;
 public static class BuffViewTemplates
 {
     /// <summary>Where the bar's slot 0 lies, from the safe area's top-left corner: under the settings button, left of the counters.</summary>
-    public static readonly Vector2 BarPosition = new(105f, -330f);
+    public static readonly Vector2 BarPosition = new(105f, -256f);
 
     /// <summary>The bar's scale: its badges and their values read as large as the per-second figure.</summary>
     public const float BarScale = 1.25f;
 
     /// <summary>The size of a badge's value; times <see cref="BarScale"/> it is at least the per-second figure's size.</summary>
-    public const float ValueFontSize = 36f;
+    public const float ValueFontSize = 34f;
 
     private static readonly Vector2 ViewSize = new(100f, 100f);
 

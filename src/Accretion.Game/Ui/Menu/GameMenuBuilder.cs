@@ -151,8 +151,9 @@ public static class GameMenuBuilder
     private static void BuildPanels(GameMenu menu, RectTransform body, RectTransform? upgradesPanel, GameReferences references)
     {
         var view = (RectTransform)GameObject.Create<RectTransform>("Menu Panels", body).Transform;
-        // One panel wide and centred, so a wide screen shows the centred panel alone; a narrow one shrinks it to fit.
-        view.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(PanelWidth, PanelsHeight));
+        // One panel wide and centred, so a wide screen shows the centred panel alone; a narrow one shrinks it to fit,
+        // towards the tab row above it.
+        view.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, 20f + PanelsHeight), new Vector2(PanelWidth, PanelsHeight));
         view.GameObject.AddComponent<WidthFitter>().ReferenceWidth = PanelWidth;
         view.GameObject.AddComponent<RectMask>();
         UiBuilder.Image(view, null, Color.Clear);

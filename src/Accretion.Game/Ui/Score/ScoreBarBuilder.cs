@@ -22,15 +22,15 @@ public static class ScoreBarBuilder
     public const float FrameHeight = 320f;
 
     /// <summary>The space the figures leave on either side for the settings button and the prestige star, in canvas units.</summary>
-    public const float FiguresSideInset = 200f;
+    public const float FiguresSideInset = 170f;
 
-    public const float ScoreFontSize = 104f;
+    public const float ScoreFontSize = 100f;
     public const float ScoreMinFontSize = 56f;
-    public const float PerSecondFontSize = 44f;
-    public const float PerSecondMinFontSize = 34f;
+    public const float PerSecondFontSize = 40f;
+    public const float PerSecondMinFontSize = 32f;
 
     /// <summary>Where the counters' places are measured from: near the safe area's top-right corner.</summary>
-    public static readonly Vector2 CountersOrigin = new(-40f, 388.4f);
+    public static readonly Vector2 CountersOrigin = new(-40f, 432.5f);
 
     private static readonly Color FrameColor = Color.FromHex("#070B1A").WithAlpha(0.7f);
     private static readonly Lazy<Sprite> FadingBand = new(PaintFadingBand);
@@ -55,10 +55,10 @@ public static class ScoreBarBuilder
         var display = bar.GameObject.AddComponent<ScoreSystemUI>();
         display.ScoreTextPool = pool;
         // The figures take the width between the settings button and the prestige star; a long figure shrinks to fit.
-        var score = TopRow("Current Score", bar, -120f, 130f);
+        var score = TopRow("Current Score", bar, -90f, 120f);
         display.CurrentScoreRectTransform = score;
         display.CurrentScoreText = BestFit(Unhit(UiBuilder.Label(score, "0", ScoreFontSize, MatterColor)), ScoreMinFontSize);
-        var perSecond = TopRow("Score Per Second", bar, -205f, 70f);
+        var perSecond = TopRow("Score Per Second", bar, -170f, 50f);
         display.CurrentScorePerSecondText = BestFit(Unhit(UiBuilder.Label(perSecond, "", PerSecondFontSize, Color.White)), PerSecondMinFontSize);
 
         // The counters' two places for the black holes, (-140, -708.4) with tickets and (-140, -688.5181) without,
