@@ -51,6 +51,8 @@ public static class ScoreBarBuilder
         references.TheIncreaseScoreTextWorldMapPool = BuildPool("Increase Score Texts World Map", safeArea, WorldMapTextPoolSize);
 
         var bar = UiBuilder.Stretched("Score Bar", safeArea);
+        // The frame's side pieces reach past the safe area's edges; beside a wide window's column that would show.
+        bar.GameObject.AddComponent<RectMask>();
         BuildFrame(references, bar);
         var display = bar.GameObject.AddComponent<ScoreSystemUI>();
         display.ScoreTextPool = pool;
