@@ -8,6 +8,8 @@ using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
+using Accretion.Game.Ui.Buffs;
+using Accretion.Game.Ui.Score;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Tests.Support;
@@ -107,6 +109,32 @@ public sealed class ScreenLayoutTests
         }
 
         Assert.True(faults.Length == 0, $"{width}x{height} {screen}:\n{faults}");
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1.0e32)]
+    [InlineData(400, 900, 1.0e32)]
+    [InlineData(400, 900, 1.0e70)]
+    [InlineData(1920, 1080, 1.0e70)]
+    public void ALongScoreShrinksNoFurtherThanReadableAndTheBadgesReadAsLargeAsThePerSecondFigure(int width, int height, double score)
+    {
+        using var scene = PlayedScene.Start();
+        scene.Runtime.Screen.Set(width, height, 96f);
+        ScoreSystem.AddScore(score);
+        BuffsSystem.AddBuff(new StarterPackBoosterBuff());
+        BuffsSystem.AddBuff(new TabScoreMultiplicatorBuff(3));
+        scene.Economy.RunFor(1.5);
+
+        var display = GameReferences.Instance!.TheScoreSystemUI!;
+        var (scoreText, perSecond) = (display.CurrentScoreText!, display.CurrentScorePerSecondText!);
+        Assert.InRange(scoreText.ResolvedFontSize, ScoreBarBuilder.ScoreMinFontSize, ScoreBarBuilder.ScoreFontSize);
+        Assert.True(scoreText.GetLayout().Width <= scoreText.RectTransform.Rect.Width, $"'{scoreText.Value}' fits its row on one line");
+        var perSecondPixels = perSecond.ResolvedFontSize * perSecond.Transform.LossyScale.Y;
+        foreach (var buff in BuffsSystem.Active.Where(b => b.View is not null))
+        {
+            var value = ((BuffViewHolder)buff.View!).MyTexts[0];
+            Assert.True(value.ResolvedFontSize * value.Transform.LossyScale.Y >= perSecondPixels, $"a badge's value is {value.ResolvedFontSize * value.Transform.LossyScale.Y:0.0} pixels, the per-second figure {perSecondPixels:0.0}");
+        }
     }
 
     [Theory]
