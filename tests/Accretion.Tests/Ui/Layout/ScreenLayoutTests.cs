@@ -59,14 +59,8 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Cases))]
     public void NothingShownOverlapsAndEverythingLiesInsideTheColumn(int width, int height, Screen screen, double score)
     {
-        using var scene = PlayedScene.Start(() => GamePrefs.SetStarterPackPurchased(true));
+        using var scene = StartWithBadges(width, height, score);
         var runtime = scene.Runtime;
-        runtime.Screen.Set(width, height, 96f);
-        ScoreSystem.AddScore(score);
-        BuffsSystem.AddBuff(new StarterPackBoosterBuff());
-        BuffsSystem.AddBuff(new TabScoreMultiplicatorBuff(3));
-        BuffsSystem.AddBuff(new PrestigeBuff());
-        scene.Economy.RunFor(0.5);
         var layer = Open(scene, screen);
 
         var column = runtime.Screen.Column;
@@ -118,12 +112,7 @@ public sealed class ScreenLayoutTests
     [InlineData(1920, 1080, 1.0e70)]
     public void ALongScoreShrinksNoFurtherThanReadableAndTheBadgesReadAsLargeAsThePerSecondFigure(int width, int height, double score)
     {
-        using var scene = PlayedScene.Start();
-        scene.Runtime.Screen.Set(width, height, 96f);
-        ScoreSystem.AddScore(score);
-        BuffsSystem.AddBuff(new StarterPackBoosterBuff());
-        BuffsSystem.AddBuff(new TabScoreMultiplicatorBuff(3));
-        scene.Economy.RunFor(1.5);
+        using var scene = StartWithBadges(width, height, score);
 
         var display = GameReferences.Instance!.TheScoreSystemUI!;
         var (scoreText, perSecond) = (display.CurrentScoreText!, display.CurrentScorePerSecondText!);
@@ -153,6 +142,19 @@ public sealed class ScreenLayoutTests
         scene.Input.Pointer.Release();
 
         Assert.True(menu.IsPullingOut || menu.IsPulledOut, $"a press on the pull bar at the bottom of the {ScreenPieces.Format(column)} column pulls the menu out");
+    }
+
+    /// <summary>The game in a window of the given size with <paramref name="score"/> and three buff badges in its top bar.</summary>
+    private static PlayedScene StartWithBadges(int width, int height, double score)
+    {
+        var scene = PlayedScene.Start(() => GamePrefs.SetStarterPackPurchased(true));
+        scene.Runtime.Screen.Set(width, height, 96f);
+        ScoreSystem.AddScore(score);
+        BuffsSystem.AddBuff(new StarterPackBoosterBuff());
+        BuffsSystem.AddBuff(new TabScoreMultiplicatorBuff(3));
+        BuffsSystem.AddBuff(new PrestigeBuff());
+        scene.Economy.RunFor(0.5);
+        return scene;
     }
 
     /// <summary>The planet's disc on the screen, with a tenth of its radius more for the decorations on its surface.</summary>
