@@ -55,6 +55,7 @@ internal sealed class DesktopHost(HostOptions options)
         };
         IInputSource input = options.Input is { } script ? new ScriptedInput(script) : new RaylibInput();
         var transitions = new InputTransitions();
+        var resizes = new ScriptedResizes(options.Input);
         runtime.Draw = () =>
         {
             ui.Draw(runtime, behindWorld: true);
@@ -124,11 +125,14 @@ internal sealed class DesktopHost(HostOptions options)
 
             runtime.SetPaused(Raylib.IsWindowMinimized());
             runtime.SetFocused(Raylib.IsWindowFocused());
-            UpdateScreen(runtime);
             frames++;
+            resizes.Apply(frames);
+            // The new size refits the column, the canvases, the cameras and the safe area before this frame's input
+            // is read and its step runs.
+            UpdateScreen(runtime);
             clock.SetFrame(frames);
             input.Poll(frames, transitions);
-            var snapshot = transitions.NextFrame(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
+            var snapshot = transitions.NextFrame(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()), runtime.Screen.Column);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(WorldRenderer.Background());
@@ -159,8 +163,20 @@ internal sealed class DesktopHost(HostOptions options)
         return exitCode;
     }
 
-    private static void UpdateScreen(EngineRuntime runtime) =>
-        runtime.Screen.Set(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f * Raylib.GetWindowScaleDPI().X);
+    /// <summary>
+    /// Gives the engine the window's size. A minimised window keeps the last size it had (it may report none), so it
+    /// comes back laid out as it went.
+    /// </summary>
+    private static void UpdateScreen(EngineRuntime runtime)
+    {
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (Raylib.IsWindowMinimized() || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        runtime.Screen.Set(width, height, 96f * Raylib.GetWindowScaleDPI().X);
+    }
 
     private static void SaveScreenshot(string path)
     {

@@ -7,6 +7,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
 {
     public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer|motion|gravity|leaderboard|game-menu|world-map|shop (show the UI, the world, the popups, the impact-effect, the renderer or the moving-scenery test screen instead of the game, or the game with every upgrade of the first planet owned, nothing saved, or the game with its menu pulled out on the leaderboard, its menu pulled out or its world map open, or the game with its menu pulled out on the shop panel), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --debug-options (show the shadow resolution at the top right; F3 doubles it), --server URL (the game server's base address, in place of the one in server.json of the data folder).";
 
+    /// <summary>The shortest side a window may be given (by --size or a script's resize).</summary>
+    public const int MinimumWindowSide = 64;
+
     /// <summary>Every frame advances game time by exactly 1/60 s, whatever the real frame time.</summary>
     public bool FixedStep { get; init; }
 
@@ -58,7 +61,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out width) ||
-                        !int.TryParse(parts[1], CultureInfo.InvariantCulture, out height) || width < 64 || height < 64)
+                        !int.TryParse(parts[1], CultureInfo.InvariantCulture, out height) || width < MinimumWindowSide || height < MinimumWindowSide)
                     {
                         throw new ArgumentException($"--size takes WIDTHxHEIGHT of at least 64x64. {Usage}");
                     }

@@ -206,8 +206,10 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawCamera(Camera camera, int targetWidth, int targetHeight)
     {
         shadows = shadowPass.Render(camera, meshRenderers, light, meshes, frame);
-        var rect = camera.ViewportRect;
-        Rlgl.Viewport((int)(rect.X * targetWidth), (int)(rect.Y * targetHeight), (int)(rect.Width * targetWidth), (int)(rect.Height * targetHeight));
+        // A screen camera's pixels lie in the game column of the window; a scaled picture of the window scales them.
+        var rect = camera.PixelRect;
+        var (scaleX, scaleY) = camera.TargetTexture is null ? (targetWidth / (float)runtime.Screen.Width, targetHeight / (float)runtime.Screen.Height) : (1f, 1f);
+        Rlgl.Viewport((int)MathF.Round(rect.X * scaleX), (int)MathF.Round(rect.Y * scaleY), (int)MathF.Round(rect.Width * scaleX), (int)MathF.Round(rect.Height * scaleY));
         var worldToClip = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
         ribbons.Face(camera);
         Collect(camera);

@@ -8,6 +8,8 @@ namespace Accretion.Engine.Ui;
 /// The root of a UI tree, drawn over the 3D scene in the order of <see cref="SortOrder"/>. Its content is laid out
 /// for <see cref="ReferenceResolution"/> and scaled to the screen, blending width and height matching by
 /// <see cref="MatchWidthOrHeight"/>. World space inside a canvas is screen pixels with the origin at the lower left.
+/// A canvas covers the screen's game column (<see cref="Platform.ScreenInfo.Column"/>), a backdrop canvas
+/// (<see cref="CoversWindow"/>) the whole window.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -32,6 +34,23 @@ public sealed class Canvas : Component
     /// <summary>Drawn before the 3D scene, as a backdrop, instead of over it.</summary>
     public bool BehindWorld { get; set; }
 
+    /// <summary>
+    /// Covers the whole window instead of the game column, scaled so that the reference resolution covers it in both
+    /// directions: for a backdrop that fills the space beside the column.
+    /// </summary>
+    public bool CoversWindow
+    {
+        get;
+        set
+        {
+            field = value;
+            if (Transform is Ui.RectTransform)
+            {
+                Refresh();
+            }
+        }
+    }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -53,10 +72,12 @@ public sealed class Canvas : Component
     }
 
     /// <summary>A screen point (pixels, origin lower left) in the canvas's own units, measured from its lower-left corner.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => (screenPoint - Origin) / ScaleFactor;
 
     /// <summary>A point in canvas units, measured from the canvas's lower-left corner, in screen pixels.</summary>
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => (canvasPoint * ScaleFactor) + Origin;
+
+    private Vector2 Origin => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
 
     protected internal override void Awake()
     {
@@ -75,16 +96,19 @@ public sealed class Canvas : Component
 
     protected internal override void OnDestroy() => Runtime.Screen.Changed -= Refresh;
 
-    /// <summary>Fits the canvas to the screen's current size.</summary>
+    /// <summary>Fits the canvas to the screen's current column (or the whole window when it covers the window).</summary>
     public void Refresh()
     {
         var screen = Runtime.Screen;
-        var logWidth = MathF.Log2(screen.Width / ReferenceResolution.X);
-        var logHeight = MathF.Log2(screen.Height / ReferenceResolution.Y);
-        ScaleFactor = MathF.Pow(2f, logWidth + ((logHeight - logWidth) * MatchWidthOrHeight));
+        var area = CoversWindow ? new Mathematics.Rect(0f, 0f, screen.Width, screen.Height) : screen.Column;
+        var logWidth = MathF.Log2(area.Width / ReferenceResolution.X);
+        var logHeight = MathF.Log2(area.Height / ReferenceResolution.Y);
+        ScaleFactor = CoversWindow
+            ? MathF.Pow(2f, MathF.Max(logWidth, logHeight))
+            : MathF.Pow(2f, logWidth + ((logHeight - logWidth) * MatchWidthOrHeight));
         var rect = RectTransform;
         rect.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
-        rect.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(screen.Width, screen.Height) / ScaleFactor);
-        rect.LocalPosition = Vector3.Zero;
+        rect.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, area.Size / ScaleFactor);
+        rect.LocalPosition = new Vector3(area.X, area.Y, 0f);
     }
 }

@@ -6,7 +6,7 @@ namespace Accretion.Engine.Ui;
 
 /// <summary>
 /// Fits its rectangle to the screen's safe area (the part no notch or rounded corner covers; the whole window on a
-/// desktop). It sits directly under a canvas and follows the safe area on its own, or when asked by
+/// desktop), measured within the game column its canvas covers. It sits directly under a canvas and follows the safe area on its own, or when asked by
 /// <see cref="ApplySafeArea"/>.
 /// </summary>
 public sealed class SafeAreaFitter : Component
@@ -24,8 +24,8 @@ public sealed class SafeAreaFitter : Component
         var area = screen.SafeArea;
         var rect = Transform as RectTransform
             ?? throw new InvalidOperationException($"The safe-area fitter '{Name}' needs a rect transform.");
-        var size = new Vector2(screen.Width, screen.Height);
-        rect.Set(area.Min / size, area.Max / size, rect.Pivot, Vector2.Zero, Vector2.Zero);
+        var column = screen.Column;
+        rect.Set((area.Min - column.Min) / column.Size, (area.Max - column.Min) / column.Size, rect.Pivot, Vector2.Zero, Vector2.Zero);
         AppliedSafeArea = area;
     }
 

@@ -12,7 +12,7 @@ namespace Accretion.Engine.World;
 /// colour first), otherwise onto the screen in <see cref="Depth"/> order.
 ///
 /// Screen points are pixels with the origin at the lower left and y up, of the target texture or of the window
-/// (<c>runtime.Screen</c>); their z is the distance in front of the camera along its forward axis, negative behind it.
+/// (<c>runtime.Screen</c>, the window's own pixels); their z is the distance in front of the camera along its forward axis, negative behind it.
 /// Viewport points run from 0 to 1 over the camera's <see cref="ViewportRect"/>.
 /// </summary>
 public sealed class Camera : Component, Accretion.Engine.Ui.IScreenProjector
@@ -74,13 +74,16 @@ public sealed class Camera : Component, Accretion.Engine.Ui.IScreenProjector
     /// <summary>The first enabled main camera of the loaded scenes, or null.</summary>
     public static Camera? Main => EngineRuntime.Current.Scenes.FindComponents<Camera>().Find(c => c.IsMain && c.IsActiveAndEnabled);
 
-    /// <summary>The pixels this camera draws: its viewport rectangle in the target texture or the window.</summary>
+    /// <summary>
+    /// The pixels this camera draws: its viewport rectangle in the target texture, or in the screen's game column
+    /// (<see cref="Platform.ScreenInfo.Column"/>) for a camera that draws onto the window.
+    /// </summary>
     public Rect PixelRect
     {
         get
         {
-            var (width, height) = TargetTexture is { } target ? (target.Width, target.Height) : (Runtime.Screen.Width, Runtime.Screen.Height);
-            return new Rect(viewportRect.X * width, viewportRect.Y * height, viewportRect.Width * width, viewportRect.Height * height);
+            var area = TargetTexture is { } target ? new Rect(0f, 0f, target.Width, target.Height) : Runtime.Screen.Column;
+            return new Rect(area.X + (viewportRect.X * area.Width), area.Y + (viewportRect.Y * area.Height), viewportRect.Width * area.Width, viewportRect.Height * area.Height);
         }
     }
 

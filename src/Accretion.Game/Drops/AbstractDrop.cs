@@ -115,7 +115,8 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
 
         bool right = !(Runtime.Random.Value < 0.5f);
         SwayBack = TiltBack = right;
-        var top = ToParent(new Vector2(right ? Runtime.Screen.Width : 0f, Runtime.Screen.Height));
+        var column = Runtime.Screen.Column;
+        var top = ToParent(new Vector2(right ? column.XMax : column.X, column.YMax));
         var size = rect.SizeDelta;
         float startY = top.Y + (size.Y / 2f);
         float startX;

@@ -17,12 +17,16 @@ public static class PlanetBuilder
     public static readonly Color GlowRingColor = Color.FromHex("#7CE8FF");
     public static readonly Color GravityStreamColor = Color.FromHex("#FFC95C");
 
-    /// <summary>The layout rows of the game scene: tablet (3:4), phone (9:16) and tall phone screens.</summary>
+    /// <summary>
+    /// The layout rows of the game scene: tablet (3:4), phone (9:16) and tall phone screens. With the menu out the
+    /// planet stands centred between the per-second figure and the menu's tab row, which leave it less height on a
+    /// wider screen: there it stands further away, so that it and its decorations clear both.
+    /// </summary>
     public static AspectRatioDependentSettings[] LayoutRows() =>
     [
-        new() { AspectRatio = 0.75f, PlanetHelperAnchoredPosition = 380f, PlanetPositionZ = 17f, PlanetGenerationFlySyncOffsetZ = -2f, ShadowDistanceMax = 15f },
-        new() { AspectRatio = 0.5625f, PlanetHelperAnchoredPosition = 440f, PlanetPositionZ = 18f, PlanetGenerationFlySyncOffsetZ = -2.5f, ShadowDistanceMax = 16f },
-        new() { AspectRatio = 0.46f, PlanetHelperAnchoredPosition = 500f, PlanetPositionZ = 19f, PlanetGenerationFlySyncOffsetZ = -3f, ShadowDistanceMax = 17f },
+        new() { AspectRatio = 0.75f, PlanetHelperAnchoredPosition = 345f, PlanetPositionZ = 25f, PlanetGenerationFlySyncOffsetZ = -2f, ShadowDistanceMax = 23f },
+        new() { AspectRatio = 0.5625f, PlanetHelperAnchoredPosition = 345f, PlanetPositionZ = 18.5f, PlanetGenerationFlySyncOffsetZ = -2.5f, ShadowDistanceMax = 16f },
+        new() { AspectRatio = 0.46f, PlanetHelperAnchoredPosition = 345f, PlanetPositionZ = 19f, PlanetGenerationFlySyncOffsetZ = -3f, ShadowDistanceMax = 17f },
     ];
 
     /// <summary>The planet with its grid (a generator on it) and its particle effects, at the place of <paramref name="holder"/> (the world origin without one).</summary>

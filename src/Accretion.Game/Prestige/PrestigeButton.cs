@@ -16,14 +16,17 @@ public static class PrestigeButton
 {
     public const string ClickName = "OpenPrestige";
 
+    /// <summary>The star's place from the top-right corner: level with the settings button in the other corner.</summary>
+    public static readonly Vector2 TopRightCentre = new(-90f, -90f);
+
     public static RectTransform Build(Transform parent)
     {
-        var (button, background) = PanelParts.Button((RectTransform)parent, ClickName, Vector2.Zero, new Vector2(130f), Color.FromHex("#8A4FD8"), static _ => Open());
+        var (button, background) = PanelParts.Button((RectTransform)parent, ClickName, Vector2.Zero, new Vector2(120f), Color.FromHex("#8A4FD8"), static _ => Open());
         var rect = (RectTransform)button.Transform;
-        rect.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-100f, -300f), new Vector2(130f));
+        rect.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), TopRightCentre, new Vector2(120f));
         background.Sprite = UiSprites.Circle();
         background.Type = ImageType.Simple;
-        var star = UiBuilder.Image(UiBuilder.Placed("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f)), UiSprites.Icon(UiIcon.Star), Color.FromHex("#F1E9FF"));
+        var star = UiBuilder.Image(UiBuilder.Placed("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(74f)), UiSprites.Icon(UiIcon.Star), Color.FromHex("#F1E9FF"));
         star.RaycastTarget = false;
         return rect;
     }

@@ -6,7 +6,8 @@ using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Scenes;
 
-// The per-frame work: the back key (the escape key on a desktop) and the watch on the screen's safe area.
+// The per-frame work: the back key (the escape key on a desktop) and the watch on the screen's safe area; a resized
+// window refits at once.
 public sealed partial class AppController
 {
     /// <summary>Seconds of frame time between two looks at the screen's safe area.</summary>
@@ -53,6 +54,14 @@ public sealed partial class AppController
         }
 
         SafeAreaCheckTimer = 0f;
+    }
+
+    // A resized window refits in the frame its new size is seen: the canvases follow the screen by themselves, the
+    // safe areas and everything laid out from them follow here rather than at the next periodic look.
+    private void OnScreenResized()
+    {
+        LastSafeArea = Runtime.Screen.SafeArea;
+        ApplySafeAreaChange();
     }
 
     // The top-most thing on screen first: the test store's purchase sheet (the back key cancels the purchase), then the

@@ -136,6 +136,7 @@ public sealed partial class AppController : Component
 
         ApplicationEvents.FrameTick += OnFrameTick;
         ApplicationEvents.SceneUnloading += OnSceneClosing;
+        Runtime.Screen.Resized += OnScreenResized;
 
         // Once per run: the consent bridge, then the services; the back key's popups wait for them.
         PrivacyService.Start(continuation: null);
@@ -165,6 +166,8 @@ public sealed partial class AppController : Component
         Runtime.Rendering.RenderScale = enabled ? PowerSavingRenderScale : NormalRenderScale;
         ValueTextEffect.SwitchAll(!enabled);
     }
+
+    protected override void OnDestroy() => Runtime.Screen.Resized -= OnScreenResized;
 
     private void OnSceneClosing(object? sender, EventArgs e)
     {

@@ -76,6 +76,8 @@ internal static class GameSceneBuilder
 
         var background = UiBuilder.Canvas("Background Canvas", sortOrder: -10);
         background.BehindWorld = true;
+        // The sky fills the whole window, also beside the game's column of a wide or very tall window.
+        background.CoversWindow = true;
         // The backdrop is scenery: a press on it reaches the planet and the sky, not the UI.
         background.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         references.TheBackgroundCanvas = background;

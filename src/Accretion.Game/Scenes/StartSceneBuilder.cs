@@ -23,8 +23,11 @@ internal static class StartSceneBuilder
 
     public static void Build()
     {
+        // The sky fills the whole window, also beside the column the splash stands in.
+        var sky = UiBuilder.Canvas("Start Backdrop Canvas", sortOrder: -1);
+        sky.CoversWindow = true;
+        var backdrop = ParallaxBackdrop.Build(sky.Transform);
         var canvas = UiBuilder.Canvas("Start Canvas", sortOrder: 0);
-        var backdrop = ParallaxBackdrop.Build(canvas.Transform);
 
         var lights = SplashLights.Build(canvas.Transform, SplashAnchor);
         var splashRect = UiBuilder.Placed("Splash", canvas.Transform, SplashAnchor, Vector2.Zero, new Vector2(820f, 820f));

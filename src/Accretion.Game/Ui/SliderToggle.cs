@@ -80,7 +80,7 @@ public sealed class SliderToggle : Component
         ArgumentNullException.ThrowIfNull(data);
         var held = Runtime.Time.UnscaledTime - pressTime;
         var moved = Vector2.Distance(pressPosition, data.Position);
-        if (held < TapMaxDuration && moved < Runtime.Screen.Width * TapMaxDistanceFraction)
+        if (held < TapMaxDuration && moved < Runtime.Screen.Column.Width * TapMaxDistanceFraction)
         {
             Switch();
         }

@@ -36,7 +36,7 @@ public static class SplashLights
         swing.speed = GlowSwingSpeed;
 
         // The canvas's world space is screen pixels, so the swing is measured on the screen.
-        swing.offset = new Vector3(EngineRuntime.Current.Screen.Width * GlowSwingShare, 0f, 0f);
+        swing.offset = new Vector3(EngineRuntime.Current.Screen.Column.Width * GlowSwingShare, 0f, 0f);
         return group;
     }
 }

@@ -81,8 +81,8 @@ public sealed class HostOptionsTests
         Assert.StartsWith(message, Assert.Throws<ArgumentException>(() => HostOptions.Parse([option, value], "/data")).Message);
 
     [Theory]
-    [InlineData("10 tap 5 5", "script.txt:1: unknown event 'tap' (known: press, release, move, key, scroll).")]
-    [InlineData("10", "script.txt:1: unknown event '' (known: press, release, move, key, scroll).")]
+    [InlineData("10 tap 5 5", "script.txt:1: unknown event 'tap' (known: press, release, move, key, scroll, resize).")]
+    [InlineData("10", "script.txt:1: unknown event '' (known: press, release, move, key, scroll, resize).")]
     [InlineData("20 move 5 5\n10 move 5 5", "script.txt:2: frame 10 comes after frame 20: events must be in frame order.")]
     [InlineData("0 move 5 5", "script.txt:1: '0' is not a frame number (a whole number from 1).")]
     [InlineData("-3 move 5 5", "script.txt:1: '-3' is not a frame number (a whole number from 1).")]
@@ -96,6 +96,11 @@ public sealed class HostOptionsTests
     [InlineData("1 key Shift", "script.txt:1: unknown key 'Shift' (known: Escape, Space, Enter, Backspace, Tab, Left, Right, Up, Down, A, D, S, W, Q, E, F1, F2, F3, F4, Delete, Home, End).")]
     [InlineData("1 key None", "script.txt:1: unknown key 'None' (known: Escape, Space, Enter, Backspace, Tab, Left, Right, Up, Down, A, D, S, W, Q, E, F1, F2, F3, F4, Delete, Home, End).")]
     [InlineData("1 key", "script.txt:1: 'key' takes a key name, not 0 value(s).")]
+    [InlineData("1 resize 800", "script.txt:1: 'resize' takes a width and a height, not 1 value(s).")]
+    [InlineData("1 resize 63 600", "script.txt:1: '63 600' is not a window size (two whole numbers from 64).")]
+    [InlineData("1 resize 800 6e2", "script.txt:1: '800 6e2' is not a window size (two whole numbers from 64).")]
+    [InlineData("1 resize 1280 720\n2 press 700 720", "script.txt:2: (700, 720) lies outside the 1280x720 window.")]
+    [InlineData("5 resize 1280 720\n4 press 5 5", "script.txt:2: frame 4 comes after frame 5: events must be in frame order.")]
     public void AFaultyInputScriptIsRefusedWithItsLineAndFault(string script, string refusal)
     {
         var folder = Directory.CreateTempSubdirectory("accretion-script-").FullName;
@@ -123,6 +128,15 @@ public sealed class HostOptionsTests
         var (exitCode, output, errors) = HostRunner.Start($"--input \"{missing}\"");
         Assert.NotEqual(0, exitCode);
         Assert.Equal(($"--input: there is no script at {missing}.", ""), (errors.TrimEnd(), output));
+    }
+
+    [Fact]
+    public void AResizeIsKeptInFrameOrderAndLaterPointsAreCheckedAgainstTheNewSize()
+    {
+        var script = InputScript.Parse(["3 resize 1280 720", "4 press 1000 100", "9 resize 540 960", "10 press 500 900"], "script.txt", 540, 960);
+
+        Assert.Equal([new ScriptedResize(3, 1280, 720), new ScriptedResize(9, 540, 960)], script.Resizes);
+        Assert.Equal([(4, new Vector2(1000f, 100f)), (10, new Vector2(500f, 900f))], script.Events.Select(e => (e.Frame, e.Event.Position)));
     }
 
     [Fact]

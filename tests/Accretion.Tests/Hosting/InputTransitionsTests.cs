@@ -69,6 +69,28 @@ public sealed class InputTransitionsTests
         Assert.Equal(0f, transitions.NextFrame(ScreenHeight, 1f).ScrollDelta);
     }
 
+    [Theory]
+    [InlineData(100f, 200f, true)]
+    [InlineData(450f, 200f, false)]
+    [InlineData(20f, 200f, false)]
+    public void APressBesideTheColumnReachesNothingNorDoesItsRelease(float x, float y, bool reaches)
+    {
+        // The column of a 640-pixel-wide window 960 high: x from 40 to 400 (screen pixels, origin lower left).
+        var column = new Accretion.Engine.Mathematics.Rect(40f, 0f, 360f, 960f);
+        var at = new Vector2(x, y);
+        transitions.Add(InputEvent.Press(0, at));
+        transitions.Add(InputEvent.Scroll(1f));
+        transitions.Add(InputEvent.Release(0, at));
+
+        // The snapshot is reused from frame to frame: read each frame before the next.
+        var press = transitions.NextFrame(ScreenHeight, 1f, column);
+        var (pressHeld, pressScroll) = (press.MouseButtons[0], press.ScrollDelta);
+        var release = transitions.NextFrame(ScreenHeight, 1f, column);
+
+        Assert.Equal((reaches, reaches ? 1f : 0f, false), (pressHeld, pressScroll + release.ScrollDelta, release.MouseButtons[0]));
+        Assert.Equal(new Vector2(x, ScreenHeight - y), release.MousePosition);
+    }
+
     [Fact]
     public void WindowPixelsBecomeScreenPixelsFromTheLowerLeft()
     {

@@ -35,8 +35,8 @@ public sealed class ShopRenderTests : IDisposable
             Assert.True(shot.Count(140, 260, y - 5, y + 20, IsQuantityPurple) > 20, $"The pack at y {y} shows its amount.");
         }
 
-        // The granted starter pack's badge joins the buffs bar beside the settings cog.
-        Assert.True(shot.Count(80, 128, 18, 66, IsPriceGreen) > 200, "The starter pack's badge shows in the buffs bar.");
+        // The granted starter pack's badge joins the buffs bar under the settings cog.
+        Assert.True(shot.Count(24, 72, 97, 145, IsPriceGreen) > 200, "The starter pack's badge shows in the buffs bar.");
     }
 
     private static bool IsPriceGreen(int r, int g, int b) => g > 180 && r is > 60 and < 120 && b is > 110 and < 170;

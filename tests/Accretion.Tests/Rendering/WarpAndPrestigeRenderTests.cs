@@ -26,10 +26,10 @@ public sealed class WarpAndPrestigeRenderTests : IDisposable
         "420 press 440 660", "420 release 440 660",
     ];
 
-    /// <summary>The star button at the upper right, then the popup's prestige button.</summary>
+    /// <summary>The star button in the upper right corner, then the popup's prestige button.</summary>
     private static readonly string[] Prestige =
     [
-        "300 press 490 150", "300 release 490 150",
+        "300 press 495 45", "300 release 495 45",
         "360 press 225 670", "360 release 225 670",
     ];
 
@@ -75,11 +75,11 @@ public sealed class WarpAndPrestigeRenderTests : IDisposable
     private (double Score, int BlackHoles, int PrestigeLevel, double Multiplicator) Stored() => StoredPreferences.Read(folder, () =>
         (GamePrefs.GetPlayerCurrentScore(), GamePrefs.GetPremiumCurrencyCount(), GamePrefs.GetPrestigeLevel(), GamePrefs.GetPrestigeMultiplicator()));
 
-    /// <summary>The window showed the game: the black-hole counter's violet at the upper left.</summary>
+    /// <summary>The window showed the game: the black-hole counter's violet under the star at the upper right.</summary>
     private static void AssertDrawn(string screenshot)
     {
         using var shot = new Screenshot(screenshot);
-        var counter = shot.Mean(150, 120, 3);
+        var counter = shot.Mean(400, 128, 3);
         Assert.True(counter.B > 180 && counter.R > 100 && counter.G < 120, $"The black-hole counter is drawn: {counter}.");
     }
 }

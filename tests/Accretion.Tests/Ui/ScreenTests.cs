@@ -1,7 +1,9 @@
 using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.Platform;
 using Accretion.Engine.Ui;
+using Accretion.Engine.World;
 
 namespace Accretion.Tests.Ui;
 
@@ -23,6 +25,37 @@ public sealed class ScreenTests
         Assert.Equal([notch], announced);
         var bounds = ((RectTransform)fitter.Transform).WorldBounds();
         Assert.Equal(notch, bounds);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(600, 800, 0, 0, 600, 800)]
+    [InlineData(1280, 720, 370, 0, 540, 720)]
+    [InlineData(1920, 1080, 555, 0, 810, 1080)]
+    [InlineData(1000, 1000, 125, 0, 750, 1000)]
+    [InlineData(400, 900, 0, 15, 400, 870)]
+    [InlineData(100, 1000, 0, 391, 100, 217)]
+    [InlineData(1, 1, 0, 0, 1, 1)]
+    public void TheGamesColumnKeepsItsShapeBetweenTheNarrowestAndTheWidestAndIsCentred(int width, int height, float x, float y, float columnWidth, float columnHeight) =>
+        Assert.Equal(new Rect(x, y, columnWidth, columnHeight), WindowShape.Column(width, height));
+
+    [Fact]
+    public void AWideWindowsCanvasesCamerasAndSafeAreaLieInTheColumnAndTheBackdropCoversTheWindow()
+    {
+        var bed = new UiTestBed();
+        var fitter = GameObject.Create<RectTransform>("Safe Area", bed.Root).AddComponent<SafeAreaFitter>();
+        var backdrop = GameObject.Create<RectTransform>("Backdrop").AddComponent<Canvas>();
+        backdrop.CoversWindow = true;
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+
+        bed.Runtime.Screen.Set(1280, 720, 96f);
+
+        var column = new Rect(370f, 0f, 540f, 720f);
+        Assert.Equal((column, column, column), (bed.Root.WorldBounds(), ((RectTransform)fitter.Transform).WorldBounds(), camera.PixelRect));
+        Assert.Equal(MathF.Sqrt(540f / 1080f * 720f / 1920f), bed.Canvas.ScaleFactor, 4);
+        Assert.Equal(Vector2.Zero, bed.Canvas.ScreenToCanvas(column.Min));
+        // The backdrop's reference size covers the window both ways: its width is the one that binds.
+        Assert.Equal((new Rect(0f, 0f, 1280f, 720f), 1280f / 1080f), (backdrop.RectTransform.WorldBounds(), backdrop.ScaleFactor));
     }
 
     [Fact]

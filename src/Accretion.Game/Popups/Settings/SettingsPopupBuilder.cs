@@ -21,7 +21,7 @@ public static class SettingsPopupBuilder
     private static readonly Color OffColor = Color.FromHex("#E0604C");
 
     /// <summary>The settings button's centre from the upper left corner of its parent, and its size.</summary>
-    public static readonly (Vector2 Centre, float Size) Button = (new Vector2(110f, -110f), 140f);
+    public static readonly (Vector2 Centre, float Size) Button = (new Vector2(90f, -90f), 120f);
 
     private static readonly Lazy<Engine.Rendering.Sprite> ButtonCog = new(() => Visuals.SpaceArt.Cog(128, 9));
 

@@ -13,14 +13,21 @@ namespace Accretion.Game.Ui.Buffs;
 /// </summary>
 public static class BuffViewTemplates
 {
-    /// <summary>Where the bar's slot 0 lies, from the safe area's top-left corner.</summary>
-    public static readonly Vector2 BarPosition = new(215f, -95f);
+    /// <summary>Where the bar's slot 0 lies, from the safe area's top-left corner: under the settings button, left of the counters.</summary>
+    public static readonly Vector2 BarPosition = new(105f, -256f);
+
+    /// <summary>The bar's scale: its badges and their values read as large as the per-second figure.</summary>
+    public const float BarScale = 1.25f;
+
+    /// <summary>The size of a badge's value; times <see cref="BarScale"/> it is at least the per-second figure's size.</summary>
+    public const float ValueFontSize = 34f;
 
     private static readonly Vector2 ViewSize = new(100f, 100f);
 
     public static BuffsSystemUI Build(Transform safeArea)
     {
         var bar = UiBuilder.Placed("Buffs Bar", safeArea, new Vector2(0f, 1f), BarPosition, ViewSize);
+        bar.LocalScale = new Vector3(BarScale, BarScale, 1f);
         var panel = bar.GameObject.AddComponent<BuffsSystemUI>();
         panel.BuffsViewHolderParent = bar;
         panel.TabScoreMultiplicatorBuff_ViewHolder_Prefab = Template("Tap Score Buff", "#F2D45C", "T", 5, withTimer: false);
@@ -49,7 +56,7 @@ public static class BuffViewTemplates
         var badge = UiBuilder.Image(UiBuilder.Placed("Badge", wobble, new Vector2(0.5f), new Vector2(0f, 12f), new Vector2(78f, 78f)), UiSprites.Circle(), Color.FromHex(colour));
         var ring = UiBuilder.Image(UiBuilder.Placed("Ring", wobble, new Vector2(0.5f), new Vector2(0f, 12f), new Vector2(86f, 86f)), UiSprites.Ring(128, 10), Color.White.WithAlpha(0.85f));
         var glyphText = UiBuilder.Label(UiBuilder.Placed("Glyph", wobble, new Vector2(0.5f), new Vector2(0f, 12f), new Vector2(70f, 50f)), glyph, 36f, Color.FromHex("#14182B"));
-        var value = UiBuilder.Label(UiBuilder.Placed("Value", wobble, new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(130f, 40f)), string.Empty, 30f, Color.White);
+        var value = UiBuilder.Label(UiBuilder.Placed("Value", wobble, new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(130f, 46f)), string.Empty, ValueFontSize, Color.White);
         var texts = new List<Text> { value, glyphText };
         var images = new List<Image> { badge, ring };
         if (withTimer)

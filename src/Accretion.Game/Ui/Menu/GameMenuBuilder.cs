@@ -21,6 +21,9 @@ public static class GameMenuBuilder
     public const float PanelsHeight = 760f;
     public const float ButtonsHeight = 150f;
 
+    /// <summary>The width of a panel and of the buttons' row, in canvas units: the reference screen's width.</summary>
+    public const float PanelWidth = 1080f;
+
     /// <summary>Buttons' spacing and width before the row's scale.</summary>
     public const float ButtonSpacing = 360f;
 
@@ -90,7 +93,8 @@ public static class GameMenuBuilder
 
     private static void BuildButtons(GameMenu menu, RectTransform body)
     {
-        var row = UiBuilder.Placed("Menu Buttons", body, new Vector2(0.5f, 1f), new Vector2(0f, -ButtonsHeight / 2f - 10f), new Vector2(1080f, ButtonsHeight));
+        var row = UiBuilder.Placed("Menu Buttons", body, new Vector2(0.5f, 1f), new Vector2(0f, -ButtonsHeight / 2f - 10f), new Vector2(PanelWidth, ButtonsHeight));
+        row.GameObject.AddComponent<WidthFitter>().ReferenceWidth = PanelWidth;
         menu.MenuButtonsColors = [Color.FromHex("#1C2340"), Color.FromHex("#3A4FA0")];
         menu.MenuButtonsDefaultScale = new Vector3(0.8f, 0.8f, 1f);
         menu.MenuButtonsSelectedFinalScale = Vector3.One;
@@ -147,7 +151,10 @@ public static class GameMenuBuilder
     private static void BuildPanels(GameMenu menu, RectTransform body, RectTransform? upgradesPanel, GameReferences references)
     {
         var view = (RectTransform)GameObject.Create<RectTransform>("Menu Panels", body).Transform;
-        view.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(0f, PanelsHeight));
+        // One panel wide and centred, so a wide screen shows the centred panel alone; a narrow one shrinks it to fit,
+        // towards the tab row above it.
+        view.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, 20f + PanelsHeight), new Vector2(PanelWidth, PanelsHeight));
+        view.GameObject.AddComponent<WidthFitter>().ReferenceWidth = PanelWidth;
         view.GameObject.AddComponent<RectMask>();
         UiBuilder.Image(view, null, Color.Clear);
         var content = (RectTransform)GameObject.Create<RectTransform>("Content", view).Transform;

@@ -21,6 +21,17 @@ public static class ScoreBarBuilder
     public const float FrameMiddleWidth = 640f;
     public const float FrameHeight = 320f;
 
+    /// <summary>The space the figures leave on either side for the settings button and the prestige star, in canvas units.</summary>
+    public const float FiguresSideInset = 170f;
+
+    public const float ScoreFontSize = 100f;
+    public const float ScoreMinFontSize = 56f;
+    public const float PerSecondFontSize = 40f;
+    public const float PerSecondMinFontSize = 32f;
+
+    /// <summary>Where the counters' places are measured from: near the safe area's top-right corner.</summary>
+    public static readonly Vector2 CountersOrigin = new(-40f, 432.5f);
+
     private static readonly Color FrameColor = Color.FromHex("#070B1A").WithAlpha(0.7f);
     private static readonly Lazy<Sprite> FadingBand = new(PaintFadingBand);
 
@@ -40,18 +51,21 @@ public static class ScoreBarBuilder
         references.TheIncreaseScoreTextWorldMapPool = BuildPool("Increase Score Texts World Map", safeArea, WorldMapTextPoolSize);
 
         var bar = UiBuilder.Stretched("Score Bar", safeArea);
+        // The frame's side pieces reach past the safe area's edges; beside a wide window's column that would show.
+        bar.GameObject.AddComponent<RectMask>();
         BuildFrame(references, bar);
         var display = bar.GameObject.AddComponent<ScoreSystemUI>();
         display.ScoreTextPool = pool;
-        var score = UiBuilder.Placed("Current Score", bar, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1000f, 130f));
+        // The figures take the width between the settings button and the prestige star; a long figure shrinks to fit.
+        var score = TopRow("Current Score", bar, -90f, 120f);
         display.CurrentScoreRectTransform = score;
-        display.CurrentScoreText = Unhit(UiBuilder.Label(score, "0", 104f, MatterColor));
-        var perSecond = UiBuilder.Placed("Score Per Second", bar, new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(800f, 70f));
-        display.CurrentScorePerSecondText = Unhit(UiBuilder.Label(perSecond, "", 50f, Color.White));
+        display.CurrentScoreText = BestFit(Unhit(UiBuilder.Label(score, "0", ScoreFontSize, MatterColor)), ScoreMinFontSize);
+        var perSecond = TopRow("Score Per Second", bar, -170f, 50f);
+        display.CurrentScorePerSecondText = BestFit(Unhit(UiBuilder.Label(perSecond, "", PerSecondFontSize, Color.White)), PerSecondMinFontSize);
 
         // The counters' two places for the black holes, (-140, -708.4) with tickets and (-140, -688.5181) without,
-        // are measured from this point 448.4 units above the top, which puts them under the per-second text.
-        var counters = UiBuilder.Placed("Counters", bar, new Vector2(0.5f, 1f), new Vector2(0f, 448.4f), Vector2.Zero);
+        // are measured from this point near the right edge, which stacks them under the prestige star.
+        var counters = UiBuilder.Placed("Counters", bar, new Vector2(1f, 1f), CountersOrigin, Vector2.Zero);
         var premium = Counter(counters, "Premium Currency", ScoreSystemUI.PremiumWithoutTicketsPosition, UiSprites.Circle(), BlackHoleColor);
         display.PremiumCurrencyParentRectTransform = premium.Parent;
         display.PremiumCurrencyIconRectTransform = premium.Icon;
@@ -68,6 +82,24 @@ public static class ScoreBarBuilder
         templates.IncreasePremiumTextTemplate = CurrencyLabel<IncreasePremiumText>("Increase Premium Text", UiSprites.Circle(), BlackHoleColor);
         templates.IncreaseAdTicketsTextTemplate = CurrencyLabel<IncreaseAdTicketsText>("Increase Ad Tickets Text", UiSprites.RoundedPanel(12), TicketColor);
         return display;
+    }
+
+    /// <summary>A row of the figures: the bar's width less the side insets, centred at <paramref name="y"/> below its top.</summary>
+    private static RectTransform TopRow(string name, RectTransform bar, float y, float height)
+    {
+        var rect = (RectTransform)GameObject.Create<RectTransform>(name, bar).Transform;
+        rect.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(-2f * FiguresSideInset, height));
+        return rect;
+    }
+
+    /// <summary>The text shrinks from its size down to <paramref name="minimum"/> to fit its row on one line.</summary>
+    private static Text BestFit(Text text, float minimum)
+    {
+        text.WordWrap = false;
+        text.MaxFontSize = text.FontSize;
+        text.MinFontSize = minimum;
+        text.AutoSize = true;
+        return text;
     }
 
     /// <summary>

@@ -26,6 +26,9 @@ public static class WorldMapBuilder
     private static readonly Color Ink = Color.FromHex("#F4E7C8");
     private static readonly Color ArrowDim = Color.FromHex("#4A5380");
 
+    /// <summary>The panel's width in canvas units: the reference screen's.</summary>
+    public const int PanelWidth = 1080;
+
     public static WorldMapUI Build(GameReferences references, RectTransform canvas)
     {
         ArgumentNullException.ThrowIfNull(references);
@@ -39,10 +42,16 @@ public static class WorldMapBuilder
         map.BackgroundImage = UiBuilder.Image(UiBuilder.Stretched("Dim", root), null, Color.Black.WithAlpha(0f));
         map.BackgroundImage.RaycastTarget = false;
 
-        var pull = (RectTransform)GameObject.Create<RectTransform>("Panel", root).Transform;
-        pull.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(1080f, 0f));
+        // The panel slides within a frame one reference width wide, centred in the column (shrunk on a narrower
+        // one), so a wide column shows it whole and centred, with the dimmed game on both sides.
+        var frame = (RectTransform)GameObject.Create<RectTransform>("Panel Frame", root).Transform;
+        frame.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 0f));
+        frame.GameObject.AddComponent<WidthFitter>().ReferenceWidth = PanelWidth;
+        frame.GameObject.AddComponent<RectMask>();
+        var pull = (RectTransform)GameObject.Create<RectTransform>("Panel", frame).Transform;
+        pull.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 0f));
         map.PullParentRectTransform = pull;
-        map.PullParentPulledOutPositionX = 1080;
+        map.PullParentPulledOutPositionX = PanelWidth;
         UiBuilder.Image(pull, null, Color.FromHex("#070B1C"));
         map.BottomBorderLine = UiBuilder.Image(UiBuilder.Placed("Bottom Line", pull, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(1080f, 8f)), null, Color.FromHex("#6A7BD0").WithAlpha(0f));
         var title = UiBuilder.Placed("Title", pull, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(900f, 80f));

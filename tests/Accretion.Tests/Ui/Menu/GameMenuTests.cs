@@ -77,7 +77,8 @@ public sealed class GameMenuTests
     {
         var scene = new Accretion.Tests.Ui.WorldMap.MenuScene();
         var menu = Accretion.Tests.Ui.WorldMap.MenuScene.Menu;
-        scene.Runtime.Screen.Set(width, height, 96f);
+        // A phone's safe area of that shape: the game's column never narrows below its narrowest shape by itself.
+        scene.Runtime.Screen.Set(width, height, 96f, new Rect(0, 0, width, height));
 
         // The application controller looks at the safe area every two seconds and tells the menu of a change.
         scene.Wait(2.1f);
