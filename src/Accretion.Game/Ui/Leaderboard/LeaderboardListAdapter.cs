@@ -3,7 +3,10 @@ using System.Numerics;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui.Lists;
 using Accretion.Engine.Rendering;
+using Accretion.Engine.Ui;
 using Accretion.Game.Diagnostics;
+using Accretion.Game.Popups.Settings;
+using Accretion.Game.State;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Leaderboard;
@@ -177,7 +180,16 @@ public sealed class LeaderboardListAdapter : RecyclingListView<LeaderboardEntryV
 
         if (row.PlayerNameText is { } nameText)
         {
-            nameText.Value = entry.PlayerDisplayName;
+            // A player who never chose a name reads the default one in their own language.
+            if (own && entry.PlayerDisplayName == GamePrefs.DefaultText)
+            {
+                nameText.ShowKey(SettingsPopup.DefaultNameKey);
+            }
+            else
+            {
+                nameText.ShowUnbound(entry.PlayerDisplayName);
+            }
+
             nameText.Color = own || entry.HasGoldenName ? highlight : Color.White;
         }
 
