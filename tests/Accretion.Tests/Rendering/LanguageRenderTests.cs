@@ -5,6 +5,7 @@ using Accretion.Tests.Support;
 namespace Accretion.Tests.Rendering;
 
 /// <summary>The stored language in the window: a game started again with a language stored draws that language's texts.</summary>
+[RunsInChildProcesses]
 public sealed class LanguageRenderTests : IDisposable
 {
     private const int English = 0;

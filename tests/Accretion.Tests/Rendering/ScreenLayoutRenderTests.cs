@@ -8,6 +8,7 @@ namespace Accretion.Tests.Rendering;
 /// The window at a landscape and the reference portrait shape with the menu pulled out: the sky fills the window
 /// beside the game's column, and the menu's tab row stays wholly below the score.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class ScreenLayoutRenderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-layout-render-").FullName;

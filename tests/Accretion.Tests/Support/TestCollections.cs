@@ -17,8 +17,8 @@ internal sealed class RunsInChildProcessesAttribute : Attribute;
 
 /// <summary>
 /// Sorts the test classes into collections: every class marked <see cref="RunsInChildProcessesAttribute"/> is a
-/// collection of its own, and all other classes share the one <see cref="InProcessTests"/> collection, whose tests
-/// share the engine's static state and so run one after another. All collections run side by side.
+/// collection of its own, and those run side by side; all other classes share the one <see cref="InProcessTests"/>
+/// collection, whose tests share the engine's static state and so run one after another, after the others.
 /// </summary>
 public sealed class TestCollections : IXunitTestCollectionFactory
 {
@@ -57,25 +57,18 @@ public sealed class TestCollections : IXunitTestCollectionFactory
 }
 
 /// <summary>
-/// The collection of every test that runs the engine in this process. It holds the static state from its first test
-/// to its last, so the child-process tests that touch that state wait for it.
+/// The collection of every test that runs the engine in this process. It runs alone, once the child-process tests are
+/// done, so its tests never wait for the static state and may use what the child-process tests use to reach it.
 /// </summary>
-[CollectionDefinition(Name)]
-public sealed class InProcessTests : ICollectionFixture<InProcessTests.StaticStateHeld>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class InProcessTests
 {
     public const string Name = "In-process tests";
-
-    public sealed class StaticStateHeld : IDisposable
-    {
-        private readonly IDisposable held = InProcessState.Exclusive();
-
-        public void Dispose() => held.Dispose();
-    }
 }
 
 /// <summary>
-/// Keeps the tests running side by side from touching the static state at the same time. A test that holds a window
-/// slot never waits for this, so the two never wait for each other.
+/// Keeps the child-process tests running side by side from touching the static state at the same time. A test that
+/// holds a window slot never waits for this, so the two never wait for each other.
 /// </summary>
 internal static class InProcessState
 {
