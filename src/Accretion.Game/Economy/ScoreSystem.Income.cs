@@ -71,6 +71,19 @@ public static partial class ScoreSystem
         return Saturated(withMultipliers ? income * PrestigeMultiplier * StarterPackMultiplier : income);
     }
 
+    /// <summary>
+    /// What one tap on the planet earns: prestige × (booster × starter pack, whole) × the global matter multiplier ×
+    /// 2 per double-tap level. The tap input adds it, the matter-per-second figure counts it and the tap label shows it.
+    /// </summary>
+    public static double TapValue() => TapValueOverride?.Invoke()
+        ?? PrestigeMultiplier
+        * (GravityBoosterMultiplier * StarterPackMultiplier)
+        * GameBalance.GlobalMatterMultiplier()
+        * GameBalance.PowerOfTwo(UpgradeLevels.TotalDoubleTapLevels);
+
+    /// <summary>Stands in for the tap formula (tests), so every reader of <see cref="TapValue"/> can be seen to follow it.</summary>
+    internal static Func<double>? TapValueOverride { get; set; }
+
     /// <summary>Adds the income of <paramref name="seconds"/> at once (an advertising integration's reward).</summary>
     public static void GrantIncomeForSeconds(float seconds) => AddScore(Saturated(ComputeIncome(-1, true, true, true) * seconds));
 
@@ -99,10 +112,7 @@ public static partial class ScoreSystem
         double tapEstimate = 0;
         if (recentTaps > 0)
         {
-            // The product of the three counts is taken in integers, as one tap's value times the recent taps.
-            long tapUnits = (long)recentTaps * StarterPackMultiplier * booster;
-            tapEstimate = PrestigeMultiplier * tapUnits * GameBalance.GlobalMatterMultiplier()
-                * GameBalance.PowerOfTwo(UpgradeLevels.TotalDoubleTapLevels) / RecentTapSeconds;
+            tapEstimate = TapValue() * recentTaps / RecentTapSeconds;
         }
 
         double perSecond = Saturated((income * booster) + tapEstimate);

@@ -423,6 +423,7 @@ public static partial class ScoreSystem
         PrestigeMultiplier = 1;
         StarterPackMultiplier = 1;
         GravityBoosterMultiplier = 1;
+        TapValueOverride = null;
         ScorePerTick = 0;
         ScorePerSecond = 0;
         FirstPremiumPending = false;

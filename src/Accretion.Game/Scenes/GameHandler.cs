@@ -15,7 +15,7 @@ namespace Accretion.Game.Scenes;
 /// </summary>
 public sealed class GameHandler : Component
 {
-    private const int LastPlanetIndex = GameState.PlanetCount - 1;
+    private const int LastPlanetIndex = GameBalance.PlanetCount - 1;
 
     /// <summary>The game handler's neighbours; set when the scene is built, before the handler starts.</summary>
     public GameSystems? Systems;

@@ -98,7 +98,7 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
         tap.IsAffordable = score >= tapPrice;
         RedrawRow(0);
 
-        for (var k = 1; k <= Math.Clamp(Owner.TopUpgradeIndex + 2, 0, GameBalance.UpgradesPerPlanet - 1) + 1; k++)
+        for (var k = 1; k <= Math.Clamp(Owner.TopUpgradeIndex + Trades.RevealedRowsAhead, 0, GameBalance.UpgradesPerPlanet - 1) + 1; k++)
         {
             var item = data[k];
             var upgrade = item.UpgradeIndex;
@@ -199,7 +199,7 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
         for (var upgrade = 0; upgrade < GameBalance.UpgradesPerPlanet; upgrade++)
         {
             var (maxed, cost) = LevelState(upgrade);
-            var revealed = upgrade <= Owner.TopUpgradeIndex + 2;
+            var revealed = Trades.IsUpgradeRevealed(upgrade, Owner.TopUpgradeIndex);
             var item = new UpgradeListItem
             {
                 UpgradeIndex = upgrade,
