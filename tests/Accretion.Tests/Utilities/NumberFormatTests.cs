@@ -236,7 +236,7 @@ public sealed class NumberFormatTests
         Assert.Equal("0", Format(0d));
         Assert.Equal(NonFinite, Format(double.NaN));
         var error = Assert.Throws<InvalidOperationException>(() => Format(5d));
-        Assert.Contains(nameof(GameUtils.InitCulture), error.Message);
+        Assert.Contains(nameof(GameUtils.InitCulture), error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
