@@ -13,7 +13,7 @@ public sealed partial class GameLayerDirectionTests
     [InlineData("Economy", "Ui")]
     [InlineData("Economy", "Popups")]
     [InlineData("Economy", "Scenes", Skip = "The level stores and the score system still follow the game handler's statics and the application events of the scenes.")]
-    [InlineData("State", "Ui", Skip = "The stored tutorial and offer marks are still keyed by the menu's tab and offer enums.")]
+    [InlineData("State", "Ui")]
     [InlineData("State", "Popups")]
     [InlineData("State", "Scenes")]
     public void ALowerFolderNamesNoNamespaceOfTheScreens(string folder, string screens)
