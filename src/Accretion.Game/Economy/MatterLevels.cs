@@ -1,4 +1,3 @@
-using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Economy;
@@ -75,12 +74,11 @@ public static class MatterLevels
         }
 
         ComputePreviousPlanetsMatterMultipliers();
-        ApplicationEvents.SceneUnloading += OnSceneUnloading;
+        GameRun.SceneUnloading += OnSceneUnloading;
         isInitialized = true;
 
         // The beams and the matter panel show the levels just loaded.
-        GameReferences.Instance?.TheMatterBeamsManager?.Initialize();
-        GameReferences.Instance?.TheMatterSystemUI?.Initialize();
+        GameRun.Scene?.StartMatterViews();
     }
 
     /// <summary>The current-planet matter level of a planet, 0..30.</summary>
@@ -120,7 +118,7 @@ public static class MatterLevels
     public static bool BuyCurrentPlanetMatter(int price, int levels)
     {
         RequirePurchase(price, levels);
-        int planet = GameHandler.CurrentPlanetIndex;
+        int planet = GameRun.CurrentPlanetIndex;
         GameBalance.RequirePlanet(planet);
         if (levels > MaxLevel - CurrentPlanetMatterLevels[planet])
         {
@@ -153,7 +151,7 @@ public static class MatterLevels
     public static bool BuyPreviousPlanetsMatter(int price, int levels)
     {
         RequirePurchase(price, levels);
-        int planet = GameHandler.CurrentPlanetIndex;
+        int planet = GameRun.CurrentPlanetIndex;
         GameBalance.RequirePlanet(planet);
         int slot = planet - 1;
         if (slot < 0 || levels > MaxLevel - PreviousPlanetsMatterLevels[slot])
@@ -169,7 +167,7 @@ public static class MatterLevels
         if (isFirstBonus)
         {
             // The planet before has its first matter bonus: the world map is worth a look.
-            GameReferences.Instance?.TheTutorialManager?.OnFirstPreviousPlanetMatterBought();
+            GameRun.Scene?.OnFirstPreviousPlanetMatterBought();
         }
         PreviousPlanetsMatterLevelRaised?.Invoke(null, new LevelChangedArgs(slot, levels));
         return true;
@@ -192,7 +190,7 @@ public static class MatterLevels
     /// </summary>
     public static void RecomputeAfterUpgradePurchase()
     {
-        if (isInitialized && GameHandler.CurrentPlanetIndex > 0)
+        if (isInitialized && GameRun.CurrentPlanetIndex > 0)
         {
             ComputePreviousPlanetsMatterMultipliers();
         }
@@ -224,7 +222,7 @@ public static class MatterLevels
     }
 
     // A stored index beyond the last planet must not reach past the arrays.
-    private static int LastUnlockedPlanet => Math.Clamp(GameHandler.LastUnlockedPlanetIndex, 0, PlanetCount - 1);
+    private static int LastUnlockedPlanet => Math.Clamp(GameRun.LastUnlockedPlanetIndex, 0, PlanetCount - 1);
 
     private static void ClearLevels()
     {

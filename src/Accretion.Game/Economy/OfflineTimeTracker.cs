@@ -1,6 +1,5 @@
 using Accretion.Engine.Timing;
 using Accretion.Game.Diagnostics;
-using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Economy;
@@ -37,13 +36,13 @@ public static class OfflineTimeTracker
             return;
         }
 
-        var handler = GameReferences.Instance?.TheGameHandler
+        var handler = GameRun.Scene?.Handler
             ?? throw new InvalidOperationException("The offline time tracker needs the game scene's game handler.");
         isInitialized = true;
-        clock = handler.Runtime.Clock;
-        ApplicationEvents.PauseChanged += OnPauseChanged;
-        ApplicationEvents.Quitting += OnQuitting;
-        ApplicationEvents.SceneUnloading += OnSceneUnloading;
+        clock = handler.Clock;
+        GameRun.PauseChanged += OnPauseChanged;
+        GameRun.Quitting += OnQuitting;
+        GameRun.SceneUnloading += OnSceneUnloading;
         handler.PlanetReady += OnGameStarted;
     }
 

@@ -1,4 +1,4 @@
-using Accretion.Game.Scenes;
+using Accretion.Game.State;
 
 namespace Accretion.Game.Economy;
 
@@ -52,7 +52,7 @@ public static partial class ScoreSystem
         if (planet == -1)
         {
             first = 0;
-            last = Math.Clamp(GameHandler.LastUnlockedPlanetIndex, 0, GameBalance.PlanetCount - 1);
+            last = Math.Clamp(GameRun.LastUnlockedPlanetIndex, 0, GameBalance.PlanetCount - 1);
         }
         else
         {
@@ -136,7 +136,7 @@ public static partial class ScoreSystem
     {
         // A paused application runs nothing. Once the game stopped (its progress deleted) no income may refill the
         // wiped store; a frame time that is no number of seconds is no frame.
-        if (isPaused || !GameHandler.IsGameRunning || !(seconds >= 0))
+        if (isPaused || !GameRun.IsGameRunning || !(seconds >= 0))
         {
             return;
         }
@@ -158,7 +158,7 @@ public static partial class ScoreSystem
         passiveCountdown -= seconds;
         if (passiveCountdown < 0)
         {
-            passiveCountdown = GameBalance.PassivePremiumDelaySeconds(GameHandler.CurrentPlanetIndex);
+            passiveCountdown = GameBalance.PassivePremiumDelaySeconds(GameRun.CurrentPlanetIndex);
             if (ScorePerTick > 0)
             {
                 AddPremium(PremiumSource.PASSIVE, 1, bypassCap: true, delay: 0, save: true, finishedCallback: null);
@@ -178,7 +178,7 @@ public static partial class ScoreSystem
     {
         ScoreChanged?.Invoke(null, Score);
         TotalScoreChanged?.Invoke(null, TotalScore);
-        int planet = GameHandler.CurrentPlanetIndex;
+        int planet = GameRun.CurrentPlanetIndex;
         if (!isPassiveCountdownSet)
         {
             passiveCountdown = GameBalance.PassivePremiumDelaySeconds(planet);
@@ -197,7 +197,7 @@ public static partial class ScoreSystem
     private static void OpenTapWindow()
     {
         tapWindowClock = GameBalance.PremiumWindowSeconds();
-        TapPremiumCap = GameBalance.PremiumWindowCap(GameHandler.CurrentPlanetIndex);
+        TapPremiumCap = GameBalance.PremiumWindowCap(GameRun.CurrentPlanetIndex);
         TapPremiumGiven = 0;
     }
 

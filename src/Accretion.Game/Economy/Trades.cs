@@ -1,6 +1,5 @@
 using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
-using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Economy;
@@ -20,7 +19,7 @@ public static class Trades
     {
         for (var upgrade = GameBalance.UpgradesPerPlanet - 1; upgrade >= 0; upgrade--)
         {
-            if (UpgradeLevels.GetUpgradeLevel(GameHandler.CurrentPlanetIndex, upgrade) > 0)
+            if (UpgradeLevels.GetUpgradeLevel(GameRun.CurrentPlanetIndex, upgrade) > 0)
             {
                 return upgrade;
             }
@@ -73,7 +72,7 @@ public static class Trades
     /// </summary>
     public static TradeResult BuyMatterLevel(MatterKind kind)
     {
-        var planet = GameHandler.CurrentPlanetIndex;
+        var planet = GameRun.CurrentPlanetIndex;
         int level;
         int price;
         if (kind == MatterKind.CurrentPlanet)
@@ -117,7 +116,7 @@ public static class Trades
     /// <summary>Buys planet <paramref name="planet"/> with matter; only the planet after the last unlocked one is on offer.</summary>
     public static TradeResult UnlockPlanet(int planet)
     {
-        var next = GameHandler.LastUnlockedPlanetIndex + 1;
+        var next = GameRun.LastUnlockedPlanetIndex + 1;
         if (planet != next)
         {
             LogSink.Log(LogType.Warning, $"Planet {planet} cannot be unlocked: the next planet is {next}.");
@@ -137,7 +136,7 @@ public static class Trades
 
         ScoreSystem.SpendScore(price);
         GamePrefs.SetLastUnlockedPlanetIndex(planet);
-        GameHandler.SetLastUnlockedPlanetIndex(planet);
+        GameRun.SetLastUnlockedPlanetIndex(planet);
         return TradeResult.Bought(1, price);
     }
 
@@ -158,5 +157,5 @@ public static class Trades
     /// <summary>Whether <paramref name="count"/> levels of an upgrade would take it past level 30 (the tap upgrade has no cap).</summary>
     private static bool PassesCap(int index, int count) =>
         index != UpgradeLevels.DoubleTapIndex
-        && count > GameBalance.MaxLevel - UpgradeLevels.GetUpgradeLevel(GameHandler.CurrentPlanetIndex, index);
+        && count > GameBalance.MaxLevel - UpgradeLevels.GetUpgradeLevel(GameRun.CurrentPlanetIndex, index);
 }

@@ -12,7 +12,7 @@ public sealed partial class GameLayerDirectionTests
     [Theory]
     [InlineData("Economy", "Ui")]
     [InlineData("Economy", "Popups")]
-    [InlineData("Economy", "Scenes", Skip = "The level stores and the score system still follow the game handler's statics and the application events of the scenes.")]
+    [InlineData("Economy", "Scenes")]
     [InlineData("State", "Ui")]
     [InlineData("State", "Popups")]
     [InlineData("State", "Scenes")]
