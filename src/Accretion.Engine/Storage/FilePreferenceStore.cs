@@ -33,7 +33,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         Path = System.IO.Path.GetFullPath(path);
         Folder = System.IO.Path.GetDirectoryName(Path)!;
         this.log = log;
-        setAside = new SetAsideFiles(Path);
+        setAside = new SetAsideFiles(Path, TimeProvider.System);
         TemporaryPath = AtomicFile.TemporaryPrefix(Path);
 
         if (TryCreateFolder())

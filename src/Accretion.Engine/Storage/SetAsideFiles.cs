@@ -6,8 +6,9 @@ namespace Accretion.Engine.Storage;
 /// Keeps damaged store files beside the store as <c>&lt;file&gt;.corrupt-&lt;UTC time&gt;[-n]</c>, never over an
 /// existing one, and only the newest <see cref="Kept"/> of them: a store damaged at every start cannot fill the disk.
 /// A copy that could not be written whole (a full disk) is removed again, so it never counts among the kept ones.
+/// The time in the name is read from <paramref name="time"/>.
 /// </summary>
-public sealed class SetAsideFiles(string path)
+public sealed class SetAsideFiles(string path, TimeProvider time)
 {
     public const int Kept = 5;
 
@@ -38,7 +39,7 @@ public sealed class SetAsideFiles(string path)
 
     private string? Place(Action<string> place)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmssfff", CultureInfo.InvariantCulture);
+        var stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmssfff", CultureInfo.InvariantCulture);
         for (var attempt = 0; attempt < 100; attempt++)
         {
             var candidate = attempt == 0 ? Prefix + stamp : string.Create(CultureInfo.InvariantCulture, $"{Prefix}{stamp}-{attempt:D2}");

@@ -28,6 +28,9 @@ public static class BuffsSystem
     /// <summary>A timed buff that does not end by itself is at zero; raised at every step until its owner acts.</summary>
     public static event EventHandler<TimedBuff>? TimedBuffElapsed;
 
+    /// <summary>Raised when an active buff's value changed in place, so its badge is written again with a wobble.</summary>
+    public static event EventHandler<Buff>? BuffValueChanged;
+
     /// <summary>A buff left the active list.</summary>
     public static event EventHandler<Buff>? BuffRemoved;
 
@@ -55,6 +58,9 @@ public static class BuffsSystem
             AddBuff(pending);
         }
     }
+
+    /// <summary>Tells the buffs bar that <paramref name="buff"/>'s value changed while it stays active.</summary>
+    public static void RefreshBuff(Buff buff) => BuffValueChanged?.Invoke(null, buff);
 
     /// <summary>Merges the buff into an active one of its kind, or applies and lists it; before the start it only queues.</summary>
     public static void AddBuff(Buff buff)
@@ -187,6 +193,7 @@ public static class BuffsSystem
         BuffAdded = null;
         BuffUpdated = null;
         TimedBuffElapsed = null;
+        BuffValueChanged = null;
         BuffRemoved = null;
     }
 }

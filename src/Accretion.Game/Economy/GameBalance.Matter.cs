@@ -2,7 +2,7 @@ namespace Accretion.Game.Economy;
 
 public static partial class GameBalance
 {
-    // Per-planet matter constants for planets 0..5; higher planet indexes use the last entry.
+    // Per-planet matter constants, one entry per planet (checked at start); planet indexes beyond use the last entry.
     private static readonly double[] MatterWeightBases = [1.0, 1.75, 5.0, 7.0, 2.5, 2.5];
     private static readonly double[] CurrentPlanetMatterLevelBonuses = [0.2, 0.25, 0.225, 0.2, 0.175, 0.15];
 

@@ -57,7 +57,11 @@ public static partial class GameBalance
     /// <param name="group">The player's A/B test group; it must be known before the first call.</param>
     /// <param name="economyLevels">Where the matter formulas read owned upgrade and matter levels.</param>
     /// <param name="randomSource">The global random source of the drop and black-hole timings.</param>
-    public static void Initialize(int group, IEconomyLevels economyLevels, IRandomRange randomSource)
+    public static void Initialize(int group, IEconomyLevels economyLevels, IRandomRange randomSource) =>
+        Initialize(group, economyLevels, randomSource, PlanetTables);
+
+    /// <summary>The start-up of <see cref="Initialize(int, IEconomyLevels, IRandomRange)"/> over the given per-planet tables, which are checked first.</summary>
+    internal static void Initialize(int group, IEconomyLevels economyLevels, IRandomRange randomSource, IEnumerable<(string Name, IReadOnlyList<double> Entries)> planetTables)
     {
         ArgumentNullException.ThrowIfNull(economyLevels);
         ArgumentNullException.ThrowIfNull(randomSource);
@@ -65,6 +69,8 @@ public static partial class GameBalance
         {
             return;
         }
+
+        RequirePlanetTables(planetTables);
 
         // Building runs the yield discount, which reads the group: it is set before the tables exist.
         isInitialized = true;

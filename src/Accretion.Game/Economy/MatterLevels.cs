@@ -1,5 +1,4 @@
 using Accretion.Game.Buffs;
-using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Economy;
@@ -77,12 +76,11 @@ public static class MatterLevels
 
         ComputePreviousPlanetsMatterMultipliers();
         AddMatterBuffsOfCurrentPlanet();
-        ApplicationEvents.SceneUnloading += OnSceneUnloading;
+        GameRun.SceneUnloading += OnSceneUnloading;
         isInitialized = true;
 
         // The beams and the matter panel show the levels just loaded.
-        GameReferences.Instance?.TheMatterBeamsManager?.Initialize();
-        GameReferences.Instance?.TheMatterSystemUI?.Initialize();
+        GameRun.Scene?.StartMatterViews();
     }
 
     /// <summary>The current-planet matter level of a planet, 0..30.</summary>
@@ -122,7 +120,7 @@ public static class MatterLevels
     public static bool BuyCurrentPlanetMatter(int price, int levels)
     {
         RequirePurchase(price, levels);
-        int planet = GameHandler.CurrentPlanetIndex;
+        int planet = GameRun.CurrentPlanetIndex;
         GameBalance.RequirePlanet(planet);
         if (levels > MaxLevel - CurrentPlanetMatterLevels[planet])
         {
@@ -156,7 +154,7 @@ public static class MatterLevels
     public static bool BuyPreviousPlanetsMatter(int price, int levels)
     {
         RequirePurchase(price, levels);
-        int planet = GameHandler.CurrentPlanetIndex;
+        int planet = GameRun.CurrentPlanetIndex;
         GameBalance.RequirePlanet(planet);
         int slot = planet - 1;
         if (slot < 0 || levels > MaxLevel - PreviousPlanetsMatterLevels[slot])
@@ -172,7 +170,7 @@ public static class MatterLevels
         if (isFirstBonus)
         {
             // The planet before has its first matter bonus: the world map is worth a look.
-            GameReferences.Instance?.TheTutorialManager?.OnFirstPreviousPlanetMatterBought();
+            GameRun.Scene?.OnFirstPreviousPlanetMatterBought();
         }
         PreviousPlanetsMatterLevelRaised?.Invoke(null, new LevelChangedArgs(slot, levels));
         return true;
@@ -195,7 +193,7 @@ public static class MatterLevels
     /// </summary>
     public static void RecomputeAfterUpgradePurchase()
     {
-        if (isInitialized && GameHandler.CurrentPlanetIndex > 0)
+        if (isInitialized && GameRun.CurrentPlanetIndex > 0)
         {
             ComputePreviousPlanetsMatterMultipliers();
         }
@@ -207,7 +205,7 @@ public static class MatterLevels
     /// </summary>
     private static void AddMatterBuffsOfCurrentPlanet()
     {
-        int planet = GameHandler.CurrentPlanetIndex;
+        int planet = GameRun.CurrentPlanetIndex;
         if (CurrentPlanetMatterActive[planet])
         {
             BuffsSystem.AddBuff(new CurrentPlanetMatterBuff());
@@ -230,7 +228,7 @@ public static class MatterLevels
 
         if (BuffsSystem.GetBuff<CurrentPlanetMatterBuff>(BuffType.CURRENT_PLANET_MATTER) is { } buff)
         {
-            GameReferences.Instance?.TheBuffsSystemUI?.RefreshBuffView(buff, true);
+            BuffsSystem.RefreshBuff(buff);
         }
     }
 
@@ -260,7 +258,7 @@ public static class MatterLevels
     }
 
     // A stored index beyond the last planet must not reach past the arrays.
-    private static int LastUnlockedPlanet => Math.Clamp(GameHandler.LastUnlockedPlanetIndex, 0, PlanetCount - 1);
+    private static int LastUnlockedPlanet => Math.Clamp(GameRun.LastUnlockedPlanetIndex, 0, PlanetCount - 1);
 
     private static void ClearLevels()
     {

@@ -1,7 +1,5 @@
 using Accretion.Engine.Timing;
 using Accretion.Game.Diagnostics;
-using Accretion.Game.Popups;
-using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Economy;
@@ -9,7 +7,8 @@ namespace Accretion.Game.Economy;
 /// <summary>
 /// Keeps the last time the game was seen running (<see cref="GamePrefs.GetLastExitTime"/>, UTC Unix milliseconds) and
 /// offers the offline reward when the player comes back after at least a minute: on every return from a pause and at
-/// every start of the game. Absences count up to seven days. The time is read from the game scene's clock.
+/// every start of the game it raises <see cref="OfflineRewardOffered"/> with the time away, which the scene turns into
+/// the reward popup. Absences count up to seven days. The time is read from the game scene's clock.
 /// Main thread only.
 /// </summary>
 public static class OfflineTimeTracker
@@ -18,6 +17,9 @@ public static class OfflineTimeTracker
     private static readonly long MaximumAwayMilliseconds = (long)TimeSpan.FromDays(GameBalance.OfflineRewardMaximumDays()).TotalMilliseconds;
 
     private static bool isInitialized;
+
+    /// <summary>The player came back after long enough to be offered a reward; the argument is the time away, capped. Emptied at the scene's end.</summary>
+    public static event EventHandler<TimeSpan>? OfflineRewardOffered;
     private static IClock? clock;
 
     /// <summary>
@@ -34,13 +36,13 @@ public static class OfflineTimeTracker
             return;
         }
 
-        var handler = GameReferences.Instance?.TheGameHandler
+        var handler = GameRun.Scene?.Handler
             ?? throw new InvalidOperationException("The offline time tracker needs the game scene's game handler.");
         isInitialized = true;
-        clock = handler.Runtime.Clock;
-        ApplicationEvents.PauseChanged += OnPauseChanged;
-        ApplicationEvents.Quitting += OnQuitting;
-        ApplicationEvents.SceneUnloading += OnSceneUnloading;
+        clock = handler.Clock;
+        GameRun.PauseChanged += OnPauseChanged;
+        GameRun.Quitting += OnQuitting;
+        GameRun.SceneUnloading += OnSceneUnloading;
         handler.PlanetReady += OnGameStarted;
     }
 
@@ -51,7 +53,7 @@ public static class OfflineTimeTracker
     public static void StoreLastSeen() => GamePrefs.SetLastExitTime(NowMilliseconds());
 
     /// <summary>
-    /// Opens the offline reward popup when the time since the last stored time is at least a minute and the planets
+    /// Offers the offline reward (<see cref="OfflineRewardOffered"/>) when the time since the last stored time is at least a minute and the planets
     /// produce something; then stores the current time, in every case. A stored time that is not after the epoch or
     /// lies in the future (never stored, a damaged store, a clock set back) offers nothing; the wall clock stays trusted.
     /// </summary>
@@ -59,15 +61,14 @@ public static class OfflineTimeTracker
     {
         long now = NowMilliseconds();
         long last = GamePrefs.GetLastExitTime();
-        var manager = GameReferences.Instance?.ThePopupsManager;
-        if (last > 0 && last <= now && manager is not null && !manager.IsOpen(PopupType.OFFLINE_REWARD))
+        if (last > 0 && last <= now)
         {
             // Both lie in (0, now], so the difference cannot overflow; it is capped before it becomes a time span.
             long away = now - last;
             if (away >= MinimumAwayMilliseconds && ScoreSystem.ComputeIncome(-1, true, true, true) > 0)
             {
                 away = Math.Min(away, MaximumAwayMilliseconds);
-                manager.Show(PopupType.OFFLINE_REWARD, new OfflineRewardPopupData(TimeSpan.FromMilliseconds(away)), foreground: true, closeOpenPopups: false);
+                OfflineRewardOffered?.Invoke(null, TimeSpan.FromMilliseconds(away));
             }
         }
 
@@ -79,6 +80,7 @@ public static class OfflineTimeTracker
     {
         isInitialized = false;
         clock = null;
+        OfflineRewardOffered = null;
     }
 
     private static void OnPauseChanged(object? sender, bool paused)
@@ -99,6 +101,7 @@ public static class OfflineTimeTracker
     {
         StoreLastSeen();
         isInitialized = false;
+        OfflineRewardOffered = null;
     }
 
     private static void OnGameStarted(object? sender, EventArgs e) => CheckOfflineReward();

@@ -1,4 +1,4 @@
-using Accretion.Game.Scenes;
+using Accretion.Game.State;
 
 namespace Accretion.Game.Economy;
 
@@ -52,7 +52,7 @@ public static partial class ScoreSystem
         if (planet == -1)
         {
             first = 0;
-            last = Math.Clamp(GameHandler.LastUnlockedPlanetIndex, 0, GameBalance.PlanetCount - 1);
+            last = Math.Clamp(GameRun.LastUnlockedPlanetIndex, 0, GameBalance.PlanetCount - 1);
         }
         else
         {
@@ -70,6 +70,19 @@ public static partial class ScoreSystem
 
         return Saturated(withMultipliers ? income * PrestigeMultiplier * StarterPackMultiplier : income);
     }
+
+    /// <summary>
+    /// What one tap on the planet earns: prestige × (booster × starter pack, whole) × the global matter multiplier ×
+    /// 2 per double-tap level. The tap input adds it, the matter-per-second figure counts it and the tap label shows it.
+    /// </summary>
+    public static double TapValue() => TapValueOverride?.Invoke()
+        ?? PrestigeMultiplier
+        * (GravityBoosterMultiplier * StarterPackMultiplier)
+        * GameBalance.GlobalMatterMultiplier()
+        * GameBalance.PowerOfTwo(UpgradeLevels.TotalDoubleTapLevels);
+
+    /// <summary>Stands in for the tap formula (tests), so every reader of <see cref="TapValue"/> can be seen to follow it.</summary>
+    internal static Func<double>? TapValueOverride { get; set; }
 
     /// <summary>Adds the income of <paramref name="seconds"/> at once (an advertising integration's reward).</summary>
     public static void GrantIncomeForSeconds(float seconds) => AddScore(Saturated(ComputeIncome(-1, true, true, true) * seconds));
@@ -99,10 +112,7 @@ public static partial class ScoreSystem
         double tapEstimate = 0;
         if (recentTaps > 0)
         {
-            // The product of the three counts is taken in integers, as one tap's value times the recent taps.
-            long tapUnits = (long)recentTaps * StarterPackMultiplier * booster;
-            tapEstimate = PrestigeMultiplier * tapUnits * GameBalance.GlobalMatterMultiplier()
-                * GameBalance.PowerOfTwo(UpgradeLevels.TotalDoubleTapLevels) / RecentTapSeconds;
+            tapEstimate = TapValue() * recentTaps / RecentTapSeconds;
         }
 
         double perSecond = Saturated((income * booster) + tapEstimate);
@@ -126,7 +136,7 @@ public static partial class ScoreSystem
     {
         // A paused application runs nothing. Once the game stopped (its progress deleted) no income may refill the
         // wiped store; a frame time that is no number of seconds is no frame.
-        if (isPaused || !GameHandler.IsGameRunning || !(seconds >= 0))
+        if (isPaused || !GameRun.IsGameRunning || !(seconds >= 0))
         {
             return;
         }
@@ -148,7 +158,7 @@ public static partial class ScoreSystem
         passiveCountdown -= seconds;
         if (passiveCountdown < 0)
         {
-            passiveCountdown = GameBalance.PassivePremiumDelaySeconds(GameHandler.CurrentPlanetIndex);
+            passiveCountdown = GameBalance.PassivePremiumDelaySeconds(GameRun.CurrentPlanetIndex);
             if (ScorePerTick > 0)
             {
                 AddPremium(PremiumSource.PASSIVE, 1, bypassCap: true, delay: 0, save: true, finishedCallback: null);
@@ -168,7 +178,7 @@ public static partial class ScoreSystem
     {
         ScoreChanged?.Invoke(null, Score);
         TotalScoreChanged?.Invoke(null, TotalScore);
-        int planet = GameHandler.CurrentPlanetIndex;
+        int planet = GameRun.CurrentPlanetIndex;
         if (!isPassiveCountdownSet)
         {
             passiveCountdown = GameBalance.PassivePremiumDelaySeconds(planet);
@@ -187,7 +197,7 @@ public static partial class ScoreSystem
     private static void OpenTapWindow()
     {
         tapWindowClock = GameBalance.PremiumWindowSeconds();
-        TapPremiumCap = GameBalance.PremiumWindowCap(GameHandler.CurrentPlanetIndex);
+        TapPremiumCap = GameBalance.PremiumWindowCap(GameRun.CurrentPlanetIndex);
         TapPremiumGiven = 0;
     }
 

@@ -3,7 +3,6 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy.StandIns;
 using Accretion.Game.Platform;
-using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Economy;
@@ -156,12 +155,12 @@ public static partial class ScoreSystem
         StarterPackMultiplier = 1;
         GravityBoosterMultiplier = 1;
 
-        ApplicationEvents.PauseChanged += OnPauseChanged;
-        ApplicationEvents.FrameTick += OnFrameTick;
-        ApplicationEvents.SceneUnloading += OnSceneUnloading;
+        GameRun.PauseChanged += OnPauseChanged;
+        GameRun.FrameTick += OnFrameTick;
+        GameRun.SceneUnloading += OnSceneUnloading;
         Feedback.InitializeScoreDisplay();
         UpgradeLevels.LevelChanged += OnUpgradePurchased;
-        if (GameReferences.Instance?.TheGameHandler is { } handler)
+        if (GameRun.Scene?.Handler is { } handler)
         {
             handler.PlanetReady += OnGameStarted;
             handler.SaveRequested += OnGameStopping;
@@ -423,6 +422,7 @@ public static partial class ScoreSystem
         PrestigeMultiplier = 1;
         StarterPackMultiplier = 1;
         GravityBoosterMultiplier = 1;
+        TapValueOverride = null;
         ScorePerTick = 0;
         ScorePerSecond = 0;
         FirstPremiumPending = false;
@@ -448,7 +448,7 @@ public static partial class ScoreSystem
     /// <summary>The game asks every system to save; only while it runs.</summary>
     private static void OnGameStopping(object? sender, EventArgs e)
     {
-        if (GameHandler.IsGameRunning && isInitialized)
+        if (GameRun.IsGameRunning && isInitialized)
         {
             Save();
         }

@@ -1,5 +1,4 @@
 using System.Collections.ObjectModel;
-using Accretion.Game.Scenes;
 using Accretion.Game.State;
 
 namespace Accretion.Game.Economy;
@@ -87,7 +86,7 @@ public static class UpgradeLevels
             }
         }
 
-        ApplicationEvents.SceneUnloading += OnSceneUnloading;
+        GameRun.SceneUnloading += OnSceneUnloading;
         isInitialised = true;
     }
 
@@ -238,10 +237,10 @@ public static class UpgradeLevels
         Array.Clear(DoubleTapLevels);
     }
 
-    private static int CurrentPlanet => GameHandler.CurrentPlanetIndex;
+    private static int CurrentPlanet => GameRun.CurrentPlanetIndex;
 
     // A stored index beyond the last planet must not reach past the arrays.
-    private static int LastUnlockedPlanet => Math.Clamp(GameHandler.LastUnlockedPlanetIndex, 0, PlanetCount - 1);
+    private static int LastUnlockedPlanet => Math.Clamp(GameRun.LastUnlockedPlanetIndex, 0, PlanetCount - 1);
 
     private static double CurrentScore =>
         (currentScore ?? throw new InvalidOperationException("UpgradeLevels.Initialise must run before affordable levels are asked."))();

@@ -17,7 +17,7 @@ namespace Accretion.Game.Planet;
 /// </summary>
 public sealed partial class PlanetGenerator
 {
-    public const int PlanetCount = 6;
+    public const int PlanetCount = GameBalance.PlanetCount;
 
     private const float WaterAltitude = 0.1333f;
     private const float FlatLandAltitude = 0.133333f;

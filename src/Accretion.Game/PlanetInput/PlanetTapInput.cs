@@ -155,7 +155,7 @@ public static class PlanetTapInput
             return;
         }
 
-        ScoreSystem.AddScore(TapIncome());
+        ScoreSystem.AddScore(ScoreSystem.TapValue());
         if (!ScoreSystem.FirstPremiumPending && Runtime.Random.Value <= GameBalance.TapPremiumChance(GameHandler.CurrentPlanetIndex))
         {
             ScoreSystem.AddPremium(ScoreSystem.PremiumSource.TAPS, 1, bypassCap: false, delay: 0f, save: true, finishedCallback: null);
@@ -167,13 +167,6 @@ public static class PlanetTapInput
         tapsLastSecond.Add(now);
         tapsLastThreeSeconds.Add(now);
     }
-
-    /// <summary>What one tap earns: prestige × (booster × starter pack, whole) × the matter multiplier × 2 per double-tap level.</summary>
-    private static double TapIncome() =>
-        ScoreSystem.PrestigeMultiplier
-        * (int)(ScoreSystem.GravityBoosterMultiplier * ScoreSystem.StarterPackMultiplier)
-        * GameBalance.GlobalMatterMultiplier()
-        * GameBalance.PowerOfTwo(UpgradeLevels.TotalDoubleTapLevels);
 
     // The main camera's ray through the touch must meet a collider within reach.
     private static bool HitsTheWorld(TouchPoint touch)

@@ -24,7 +24,7 @@ public sealed class PopupsManager : Component
     /// When true at the manager's start-up, the manager opens <see cref="PopupType.SETTINGS"/> and clears the flag.
     /// The settings popup sets it just before it reloads the scene; it lives for the whole run.
     /// </summary>
-    public static bool reopenSettingsOnLoad;
+    public static bool reopenSettingsOnLoad { get; set; }
 
     /// <summary>The parent under which every popup lies, set in the scene.</summary>
     public RectTransform? PopupsParentRectTransform;

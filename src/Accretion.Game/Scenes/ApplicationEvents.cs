@@ -1,4 +1,5 @@
 using Accretion.Engine.Core;
+using Accretion.Game.State;
 
 namespace Accretion.Game.Scenes;
 
@@ -8,30 +9,44 @@ namespace Accretion.Game.Scenes;
 /// <see cref="GameHandler.PlanetReady"/> to <see cref="GameHandler.SceneEnding"/>, and when the scene ends
 /// <see cref="SceneUnloading"/> is raised and every handler of all five events is dropped.
 /// Handlers run in the order they were added; one added twice runs twice; a removal takes out the last equal handler;
-/// a raise calls the handlers that were there when it began. These are the rules of C# events, which these are.
+/// a raise calls the handlers that were there when it began. These are the rules of C# events, which these are: the
+/// handlers are kept by <see cref="GameRun"/>, where the economy follows the same events.
 /// </summary>
 public sealed class ApplicationEvents : Component
 {
-    public static event EventHandler<bool>? PauseChanged;
+    public static event EventHandler<bool>? PauseChanged
+    {
+        add => GameRun.PauseChanged += value;
+        remove => GameRun.PauseChanged -= value;
+    }
 
-    public static event EventHandler<bool>? FocusChanged;
+    public static event EventHandler<bool>? FocusChanged
+    {
+        add => GameRun.FocusChanged += value;
+        remove => GameRun.FocusChanged -= value;
+    }
 
-    public static event EventHandler? Quitting;
+    public static event EventHandler? Quitting
+    {
+        add => GameRun.Quitting += value;
+        remove => GameRun.Quitting -= value;
+    }
 
     /// <summary>Scaled seconds of the frame; raised once per frame while the game runs in the scene.</summary>
-    public static event EventHandler<float>? FrameTick;
+    public static event EventHandler<float>? FrameTick
+    {
+        add => GameRun.FrameTick += value;
+        remove => GameRun.FrameTick -= value;
+    }
 
-    public static event EventHandler? SceneUnloading;
+    public static event EventHandler? SceneUnloading
+    {
+        add => GameRun.SceneUnloading += value;
+        remove => GameRun.SceneUnloading -= value;
+    }
 
     /// <summary>Drops every handler of the five events.</summary>
-    internal static void ClearAll()
-    {
-        PauseChanged = null;
-        FocusChanged = null;
-        Quitting = null;
-        FrameTick = null;
-        SceneUnloading = null;
-    }
+    internal static void ClearAll() => GameRun.ClearEvents();
 
     protected override void Awake()
     {
@@ -42,13 +57,13 @@ public sealed class ApplicationEvents : Component
         handler.SceneEnding += (_, _) => OnSceneEnding();
     }
 
-    protected override void Update() => FrameTick?.Invoke(null, Runtime.Time.DeltaTime);
+    protected override void Update() => GameRun.RaiseFrameTick(Runtime.Time.DeltaTime);
 
     protected override void OnApplicationPause(bool paused)
     {
         if (GameHandler.IsGameRunning)
         {
-            PauseChanged?.Invoke(null, paused);
+            GameRun.RaisePauseChanged(paused);
         }
     }
 
@@ -56,7 +71,7 @@ public sealed class ApplicationEvents : Component
     {
         if (GameHandler.IsGameRunning)
         {
-            FocusChanged?.Invoke(null, focused);
+            GameRun.RaiseFocusChanged(focused);
         }
     }
 
@@ -65,13 +80,13 @@ public sealed class ApplicationEvents : Component
         Runtime.Tweens.CancelAll();
         if (GameHandler.IsGameRunning)
         {
-            Quitting?.Invoke(null, EventArgs.Empty);
+            GameRun.RaiseQuitting();
         }
     }
 
     private void OnSceneEnding()
     {
-        SceneUnloading?.Invoke(null, EventArgs.Empty);
+        GameRun.RaiseSceneUnloading();
         ClearAll();
         Enabled = false;
         Runtime.Tweens.CancelAll();

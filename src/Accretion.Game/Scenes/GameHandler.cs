@@ -1,4 +1,5 @@
 using Accretion.Engine.Core;
+using Accretion.Engine.Timing;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
@@ -13,9 +14,9 @@ namespace Accretion.Game.Scenes;
 /// <see cref="SceneEnding"/> when the scene is left. Its static values live for the whole run of the application and
 /// survive reloads of the game scene. Main thread only.
 /// </summary>
-public sealed class GameHandler : Component
+public sealed class GameHandler : Component, IGameRunHandler
 {
-    private const int LastPlanetIndex = GameState.PlanetCount - 1;
+    private const int LastPlanetIndex = GameBalance.PlanetCount - 1;
 
     /// <summary>The game handler's neighbours; set when the scene is built, before the handler starts.</summary>
     public GameSystems? Systems;
@@ -28,17 +29,19 @@ public sealed class GameHandler : Component
     public static int SceneSession { get; internal set; }
 
     /// <summary>The planet the game scene shows, 0 to 5; fixed for the life of a scene.</summary>
-    public static int CurrentPlanetIndex { get; internal set; }
-    public static int LastUnlockedPlanetIndex { get; internal set; }
+    public static int CurrentPlanetIndex { get => GameRun.CurrentPlanetIndex; internal set => GameRun.CurrentPlanetIndex = value; }
+    public static int LastUnlockedPlanetIndex { get => GameRun.LastUnlockedPlanetIndex; internal set => GameRun.LastUnlockedPlanetIndex = value; }
 
     /// <summary>The player's A/B test group, read from the store once per run (again after a recovery); −1 until then.</summary>
     public static int ABTestGroup { get; private set; } = -1;
 
     /// <summary>True from the planet being ready until the scene is left.</summary>
-    public static bool IsGameRunning { get; private set; }
+    public static bool IsGameRunning { get => GameRun.IsGameRunning; private set => GameRun.IsGameRunning = value; }
 
     /// <summary>True once the handler has set up the planet and its gravity objects, until the scene is left.</summary>
     public static bool IsPlanetReady { get; internal set; }
+
+    IClock IGameRunHandler.Clock => Runtime.Clock;
 
     /// <summary>The planet of this scene; null until it is ready.</summary>
     public IPlanet? ThePlanet { get; private set; }
@@ -67,12 +70,7 @@ public sealed class GameHandler : Component
     }
 
     /// <summary>Takes a planet unlocked on the world map as the last unlocked one; the caller stores it.</summary>
-    public static void SetLastUnlockedPlanetIndex(int index)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(index, LastPlanetIndex);
-        LastUnlockedPlanetIndex = index;
-    }
+    public static void SetLastUnlockedPlanetIndex(int index) => GameRun.SetLastUnlockedPlanetIndex(index);
 
     /// <summary>
     /// The start-up sequence, once per scene: the planet indices and the A/B group, every game system in its fixed

@@ -11,6 +11,7 @@ using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Popups;
+using Accretion.Game.State;
 using Accretion.Game.Tutorial;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Booster;
@@ -31,7 +32,7 @@ namespace Accretion.Game.Scenes;
 /// every other through <see cref="Instance"/> instead of searching the scene. The scene creates this component
 /// first, so it is awake before any other component of the scene.
 /// </summary>
-public sealed class GameReferences : Component
+public sealed class GameReferences : Component, IGameSceneHooks
 {
     /// <summary>The references of the newest game scene; a reload replaces it, nothing clears it.</summary>
     public static GameReferences? Instance { get; private set; }
@@ -91,5 +92,19 @@ public sealed class GameReferences : Component
     /// <summary>The world map as the back key sees it; absent, the map counts as hidden.</summary>
     public IWorldMapPanel? TheWorldMapUI;
 
-    protected override void Awake() => Instance = this;
+    IGameRunHandler? IGameSceneHooks.Handler => TheGameHandler;
+
+    void IGameSceneHooks.StartMatterViews()
+    {
+        TheMatterBeamsManager?.Initialize();
+        TheMatterSystemUI?.Initialize();
+    }
+
+    void IGameSceneHooks.OnFirstPreviousPlanetMatterBought() => TheTutorialManager?.OnFirstPreviousPlanetMatterBought();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        GameRun.Scene = this;
+    }
 }

@@ -1,6 +1,5 @@
 using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
-using Accretion.Game.Ui;
 
 namespace Accretion.Game.State;
 
@@ -44,8 +43,17 @@ public static partial class GamePrefs
     public static bool GetNoAdsPurchased() => Store.GetBool(NoAdsPurchasedKey, false);
     public static void SetNoAdsPurchased(bool purchased) => Store.SetBool(NoAdsPurchasedKey, purchased);
 
-    public static bool GetSpecialOfferPurchased(SpecialOfferKind offer) => Store.GetBool(SpecialOfferPurchasedPrefix + offer.ToString(), false);
-    public static void SetSpecialOfferPurchased(SpecialOfferKind offer, bool purchased) => Store.SetBool(SpecialOfferPurchasedPrefix + offer.ToString(), purchased);
+    // The stored names of the special offers, by number: part of the stored format.
+    private static readonly string[] SpecialOfferNames = ["SPECIAL_OFFER_1"];
+
+    /// <summary>Whether the special offer (a <c>SpecialOfferKind</c>) was bought.</summary>
+    public static bool GetSpecialOfferPurchased<TOffer>(TOffer offer) where TOffer : struct, Enum => Store.GetBool(SpecialOfferKey(Number(offer)), false);
+    public static void SetSpecialOfferPurchased<TOffer>(TOffer offer, bool purchased) where TOffer : struct, Enum => SetSpecialOfferPurchased(Number(offer), purchased);
+
+    /// <summary>Stores whether the special offer of number <paramref name="offer"/> was bought.</summary>
+    internal static void SetSpecialOfferPurchased(int offer, bool purchased) => Store.SetBool(SpecialOfferKey(offer), purchased);
+
+    private static string SpecialOfferKey(int offer) => NamedKey(SpecialOfferPurchasedPrefix, SpecialOfferNames, offer);
 
     /// <summary>
     /// The kind of the last gravity booster, stored as its name. Null when none was stored, or when the

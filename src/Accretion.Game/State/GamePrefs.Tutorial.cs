@@ -1,5 +1,3 @@
-using Accretion.Game.Ui;
-
 namespace Accretion.Game.State;
 
 // Tutorial marks; apart from the game-menu tabs they are only ever set.
@@ -10,10 +8,17 @@ public static partial class GamePrefs
     private const string WorldMapMatterLevelOpenedOncePrefix = "WorldMapMatterLevelOpenedOnce_";
     private const string PrestigeHintShownPrefix = "PrestigeHintShown_";
 
-    // A tab number without a name (the tutorial counts past the last tab) is written as its digits.
-    public static bool GetGameMenuTabOpenedOnce(MenuPanel tab) => Store.GetBool(GameMenuTabOpenedOncePrefix + tab.ToString(), false);
-    public static void MarkGameMenuTabOpenedOnce(MenuPanel tab) => Store.SetBool(GameMenuTabOpenedOncePrefix + tab.ToString(), true);
-    public static void ClearGameMenuTabOpenedOnce(MenuPanel tab) => Store.SetBool(GameMenuTabOpenedOncePrefix + tab.ToString(), false);
+    // The stored names of the game menu's tabs, by tab number: part of the stored format, so a renamed tab keeps its
+    // marks. A tab number without a name (the tutorial counts past the last tab) is written as its digits.
+    private static readonly string[] GameMenuTabNames = ["UPGRADES", "BOOSTER", "IAP_SHOP", "LEADERBOARD", "MATTER"];
+
+    /// <summary>Whether the game menu's tab (a <c>MenuPanel</c>) was opened once.</summary>
+    public static bool GetGameMenuTabOpenedOnce<TTab>(TTab tab) where TTab : struct, Enum => Store.GetBool(GameMenuTabKey(Number(tab)), false);
+    public static void MarkGameMenuTabOpenedOnce<TTab>(TTab tab) where TTab : struct, Enum => MarkGameMenuTabOpenedOnce(Number(tab));
+    public static void ClearGameMenuTabOpenedOnce<TTab>(TTab tab) where TTab : struct, Enum => Store.SetBool(GameMenuTabKey(Number(tab)), false);
+
+    /// <summary>Marks the game menu's tab of number <paramref name="tab"/> as opened once.</summary>
+    internal static void MarkGameMenuTabOpenedOnce(int tab) => Store.SetBool(GameMenuTabKey(tab), true);
 
     public static bool GetPrestigePopupOpenedOnce() => Store.GetBool(PrestigePopupOpenedOnceKey, false);
     public static void MarkPrestigePopupOpenedOnce() => Store.SetBool(PrestigePopupOpenedOnceKey, true);
@@ -23,4 +28,6 @@ public static partial class GamePrefs
 
     public static bool GetPrestigeHintShown(int prestigeLevel) => Store.GetBool(Key(PrestigeHintShownPrefix, prestigeLevel), false);
     public static void MarkPrestigeHintShown(int prestigeLevel) => Store.SetBool(Key(PrestigeHintShownPrefix, prestigeLevel), true);
+
+    private static string GameMenuTabKey(int tab) => NamedKey(GameMenuTabOpenedOncePrefix, GameMenuTabNames, tab);
 }

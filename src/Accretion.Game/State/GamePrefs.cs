@@ -121,6 +121,13 @@ public static partial class GamePrefs
 
     private static string Key(string prefix, int index) => CachedKey(prefix, index, NoSecondIndex);
 
+    /// <summary>The key of a value stored by name: the name of number <paramref name="number"/>, or its digits when it has none.</summary>
+    private static string NamedKey(string prefix, string[] names, int number) =>
+        number >= 0 && number < names.Length ? prefix + names[number] : Key(prefix, number);
+
+    /// <summary>The number of an enum member, whose stored name the tables of this class keep.</summary>
+    private static int Number<TEnum>(TEnum value) where TEnum : struct, Enum => Convert.ToInt32(value, CultureInfo.InvariantCulture);
+
     private static string Key(string prefix, int first, int second) => CachedKey(prefix, first, second);
 
     /// <summary>

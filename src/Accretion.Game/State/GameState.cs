@@ -9,6 +9,7 @@ namespace Accretion.Game.State;
 /// </summary>
 public struct GameState
 {
+    /// <summary>Planet slots of the stored format; the game's planets (<c>GameBalance.PlanetCount</c>) are checked against it at start.</summary>
     public const int PlanetCount = 6;
     public const int UpgradesPerPlanet = 40;
     public const int UpgradeLevelsCount = PlanetCount * UpgradesPerPlanet;

@@ -1,7 +1,6 @@
 using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
-using Accretion.Game.Ui;
 
 namespace Accretion.Game.State;
 
@@ -146,7 +145,8 @@ public static class GameStateRestore
         GamePrefs.SetPowerSavingModeEnabled(state.Settings_PowerSavingModeEnabled);
         GamePrefs.SetStarterPackPurchased(state.IAP_StarterPackPurchased);
         GamePrefs.SetNoAdsPurchased(state.IAP_NoAdsPurchased);
-        GamePrefs.SetSpecialOfferPurchased(SpecialOfferKind.SPECIAL_OFFER_1, state.IAP_SpecialOffer1Purchased);
+        // The record's one special offer is offer number 0.
+        GamePrefs.SetSpecialOfferPurchased(0, state.IAP_SpecialOffer1Purchased);
         GamePrefs.SetAdTicketsCount(state.IAP_AdTicketsCount);
     }
 
@@ -157,7 +157,7 @@ public static class GameStateRestore
         {
             if (opened)
             {
-                GamePrefs.MarkGameMenuTabOpenedOnce((MenuPanel)(m + 1));
+                GamePrefs.MarkGameMenuTabOpenedOnce(m + 1);
             }
         });
 

@@ -202,7 +202,7 @@ public sealed partial class TutorialManager
     private void OnPlanetUnlocked(object? sender, int planet)
     {
         mWorldMapMarkerWanted = false;
-        if (planet >= GameState.PlanetCount - 1)
+        if (planet >= GameBalance.PlanetCount - 1)
         {
             mNextPlanetUnlockCost = -1;
             if (WorldMap is { } map)

@@ -131,7 +131,7 @@ public sealed partial class TutorialManager : Component, IGameSystem
 
         mNextPlanetUnlockCost = -1;
         var last = GameHandler.LastUnlockedPlanetIndex;
-        if (last <= GameState.PlanetCount - 2)
+        if (last <= GameBalance.PlanetCount - 2)
         {
             mNextPlanetUnlockCost = GameBalance.PlanetUnlockPrice(last + 1);
             mWorldMapMarkerWanted |= ScoreSystem.Score >= mNextPlanetUnlockCost;

@@ -31,7 +31,7 @@ public sealed class FailureReportTests
         var entry = Assert.Single(log.Entries);
         Assert.Equal(type, entry.Type);
         Assert.Equal($"Caught failure: The stored date is unreadable.\nStack trace:\n{failure.StackTrace}", entry.Message);
-        Assert.Contains(nameof(Caught), entry.Message);
+        Assert.Contains(nameof(Caught), entry.Message, StringComparison.Ordinal);
         LogSink.Reset();
     }
 }

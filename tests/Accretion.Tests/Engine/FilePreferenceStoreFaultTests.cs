@@ -169,7 +169,7 @@ public sealed class FilePreferenceStoreFaultTests : IDisposable
     public void ACopyThatDoesNotFitOnTheDiskIsRemovedAndTheKeptCopiesStay() => OnASmallDisk(disk =>
         {
             var path = Path.Combine(disk, "preferences.json");
-            var setAside = new SetAsideFiles(path);
+            var setAside = new SetAsideFiles(path, TimeProvider.System);
             var kept = Enumerable.Range(0, SetAsideFiles.Kept).Select(i => setAside.Write([(byte)('0' + i)])).ToArray();
 
             Assert.Null(setAside.Write(new byte[128 * 1024]));

@@ -26,9 +26,9 @@ public sealed class HostOptionsTests
     public void AnUnknownShowcaseIsRefusedWithTheNamesThatAreKnown(string name)
     {
         var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--showcase", name], "/data"));
-        Assert.Contains("'popups'", error.Message);
-        Assert.Contains("'impacts'", error.Message);
-        Assert.Contains("'motion'", error.Message);
+        Assert.Contains("'popups'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("'impacts'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("'motion'", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class HostOptionsTests
     {
         Assert.Null(HostOptions.Parse([], "/data").ServerAddress);
         Assert.Equal("https://game.example.org/api/", HostOptions.Parse(["--server", "https://game.example.org/api/"], "/data").ServerAddress);
-        Assert.Contains("--server needs a value", Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--server"], "/data")).Message);
+        Assert.Contains("--server needs a value", Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--server"], "/data")).Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class HostOptionsTests
     [InlineData("--seed", "7.5", "--seed takes a whole number")]
     [InlineData("--seed", "99999999999", "--seed takes a whole number")]
     public void BadRepeatableRunValuesAreRefused(string option, string value, string message) =>
-        Assert.StartsWith(message, Assert.Throws<ArgumentException>(() => HostOptions.Parse([option, value], "/data")).Message);
+        Assert.StartsWith(message, Assert.Throws<ArgumentException>(() => HostOptions.Parse([option, value], "/data")).Message, StringComparison.Ordinal);
 
     [Theory]
     [InlineData("10 tap 5 5", "script.txt:1: unknown event 'tap' (known: press, release, move, key, scroll, resize).")]

@@ -53,8 +53,8 @@ public sealed class GlyphCoverageTests : IDisposable
 
         var entry = Assert.Single(log.Entries);
         Assert.Equal(LogType.Warning, entry.Type);
-        Assert.Contains("U+10FFFD", entry.Message);
-        Assert.Contains("'a.title'", entry.Message);
-        Assert.Contains("Klingon", entry.Message);
+        Assert.Contains("U+10FFFD", entry.Message, StringComparison.Ordinal);
+        Assert.Contains("'a.title'", entry.Message, StringComparison.Ordinal);
+        Assert.Contains("Klingon", entry.Message, StringComparison.Ordinal);
     }
 }

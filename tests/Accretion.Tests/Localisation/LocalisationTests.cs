@@ -105,7 +105,7 @@ public sealed class LocalisationTests
     {
         var error = Assert.Throws<ArgumentException>(() => Sample().SetLanguage("Klingon"));
 
-        Assert.Contains("Klingon", error.Message);
+        Assert.Contains("Klingon", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class LocalisationTests
             localisation.SetLanguage("French");
 
             Assert.Single(problems);
-            Assert.Contains("French", problems[0]);
+            Assert.Contains("French", problems[0], StringComparison.Ordinal);
             Assert.Equal("OK", localisation.Translate("ok"));
         }
         finally

@@ -90,7 +90,7 @@ public sealed class HapticsTests : IDisposable
 
         var (type, message) = Assert.Single(log.Entries);
         Assert.Equal(LogType.Exception, type);
-        Assert.Contains("The vibration motor is busy.", message);
-        Assert.Contains(nameof(RefusingHaptics), message);
+        Assert.Contains("The vibration motor is busy.", message, StringComparison.Ordinal);
+        Assert.Contains(nameof(RefusingHaptics), message, StringComparison.Ordinal);
     }
 }

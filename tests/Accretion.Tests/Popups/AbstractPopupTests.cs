@@ -113,7 +113,7 @@ public sealed class AbstractPopupTests : IDisposable
         Popup.mRectTransform = null;
 
         var error = Assert.Throws<InvalidOperationException>(() => scene.Manager.Show(PopupType.SETTINGS, closeOpenPopups: true));
-        Assert.Contains("SETTINGS", error.Message);
+        Assert.Contains("SETTINGS", error.Message, StringComparison.Ordinal);
         Assert.False(Popup.IsOpen);
         Assert.True(scene.Manager.IsOnTop(PopupType.QUIT_GAME));
     }

@@ -45,7 +45,7 @@ public sealed class LanguageRenderTests : IDisposable
 
         Assert.True(labelsDrawn > 100, $"The English labels are drawn in the strip: {labelsDrawn} light pixels.");
         Assert.True(differing > labelsDrawn / 2, $"The Japanese labels differ from the English ones: {differing} of {labelsDrawn} pixels.");
-        Assert.DoesNotContain("No loaded font has", japaneseRun.Output + japaneseRun.Errors);
+        Assert.DoesNotContain("No loaded font has", japaneseRun.Output + japaneseRun.Errors, StringComparison.Ordinal);
     }
 
     private static int LightPixels(Screenshot shot, int y0, int y1) => shot.Count(0, shot.Width, y0, y1, (r, g, b) => r > 150 && g > 150 && b > 150);

@@ -28,7 +28,7 @@ public sealed class RepeatableRunRenderTests : IDisposable
         }).ToArray();
 
         Assert.Equal(runs[0].Store, runs[1].Store);
-        Assert.Contains("UniqueIdPublic", System.Text.Encoding.UTF8.GetString(runs[0].Store));
+        Assert.Contains("UniqueIdPublic", System.Text.Encoding.UTF8.GetString(runs[0].Store), StringComparison.Ordinal);
         using var first = new Screenshot(runs[0].ScreenshotPath);
         using var second = new Screenshot(runs[1].ScreenshotPath);
         var colours = new HashSet<(int, int, int)>();

@@ -81,6 +81,25 @@ public sealed class GamePrefsTests : StateTestBase
         Assert.True(GamePrefs.GetGameMenuTabOpenedOnce(MenuPanel.MATTER));
     }
 
+    [Fact]
+    public void TabAndOfferMarksAreStoredUnderTheNamesOfTheirMembersAndAnUnnamedTabUnderItsDigits()
+    {
+        foreach (var tab in Enum.GetValues<MenuPanel>())
+        {
+            GamePrefs.MarkGameMenuTabOpenedOnce(tab);
+            Assert.True(Store.HasKey("GameMenuTabOpenedOnce_" + tab), tab.ToString());
+        }
+
+        foreach (var offer in Enum.GetValues<SpecialOfferKind>())
+        {
+            GamePrefs.SetSpecialOfferPurchased(offer, true);
+            Assert.True(Store.HasKey("SpecialOfferPurchased_" + offer), offer.ToString());
+        }
+
+        GamePrefs.MarkGameMenuTabOpenedOnce((MenuPanel)7);
+        Assert.True(Store.HasKey("GameMenuTabOpenedOnce_7"));
+    }
+
     [Theory]
     [InlineData(GravityBoosterKind.AdMultiplicator)]
     [InlineData(GravityBoosterKind.DropMultiplicator)]

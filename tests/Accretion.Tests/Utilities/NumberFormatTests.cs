@@ -236,7 +236,7 @@ public sealed class NumberFormatTests
         Assert.Equal("0", Format(0d));
         Assert.Equal(NonFinite, Format(double.NaN));
         var error = Assert.Throws<InvalidOperationException>(() => Format(5d));
-        Assert.Contains(nameof(GameUtils.InitCulture), error.Message);
+        Assert.Contains(nameof(GameUtils.InitCulture), error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -355,12 +355,12 @@ public sealed class NumberFormatTests
         {
             var text = Format(1.42e66, firstSuffixSet, trimZeros: true);
 
-            Assert.StartsWith("1", text);
-            Assert.Contains("k", text);
+            Assert.StartsWith("1", text, StringComparison.Ordinal);
+            Assert.Contains("k", text, StringComparison.Ordinal);
             Assert.DoesNotContain(Unit(text), units);
             Assert.Equal(Format(1.42e66, !firstSuffixSet, trimZeros: true), text);
         }
     }
 
-    private static string Unit(string amount) => amount[(amount.IndexOf(GameUtils.SuffixJoiner) + 1)..];
+    private static string Unit(string amount) => amount[(amount.IndexOf(GameUtils.SuffixJoiner, StringComparison.Ordinal) + 1)..];
 }

@@ -87,7 +87,7 @@ public sealed class BackgroundMovingControllerTests
         runtime.Run(30);
 
         var error = Assert.Single(errors);
-        Assert.Contains("Broken", error);
+        Assert.Contains("Broken", error, StringComparison.Ordinal);
         Assert.Same(brokenMaterial, broken.Material);
         Assert.Equal(Vector2.Zero, broken.Material.MainTextureOffset);
         Assert.True(float.IsFinite(sound.Material.MainTextureOffset.X) && sound.Material.MainTextureOffset.X > 0.4f);

@@ -161,7 +161,7 @@ public sealed class PurchaseLedger
         if (content.Faults.Count > 0)
         {
             LeftOut = [.. content.Faults.Select(f => f.Entry)];
-            SetAsidePath = new SetAsideFiles(path!).Write(bytes);
+            SetAsidePath = new SetAsideFiles(path!, TimeProvider.System).Write(bytes);
             if (SetAsidePath is null)
             {
                 blockedReason = $"the file {path}, some of whose entries were left out, could not be kept aside, so it is not written over";
@@ -183,7 +183,7 @@ public sealed class PurchaseLedger
     // The whole file is unusable: moved aside intact (never rewritten) and the ledger starts empty.
     private void SetAside(string fault)
     {
-        SetAsidePath = new SetAsideFiles(path!).Move();
+        SetAsidePath = new SetAsideFiles(path!, TimeProvider.System).Move();
         if (SetAsidePath is null)
         {
             blockedReason = $"the unreadable file {path} could not be kept aside, so it is not written over";

@@ -125,15 +125,12 @@ public sealed class BoosterUI : Component
 
     private static void BuyTimeWarp(TimeWarpKind kind)
     {
-        int price = GameBalance.BoosterPrice(kind);
-        if (ScoreSystem.Premium < price)
+        if (!Trades.BuyTimeWarp(kind).IsBought)
         {
             FailureFeedback.Play(FailureFeedback.NotEnoughBlackHolesKey);
             return;
         }
 
-        ScoreSystem.SpendPremium(price);
-        GravityBoosterState.ApplyTimeWarp(kind);
         GameSounds.Play(SoundGroups.TimeWarp);
         GameUtils.PlayHaptic(HapticPreset.MediumImpact);
     }

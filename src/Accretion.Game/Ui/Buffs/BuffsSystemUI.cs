@@ -67,6 +67,7 @@ public sealed class BuffsSystemUI : Component
         BuffsSystem.BuffUpdated += OnBuffMerged;
         BuffsSystem.TimedBuffElapsed += OnTimedBuffExpired;
         BuffsSystem.BuffRemoved += OnBuffRemoved;
+        BuffsSystem.BuffValueChanged += (_, buff) => RefreshBuffView(buff, true);
         var handler = GameReferences.Instance?.TheGameHandler;
         if (handler is not null)
         {

@@ -133,31 +133,30 @@ public sealed class MatterSystemUI : Component
     /// <summary>A buy button was pressed: buys one level when the black holes cover it and the level store accepts the buy.</summary>
     public void OnButtonPressed(string id)
     {
-        var p = Planet;
         if (id == MatterTexts.BuyCurrentPlanet)
         {
             if (!currentPlanetMaxed)
             {
-                Buy(GameBalance.CurrentPlanetMatterPrice(p, MatterLevels.GetCurrentPlanetMatterLevel(p)), MatterLevels.BuyCurrentPlanetMatter);
+                Buy(MatterKind.CurrentPlanet);
             }
         }
-        else if (id == MatterTexts.BuyPreviousPlanets && p != 0 && !previousPlanetsMaxed)
+        else if (id == MatterTexts.BuyPreviousPlanets && Planet != 0 && !previousPlanetsMaxed)
         {
-            Buy(GameBalance.PreviousPlanetsMatterPrice(p, MatterLevels.GetPreviousPlanetsMatterLevel(p - 1)), MatterLevels.BuyPreviousPlanetsMatter);
+            Buy(MatterKind.PreviousPlanets);
         }
     }
 
-    private void Buy(int price, Func<int, int, bool> buy)
+    private static void Buy(MatterKind kind)
     {
-        if (ScoreSystem.Premium >= price && buy(price, 1))
+        var trade = Trades.BuyMatterLevel(kind);
+        if (trade.IsBought)
         {
-            ScoreSystem.SpendPremium(price);
             GameReferences.Instance?.TheAudioSystem?.PlaySound(SoundGroups.UpgradePurchase, 1f);
             GameUtils.PlayHaptic(HapticPreset.MediumImpact);
         }
         else
         {
-            FailureFeedback.Play(ScoreSystem.Premium < price ? FailureFeedback.NotEnoughBlackHolesKey : FailureFeedback.MaxLevelKey);
+            FailureFeedback.Play(trade.Outcome == TradeOutcome.Unaffordable ? FailureFeedback.NotEnoughBlackHolesKey : FailureFeedback.MaxLevelKey);
         }
     }
 

@@ -176,9 +176,7 @@ public sealed class ScoreSystemUI : Component
     /// </summary>
     public void OnPlanetTapped(object? sender, TouchPoint tap)
     {
-        var value = Math.Pow(2, UpgradeLevels.TotalDoubleTapLevels) * ScoreSystem.StarterPackMultiplier *
-            ScoreSystem.GravityBoosterMultiplier * ScoreSystem.PrestigeMultiplier * GameBalance.GlobalMatterMultiplier();
-        ScoreTextPool?.Get()?.Show(IncreaseScoreTextKind.PLANET_CLICKED, value, GravityBoosterState.ActiveBooster is not null, null, 0f);
+        ScoreTextPool?.Get()?.Show(IncreaseScoreTextKind.PLANET_CLICKED, ScoreSystem.TapValue(), GravityBoosterState.ActiveBooster is not null, null, 0f);
     }
 
     protected override void Awake() => session = SceneSessionGuard.Capture();

@@ -98,7 +98,7 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
         tap.IsAffordable = score >= tapPrice;
         RedrawRow(0);
 
-        var lastRevealed = Math.Clamp(Owner.TopUpgradeIndex + 2, 0, GameBalance.UpgradesPerPlanet - 1) + 1;
+        var lastRevealed = Math.Clamp(Owner.TopUpgradeIndex + Trades.RevealedRowsAhead, 0, GameBalance.UpgradesPerPlanet - 1) + 1;
         for (var k = 1; k <= lastRevealed; k++)
         {
             var item = data[k];
@@ -206,7 +206,7 @@ public sealed class UpgradesListAdapter : RecyclingListView<UpgradeRowViews>
         for (var upgrade = 0; upgrade < GameBalance.UpgradesPerPlanet; upgrade++)
         {
             var (maxed, cost) = LevelState(upgrade);
-            var revealed = upgrade <= Owner.TopUpgradeIndex + 2;
+            var revealed = Trades.IsUpgradeRevealed(upgrade, Owner.TopUpgradeIndex);
             var item = new UpgradeListItem
             {
                 UpgradeIndex = upgrade,

@@ -78,23 +78,12 @@ public sealed partial class UpgradesSystemUI : Component
     }
 
     /// <summary>The highest upgrade owned on the current planet; −1 when only the tap upgrade was bought, −2 when nothing was.</summary>
-    public static int ComputeTopUpgradeIndex()
-    {
-        for (var upgrade = GameBalance.UpgradesPerPlanet - 1; upgrade >= 0; upgrade--)
-        {
-            if (UpgradeLevels.GetUpgradeLevel(GameHandler.CurrentPlanetIndex, upgrade) > 0)
-            {
-                return upgrade;
-            }
-        }
-
-        return UpgradeLevels.TotalDoubleTapLevels >= 1 ? -1 : -2;
-    }
+    public static int ComputeTopUpgradeIndex() => Trades.TopOwnedUpgradeIndex();
 
     /// <summary>A row was pressed: a revealed row starts the hold timer.</summary>
     public void OnUpgradePointerDown(int index)
     {
-        if (index <= TopUpgradeIndex + 2)
+        if (Trades.IsUpgradeRevealed(index, TopUpgradeIndex))
         {
             HoldTime = 0f;
             HeldUpgradeIndex = index;
@@ -123,19 +112,8 @@ public sealed partial class UpgradesSystemUI : Component
     /// </summary>
     public void BuyUpgrade(int index, int count)
     {
-        var (n, cost) = UpgradeLevels.GetAffordableLevels(index, count);
-        if (n >= 1 && n >= count && cost <= ScoreSystem.Score && index <= TopUpgradeIndex + 2)
+        if (Trades.BuyUpgradeLevels(index, count).IsBought)
         {
-            ScoreSystem.SpendScore(cost);
-            if (index == UpgradeLevels.DoubleTapIndex)
-            {
-                UpgradeLevels.AddDoubleTapLevels(n);
-            }
-            else
-            {
-                UpgradeLevels.AddUpgradeLevels(index, n);
-            }
-
             if (TopUpgradeIndex < index)
             {
                 TopUpgradeIndexStale = true;

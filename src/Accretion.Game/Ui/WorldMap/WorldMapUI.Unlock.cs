@@ -94,22 +94,17 @@ public sealed partial class WorldMapUI
     /// <summary>Buys planet <paramref name="planet"/>; only the planet after the last unlocked one can be bought.</summary>
     private void UnlockPlanet(int planet)
     {
-        if (planet != GameHandler.LastUnlockedPlanetIndex + 1)
-        {
-            LogSink.Log(LogType.Warning, $"Planet {planet} cannot be unlocked: the next planet is {GameHandler.LastUnlockedPlanetIndex + 1}.");
-            return;
-        }
-
-        var price = GameBalance.PlanetUnlockPrice(planet);
-        if (ScoreSystem.Score < price)
+        var trade = Trades.UnlockPlanet(planet);
+        if (trade.Outcome == TradeOutcome.Unaffordable)
         {
             FailureFeedback.Play(FailureFeedback.NotEnoughMatterKey);
+        }
+
+        if (!trade.IsBought)
+        {
             return;
         }
 
-        ScoreSystem.SpendScore(price);
-        GamePrefs.SetLastUnlockedPlanetIndex(planet);
-        GameHandler.SetLastUnlockedPlanetIndex(planet);
         UnlockParents[planet - 1]?.SetActive(false);
         LockObjects[planet - 1]?.SetActive(false);
 

@@ -24,7 +24,7 @@ namespace Accretion.Game.Ui.WorldMap;
 /// </summary>
 public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel, ITutorialWorldMap
 {
-    public const int PlanetCount = 6;
+    public const int PlanetCount = GameBalance.PlanetCount;
     public const float IncomeTextInterval = 1.0f;
     public const float SlideSeconds = 0.25f;
     public const float MaximumAlpha = 0.5f;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Accretion.Engine.Core;
@@ -77,7 +78,7 @@ public sealed class ScreenLayoutTests
                 var nearest = Vector2.Clamp(centre, piece.Bounds.Min, piece.Bounds.Max);
                 if (Vector2.Distance(nearest, centre) < radius)
                 {
-                    faults.AppendLine($"behind the planet (centre {centre}, radius {radius:0}): {piece}");
+                    faults.AppendLine(CultureInfo.InvariantCulture, $"behind the planet (centre {centre}, radius {radius:0}): {piece}");
                 }
             }
         }
@@ -86,7 +87,7 @@ public sealed class ScreenLayoutTests
         {
             if (piece.Bounds.X < column.X - 1f || piece.Bounds.Y < column.Y - 1f || piece.Bounds.XMax > column.XMax + 1f || piece.Bounds.YMax > column.YMax + 1f)
             {
-                faults.AppendLine($"outside the column {ScreenPieces.Format(column)}: {piece}");
+                faults.AppendLine(CultureInfo.InvariantCulture, $"outside the column {ScreenPieces.Format(column)}: {piece}");
             }
         }
 
@@ -97,7 +98,7 @@ public sealed class ScreenLayoutTests
                 var (a, b) = (pieces[i], pieces[j]);
                 if (!MayStack(a, b) && ScreenPieces.Overlap(a.Bounds, b.Bounds) is not null)
                 {
-                    faults.AppendLine($"overlap: {a} and {b}");
+                    faults.AppendLine(CultureInfo.InvariantCulture, $"overlap: {a} and {b}");
                 }
             }
         }
