@@ -49,6 +49,10 @@ internal sealed class TextureCache : IDisposable
         }
 
         Raylib.SetTextureFilter(gpu, texture.FilterMode == Accretion.Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+
+        // Clamped unless the texture asks to repeat: a filtered edge otherwise blends with the opposite edge and
+        // draws a faint line along a picture's border.
+        Raylib.SetTextureWrap(gpu, texture.WrapMode == Accretion.Engine.Rendering.WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         uploaded[texture] = (gpu, texture.Version);
         return gpu;
     }

@@ -6,7 +6,7 @@ namespace Accretion.Game.Drops;
 
 /// <summary>
 /// The parachutes of the drops, painted in code: a striped canopy in three colour pairs, with four cords meeting
-/// below it. Made once per run and shared by every scene.
+/// below it; and the shine band of the drop's card. Made once per run and shared by every scene.
 /// </summary>
 public static class DropArt
 {
@@ -22,8 +22,28 @@ public static class DropArt
 
     private static readonly Lazy<Sprite[]> Parachutes = new(() => Array.ConvertAll(Palettes, p => Parachute(p.Name, p.A, p.B)));
 
+    private static readonly Lazy<Sprite> ShinePicture = new(PaintShine);
+
     /// <summary>The three parachute pictures.</summary>
     public static Sprite[] ParachuteSprites => (Sprite[])Parachutes.Value.Clone();
+
+    /// <summary>
+    /// The shine band that runs over a drop's card, white to be tinted: soft at its sides and fading out towards both
+    /// ends, so it vanishes before it reaches the card's rounded corners.
+    /// </summary>
+    public static Sprite Shine => ShinePicture.Value;
+
+    private static Sprite PaintShine()
+    {
+        var texture = new Texture2D(32, 64, "drop shine");
+        texture.Fill((u, v) =>
+        {
+            var across = 1f - MathF.Abs((u * 2f) - 1f);
+            var along = MathUtil.Clamp01((1f - MathF.Abs((v * 2f) - 1f)) / 0.55f);
+            return Color.White.WithAlpha(MathF.Sqrt(across) * along * along * (3f - (2f * along)));
+        });
+        return new Sprite(texture);
+    }
 
     private static Sprite Parachute(string name, Color stripe, Color plain)
     {

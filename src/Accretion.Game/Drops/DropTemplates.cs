@@ -51,10 +51,10 @@ public static class DropTemplates
         drop.ParachuteImage = UiBuilder.Image(parachute, null, Color.White);
 
         var card = UiBuilder.Placed("Card", rect, new Vector2(0.5f, 0f), new Vector2(0f, CardSize.Y / 2f), CardSize);
-        UiBuilder.Image(card, UiSprites.RoundedPanel(), Color.FromHex("#23305C"));
+        UiBuilder.Image(card, UiSprites.RoundedPanel(), Color.FromHex("#23305C")).Type = ImageType.Sliced;
         card.GameObject.AddComponent<RectMask>();
-        var shine = UiBuilder.Placed("Shine", card, new Vector2(0.5f), Vector2.Zero, new Vector2(36f, CardSize.Y));
-        UiBuilder.Image(shine, null, Color.White.WithAlpha(0.18f)).RaycastTarget = false;
+        var shine = UiBuilder.Placed("Shine", card, new Vector2(0.5f), Vector2.Zero, new Vector2(44f, CardSize.Y));
+        UiBuilder.Image(shine, DropArt.Shine, Color.White.WithAlpha(0.3f)).RaycastTarget = false;
         shine.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
         drop.ShineRectTransform = shine;
 

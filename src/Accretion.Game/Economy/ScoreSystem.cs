@@ -22,8 +22,11 @@ namespace Accretion.Game.Economy;
 /// </summary>
 public static partial class ScoreSystem
 {
-    /// <summary>At most this many flying texts show one grant; a larger amount is split evenly among them.</summary>
-    public const int MaxIncreaseTexts = 50;
+    /// <summary>
+    /// At most this many flying texts show one grant, so each stays readable; a larger amount is shared among them
+    /// (<see cref="IncreaseTextShare"/>).
+    /// </summary>
+    public const int MaxIncreaseTexts = 10;
 
     /// <summary>Seconds between the flying texts of one premium grant.</summary>
     public const float PremiumTextInterval = 0.1f;
@@ -230,7 +233,7 @@ public static partial class ScoreSystem
 
     /// <summary>
     /// Credits premium from <paramref name="source"/> and shows it as flying texts: one at once for a single unit
-    /// (with the medium haptic), else up to 50 texts 0.1 s apart after <paramref name="delay"/>. Without
+    /// (with the medium haptic), else up to ten texts 0.1 s apart after <paramref name="delay"/>, whose shares add up to the amount. Without
     /// <paramref name="bypassCap"/> the tap window's cap applies: once it is reached nothing is credited, shown or saved.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">The amount is negative.</exception>
@@ -261,13 +264,19 @@ public static partial class ScoreSystem
         }
 
         int count = Math.Min(amount, MaxIncreaseTexts);
-        int valuePerText = amount / count;
         for (int i = 0; i < count; i++)
         {
             bool isLast = i + 1 == count;
-            RunAfter(delay + (PremiumTextInterval * i), () => ShowPremiumIncreaseText(valuePerText, isLast, finishedCallback));
+            int share = IncreaseTextShare(amount, count, i);
+            RunAfter(delay + (PremiumTextInterval * i), () => ShowPremiumIncreaseText(share, isLast, finishedCallback));
         }
     }
+
+    /// <summary>
+    /// The value of flying text <paramref name="index"/> of <paramref name="count"/> that together show
+    /// <paramref name="amount"/>: the shares differ by at most one, the larger ones first, and add up to the amount.
+    /// </summary>
+    public static int IncreaseTextShare(int amount, int count, int index) => (amount / count) + (index < amount % count ? 1 : 0);
 
     /// <summary>Credits premium (and its source's counter) without texts and without a save.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The amount is negative.</exception>
@@ -317,7 +326,7 @@ public static partial class ScoreSystem
         Save();
     }
 
-    /// <summary>Credits ad tickets, saves when asked, and shows up to 50 flying texts 0.0625 s apart (one, of 0, for none).</summary>
+    /// <summary>Credits ad tickets, saves when asked, and shows up to ten flying texts 0.0625 s apart (one, of 0, for none).</summary>
     /// <exception cref="ArgumentOutOfRangeException">The amount is negative.</exception>
     public static void AddAdTickets(int amount, bool save)
     {
@@ -328,11 +337,11 @@ public static partial class ScoreSystem
         }
 
         int count = Math.Max(Math.Min(amount, MaxIncreaseTexts), 1);
-        int valuePerText = amount / count;
         for (int i = 0; i < count; i++)
         {
             bool isLast = i + 1 == count;
-            RunAfter(AdTicketsTextInterval * i, () => ShowAdTicketsIncreaseText(valuePerText, isLast));
+            int share = IncreaseTextShare(amount, count, i);
+            RunAfter(AdTicketsTextInterval * i, () => ShowAdTicketsIncreaseText(share, isLast));
         }
     }
 

@@ -3,16 +3,20 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.World;
 using Accretion.Engine.World.Particles;
 using Accretion.Game.GravityObjects;
+using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Lasers;
 
 /// <summary>
-/// The game's five laser looks, made in code, under the laser keys 0, 9, 19, 29 and 39: a beam that grows wider
-/// with the key and narrows to nothing at the emitter, and sparks at the hit point in the beam's colour. Each starts with its
+/// The game's five laser looks, made in code, under the laser keys 0, 9, 19, 29 and 39: a smooth glowing beam that
+/// grows wider with the key and narrows to nothing at the emitter, and sparks at the hit point in the beam's colour. Each starts with its
 /// line hidden and its sparks idle.
 /// </summary>
 public static class LaserTemplates
 {
+    /// <summary>The band's width over the width of the beam's solid middle.</summary>
+    private const float BandToBeamWidth = 2.6f;
+
     /// <summary>The laser keys the upgrades use.</summary>
     public static readonly int[] Keys = [0, 9, 19, 29, 39];
 
@@ -42,7 +46,9 @@ public static class LaserTemplates
         line.UseWorldSpace = true;
         // The head (point 0) stands on the planet; the tail (point 1) starts at the emitter beside the camera, where
         // any width would fill the view, so the beam narrows to nothing there.
-        line.StartWidth = width;
+        // The band is wider than the beam's solid middle: its outer parts are the soft glow of the beam texture.
+        line.Material.MainTexture = LightArt.Beam;
+        line.StartWidth = width * BandToBeamWidth;
         line.EndWidth = 0f;
         line.StartColor = colour;
         line.EndColor = colour;

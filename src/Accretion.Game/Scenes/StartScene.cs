@@ -56,8 +56,11 @@ public sealed class StartScene : Component
         if (BackgroundSprites.Length > 0 && BackgroundImages.Length >= 2)
         {
             var picture = BackgroundSprites[(int)((uint)GameOpenedCount() % (uint)BackgroundSprites.Length)];
-            BackgroundImages[0].Sprite = picture;
-            BackgroundImages[1].Sprite = picture;
+            // Slot 0 and every other image, the tiles' side copies included, show the same picture.
+            foreach (var image in BackgroundImages)
+            {
+                image.Sprite = picture;
+            }
         }
 
         SetAlphas(0f, 0f);

@@ -71,8 +71,7 @@ public static class PanelParts
     public static void BlackHole(RectTransform parent, Vector2 position, float size)
     {
         var icon = UiBuilder.Placed("Black Hole", parent, new Vector2(0.5f, 0.5f), position, new Vector2(size));
-        UiBuilder.Image(icon, UiSprites.Circle(), Color.FromHex("#05040C")).RaycastTarget = false;
-        UiBuilder.Image(UiBuilder.Stretched("Ring", icon), UiSprites.Ring(), Color.FromHex("#B07CFF")).RaycastTarget = false;
+        UiBuilder.Image(icon, Visuals.BlackHoleArt.Icon, Color.White).RaycastTarget = false;
     }
 
     /// <summary>A rounded button passing <paramref name="clickName"/> to <paramref name="pressed"/>; its image is the button's background.</summary>

@@ -5,8 +5,8 @@ using Accretion.Engine.Rendering;
 namespace Accretion.Game.Visuals;
 
 /// <summary>
-/// Pictures of light, painted in white so an image's colour tints them: a four-pointed sparkle, a burst of rays and
-/// a soft round glow. Made once per run and shared.
+/// Pictures of light, painted in white so an image's colour tints them: a four-pointed sparkle, a burst of rays, a
+/// soft round glow and a beam's cross-section. Made once per run and shared.
 /// </summary>
 public static class LightArt
 {
@@ -38,7 +38,15 @@ public static class LightArt
         return fade * fade;
     }));
 
+    private static readonly Lazy<Texture2D> BeamProfile = new(PaintBeam);
+
     public static Sprite Sparkle => SparklePicture.Value;
+
+    /// <summary>
+    /// The cross-section of a beam, for a band's texture (v runs across the band): solid in its middle, then a soft
+    /// glow that fades to nothing at the band's edges, so the beam's sides are smooth at any width.
+    /// </summary>
+    public static Texture2D Beam => BeamProfile.Value;
 
     public static Sprite Rays => RaysPicture.Value;
 
@@ -49,6 +57,18 @@ public static class LightArt
     {
         var width = 0.12f * (1f - MathF.Abs(along));
         return width <= 0f ? 0f : MathUtil.Clamp01(1.5f * (1f - (MathF.Abs(across) / width))) * MathF.Sqrt(1f - MathF.Abs(along));
+    }
+
+    private static Texture2D PaintBeam()
+    {
+        var texture = new Texture2D(4, 64, "beam");
+        texture.Fill((_, v) =>
+        {
+            var across = MathF.Abs((v * 2f) - 1f);
+            var glow = MathUtil.Clamp01((1f - across) / 0.65f);
+            return Color.White.WithAlpha(glow * glow * glow);
+        });
+        return texture;
     }
 
     /// <summary>A white square picture whose alpha is <paramref name="alpha"/> of the point, in [−1, 1] across.</summary>

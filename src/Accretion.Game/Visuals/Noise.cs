@@ -33,6 +33,41 @@ public static class Noise
         return sum / total;
     }
 
+    /// <summary>
+    /// <see cref="Fractal"/> that repeats every <paramref name="periodX"/> by <paramref name="periodY"/> units (whole
+    /// numbers), so a picture painted over one period tiles without a seam.
+    /// </summary>
+    public static float TiledFractal(Vector2 p, int octaves, int periodX, int periodY)
+    {
+        var sum = 0f;
+        var weight = 0.5f;
+        var total = 0f;
+        for (var i = 0; i < octaves; i++)
+        {
+            sum += TiledValue(p, periodX, periodY) * weight;
+            total += weight;
+            p *= 2f;
+            periodX *= 2;
+            periodY *= 2;
+            weight *= 0.5f;
+        }
+
+        return sum / total;
+    }
+
+    private static float TiledValue(Vector2 p, int periodX, int periodY)
+    {
+        var x0 = (int)MathF.Floor(p.X);
+        var y0 = (int)MathF.Floor(p.Y);
+        var fx = Smooth(p.X - x0);
+        var fy = Smooth(p.Y - y0);
+        int X(int x) => ((x % periodX) + periodX) % periodX;
+        int Y(int y) => ((y % periodY) + periodY) % periodY;
+        var a = Lerp(Hash(X(x0), Y(y0)), Hash(X(x0 + 1), Y(y0)), fx);
+        var b = Lerp(Hash(X(x0), Y(y0 + 1)), Hash(X(x0 + 1), Y(y0 + 1)), fx);
+        return Lerp(a, b, fy);
+    }
+
     private static float Hash(int x, int y)
     {
         unchecked

@@ -4,10 +4,20 @@ using Accretion.Engine.Rendering;
 
 namespace Accretion.Game.Visuals;
 
-/// <summary>The world map's pictures of the six planets, drawn from noise in each planet's sea and land colours; a gray copy of each.</summary>
+/// <summary>
+/// The world map's pictures of the six planets: lit globes whose seas and continents, drawn from noise, take each
+/// planet's sea and land colours, with a thin atmosphere at the rim. The map greys and coarsens them itself while a
+/// planet is locked.
+/// </summary>
 public static class PlanetPictureArt
 {
-    private const int Size = 128;
+    private const int Size = 160;
+
+    /// <summary>Radius of the globe in the picture, in halves of its width; the atmosphere fills the rest.</summary>
+    private const float GlobeRadius = 0.9f;
+
+    /// <summary>The tint of the part of an unlocked planet that is not revealed yet; the revealed part is drawn untinted over it.</summary>
+    public static readonly Color UnrevealedTint = new(0.62f, 0.62f, 0.66f);
 
     private static readonly (Color Sea, Color Land)[] Palettes =
     [
@@ -19,40 +29,52 @@ public static class PlanetPictureArt
         (Color.FromHex("#204060"), Color.FromHex("#A8E060")),
     ];
 
-    private static readonly Lazy<Sprite>[] Coloured = Make(grey: false);
-    private static readonly Lazy<Sprite>[] Grey = Make(grey: true);
+    private static readonly Lazy<Sprite>[] Pictures =
+        [.. Enumerable.Range(0, Palettes.Length).Select(p => new Lazy<Sprite>(() => Draw(p)))];
 
-    public static Sprite For(int planet, bool grey) => (grey ? Grey : Coloured)[Math.Clamp(planet, 0, Palettes.Length - 1)].Value;
+    public static Sprite For(int planet) => Pictures[Index(planet)].Value;
 
-    public static Color LandColor(int planet) => Palettes[Math.Clamp(planet, 0, Palettes.Length - 1)].Land;
+    public static Color LandColor(int planet) => Palettes[Index(planet)].Land;
 
-    private static Lazy<Sprite>[] Make(bool grey) =>
-        Enumerable.Range(0, Palettes.Length).Select(p => new Lazy<Sprite>(() => Draw(p, grey))).ToArray();
+    private static int Index(int planet) => Math.Clamp(planet, 0, Palettes.Length - 1);
 
-    private static Sprite Draw(int planet, bool grey)
+    private static Sprite Draw(int planet)
     {
         var (sea, land) = Palettes[planet];
-        var texture = new Texture2D(Size, Size, $"planet picture {planet}{(grey ? " grey" : "")}");
+        var atmosphere = Color.Lerp(sea, Color.White, 0.55f);
+        var light = Vector3.Normalize(new Vector3(-0.55f, 0.55f, 0.65f));
+        var noiseOffset = new Vector2(planet * 7.3f, planet * 3.1f);
+        var texture = new Texture2D(Size, Size, $"planet picture {planet}");
+        var pixel = 2f / Size;
         texture.Fill((u, v) =>
         {
             var p = new Vector2((u * 2f) - 1f, (v * 2f) - 1f);
             var r = p.Length();
-            if (r > 0.96f)
+            if (r >= GlobeRadius)
             {
-                return Color.Clear;
+                // A thin glow of atmosphere just outside the globe.
+                var glow = MathUtil.Clamp01(1f - ((r - GlobeRadius) / (1f - GlobeRadius)));
+                return atmosphere.WithAlpha(glow * glow * 0.55f);
             }
 
-            var height = Noise.Fractal((p * 2.6f) + new Vector2(planet * 7.3f, planet * 3.1f), 4);
-            var colour = height > 0.52f ? land : sea;
-            var light = 0.55f + (0.45f * MathF.Sqrt(MathF.Max(0f, 1f - (r * r)))) - (0.2f * MathF.Max(0f, p.X + p.Y) * 0.5f);
-            colour = new Color(colour.R * light, colour.G * light, colour.B * light);
-            if (grey)
-            {
-                var g = (colour.R * 0.3f) + (colour.G * 0.59f) + (colour.B * 0.11f);
-                colour = new Color(g, g, g);
-            }
+            var q = p / GlobeRadius;
+            var normal = new Vector3(q.X, q.Y, MathF.Sqrt(MathF.Max(0f, 1f - q.LengthSquared())));
 
-            return colour.WithAlpha(Math.Clamp((0.96f - r) * 40f, 0f, 1f));
+            // Continents follow the sphere's surface, so they squeeze towards the rim.
+            var height = Noise.Fractal((new Vector2(normal.X, normal.Y) * 2.4f) + noiseOffset, 5);
+            var coast = MathUtil.Clamp01((height - 0.5f) / 0.03f);
+            var highland = MathUtil.Clamp01((height - 0.62f) / 0.12f);
+            var deep = MathUtil.Clamp01((0.5f - height) / 0.2f);
+            var seaShade = Color.Lerp(Color.Lerp(sea, Color.White, 0.12f), sea * 0.8f, deep);
+            var landShade = Color.Lerp(land, Color.Lerp(land, Color.White, 0.3f), highland);
+            var surface = Color.Lerp(seaShade, landShade, coast);
+
+            var diffuse = MathF.Max(0f, Vector3.Dot(normal, light));
+            var shade = 0.28f + (0.85f * diffuse);
+            var rim = MathF.Pow(1f - normal.Z, 3f);
+            var lit = Color.Lerp(surface * shade, atmosphere, MathUtil.Clamp01(rim * 0.8f));
+            var edge = MathUtil.Clamp01((GlobeRadius - r) / pixel);
+            return Color.Lerp(atmosphere.WithAlpha(0.55f), lit.WithAlpha(1f), edge);
         });
         return new Sprite(texture);
     }

@@ -34,7 +34,7 @@ public static class SpaceArt
     /// <summary>One nebula per planet, by planet index.</summary>
     public static IReadOnlyList<Sprite> NebulaBackgrounds => Nebulas.Value;
 
-    /// <summary>Small, middle and big stars on transparent tiles.</summary>
+    /// <summary>Small, middle and big stars on transparent tiles that repeat across their edges.</summary>
     public static IReadOnlyList<Sprite> StarLayerSprites => StarLayers.Value;
 
     public static Sprite Splash => SplashPlanet.Value;
@@ -48,15 +48,16 @@ public static class SpaceArt
         return texture;
     }
 
+    /// <summary>A nebula whose clouds repeat across its edges both ways, so tiles of it laid side by side or on top of each other meet without a seam.</summary>
     private static Sprite Nebula(Color[] palette, int seed)
     {
         var texture = new Texture2D(180, 320, $"nebula-{seed}");
         var offset = new Vector2(seed * 7.31f, seed * 3.17f);
         texture.Fill((u, v) =>
         {
-            var p = new Vector2(u * 3f, v * 5.3f) + offset;
-            var cloud = MathUtil.Clamp01((Noise.Fractal(p, 4) - 0.35f) * 1.8f);
-            var glow = MathUtil.Clamp01((Noise.Fractal((p * 2.1f) + new Vector2(5f, 9f), 3) - 0.55f) * 3f);
+            var p = new Vector2(u * 3f, v * 5f) + offset;
+            var cloud = MathUtil.Clamp01((Noise.TiledFractal(p, 4, 3, 5) - 0.35f) * 1.8f);
+            var glow = MathUtil.Clamp01((Noise.TiledFractal((p * 2f) + new Vector2(5f, 9f), 3, 6, 10) - 0.55f) * 3f);
             var dark = Color.Lerp(palette[0], palette[1], cloud);
             return Color.Lerp(dark, palette[2], glow * cloud);
         });
@@ -78,14 +79,12 @@ public static class SpaceArt
             {
                 for (var dx = -reach; dx <= reach; dx++)
                 {
-                    var x = (int)centre.X + dx;
-                    var y = (int)centre.Y + dy;
-                    if (x < 0 || y < 0 || x >= texture.Width || y >= texture.Height)
-                    {
-                        continue;
-                    }
-
-                    var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre);
+                    // A star on an edge goes on across it on the opposite side, so the layer tiles.
+                    var px = (int)centre.X + dx;
+                    var py = (int)centre.Y + dy;
+                    var x = ((px % texture.Width) + texture.Width) % texture.Width;
+                    var y = ((py % texture.Height) + texture.Height) % texture.Height;
+                    var distance = Vector2.Distance(new Vector2(px + 0.5f, py + 0.5f), centre);
                     var alpha = MathUtil.Clamp01(1f - (distance / (radius + 0.5f))) * brightness;
                     if (alpha > texture.GetPixel(x, y).A / 255f)
                     {

@@ -151,7 +151,7 @@ public sealed class ScoreSystemBalanceTests
     }
 
     [Fact]
-    public void AGrantOfManyUnitsIsCreditedAtOnceAndShownAsFiftyTextsATenthOfASecondApart()
+    public void AGrantOfManyUnitsIsCreditedAtOnceAndShownAsTenTextsATenthOfASecondApart()
     {
         var scene = EconomyScene.Start();
         var finished = 0;
@@ -167,12 +167,30 @@ public sealed class ScoreSystemBalanceTests
         Assert.Empty(scene.Feedback.Calls);
         scene.RunFor(0.1, 0.05f);
         Assert.Single(scene.Feedback.Calls);
-        scene.RunFor(2.5, 0.05f);
-        Assert.InRange(scene.Feedback.Calls.Count, 25, 27);
+        scene.RunFor(0.5, 0.05f);
+        Assert.InRange(scene.Feedback.Calls.Count, 5, 7);
         scene.RunFor(3, 0.05f);
 
-        Assert.Equal(Enumerable.Repeat("ShowPremiumIncreaseText 2 False", 49).Append("ShowPremiumIncreaseText 2 True"), scene.Feedback.Calls);
+        Assert.Equal(Enumerable.Repeat("ShowPremiumIncreaseText 12 False", 9).Append("ShowPremiumIncreaseText 12 True"), scene.Feedback.Calls);
         Assert.Equal(1, finished);
+    }
+
+    [Theory]
+    [InlineData(2, new[] { 1, 1 })]
+    [InlineData(10, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 })]
+    [InlineData(25, new[] { 3, 3, 3, 3, 3, 2, 2, 2, 2, 2 })]
+    [InlineData(109, new[] { 11, 11, 11, 11, 11, 11, 11, 11, 11, 10 })]
+    public void AGrantIsSharedAmongAtMostTenTextsWhoseValuesAddUpToIt(int amount, int[] shares)
+    {
+        var scene = EconomyScene.Start();
+
+        ScoreSystem.AddPremium(ScoreSystem.PremiumSource.IAPS, amount, bypassCap: true, delay: 0, save: false, null);
+        ScoreSystem.AddAdTickets(amount, save: false);
+        scene.RunFor(2, 0.05f);
+
+        var last = shares.Length - 1;
+        Assert.Equal(shares.Select((share, i) => $"ShowPremiumIncreaseText {share} {i == last}"), scene.Feedback.Calls.Where(c => c.StartsWith("ShowPremium", StringComparison.Ordinal)));
+        Assert.Equal(shares.Select((share, i) => $"ShowAdTicketsIncreaseText {share} {i == last}"), scene.Feedback.Calls.Where(c => c.StartsWith("ShowAdTickets", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -128,6 +128,24 @@ public sealed class ControlTests
         Assert.Equal(((RectTransform)dropdown.Transform).WorldBounds().Y, opened.WorldBounds().YMax, 2);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(13)]
+    public void ADropdownOpensWithItsChosenRowWhollyInView(int chosen)
+    {
+        var (bed, dropdown) = BedWithDropdown(14);
+        dropdown.SetValueWithoutNotify(chosen);
+
+        bed.Click(UiTestBed.CentreOf((RectTransform)dropdown.Transform));
+        bed.Frame();
+
+        var viewport = ((RectTransform)dropdown.ListRect!.GetChild(0)).WorldBounds();
+        var row = ((RectTransform)dropdown.ListRect.GetChild(0).GetChild(0).GetChild(chosen)).WorldBounds();
+        Assert.InRange(row.Y, viewport.Y - 0.5f, viewport.YMax);
+        Assert.InRange(row.YMax, viewport.Y, viewport.YMax + 0.5f);
+    }
+
     [Fact]
     public void ChoosingARowSetsTheValueAndDestroysTheList()
     {

@@ -190,6 +190,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         scroll.Viewport = (RectTransform)viewport.Transform;
         scroll.Content = contentRect;
         scroll.Horizontal = false;
+
+        // Opens scrolled to the chosen option, as near the list's middle as the ends allow.
+        var firstShown = Math.Clamp(value - ((shownRows - 1) / 2), 0, Math.Max(0, Options.Count - shownRows));
+        contentRect.AnchoredPosition = new Vector2(0f, firstShown * ItemHeight);
         return panel;
     }
 

@@ -8,4 +8,5 @@ public enum UiIcon
     Chevron,
     Plus,
     Star,
+    Lock,
 }

@@ -53,10 +53,28 @@ public static class UiSprites
                 ShapeDistance.Stroke(p, new Vector2(-0.55f, 0f) * half, new Vector2(0.55f, 0f) * half, stroke),
                 ShapeDistance.Stroke(p, new Vector2(0f, -0.55f) * half, new Vector2(0f, 0.55f) * half, stroke)),
             UiIcon.Star => p => ShapeDistance.Star(p, half * 0.9f, 0.45f),
+            UiIcon.Lock => p => Padlock(p, half, stroke),
             _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No such icon."),
         };
         return Draw($"icon {icon}", size, size, shape);
     });
+
+    /// <summary>A padlock: a solid body with a keyhole under a round shackle.</summary>
+    private static float Padlock(Vector2 p, float half, float stroke)
+    {
+        var body = ShapeDistance.RoundedBox(p - (new Vector2(0f, -0.3f) * half), new Vector2(0.58f, 0.42f) * half, 0.14f * half);
+        var keyhole = MathF.Min(
+            ShapeDistance.Circle(p - (new Vector2(0f, -0.22f) * half), 0.12f * half),
+            ShapeDistance.Stroke(p, new Vector2(0f, -0.25f) * half, new Vector2(0f, -0.5f) * half, 0.05f * half));
+        var centre = new Vector2(0f, 0.3f) * half;
+        var radius = 0.34f * half;
+        var shackle = p.Y >= centre.Y
+            ? MathF.Abs(ShapeDistance.Circle(p - centre, radius)) - stroke
+            : MathF.Min(
+                ShapeDistance.Stroke(p, new Vector2(-radius, centre.Y), new Vector2(-radius, 0f), stroke),
+                ShapeDistance.Stroke(p, new Vector2(radius, centre.Y), new Vector2(radius, 0f), stroke));
+        return MathF.Min(MathF.Max(body, -keyhole), shackle);
+    }
 
     private static Sprite Get(string shape, int a, int b, Func<Sprite> make)
     {

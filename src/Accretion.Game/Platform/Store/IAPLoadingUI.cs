@@ -10,7 +10,7 @@ namespace Accretion.Game.Platform.Store;
 
 /// <summary>
 /// The overlay shown while a purchase is under way: a dimmed background that catches every touch and a spinning
-/// bar. It fades in over 0.2 s and out over up to 0.15 s, from wherever its fade stands.
+/// arc (the loading bar). It fades in over 0.2 s and out over up to 0.15 s, from wherever its fade stands.
 /// </summary>
 public sealed class IAPLoadingUI : Component
 {
@@ -40,8 +40,9 @@ public sealed class IAPLoadingUI : Component
         var overlay = UiBuilder.Stretched("Overlay", layer);
         loading.BackgroundImage = UiBuilder.Image(UiBuilder.Stretched("Background", overlay), null, Color.FromHex("#05070F").WithAlpha(0f));
         loading.BackgroundImage.RaycastTarget = false;
-        var bar = UiBuilder.Placed("Loading Bar", overlay, new Vector2(0.5f), new Vector2(0f, 200f), new Vector2(180f, 26f));
-        loading.LoadingBarImage = UiBuilder.Image(bar, UiSprites.Bar(), Color.White.WithAlpha(0f));
+        // The bar is drawn as an open ring whose arc brightens towards its head, so its turning reads as a spinner.
+        var bar = UiBuilder.Placed("Loading Bar", overlay, new Vector2(0.5f), new Vector2(0f, 200f), new Vector2(130f, 130f));
+        loading.LoadingBarImage = UiBuilder.Image(bar, Ui.Leaderboard.LeaderboardArt.SpinnerArc(), Color.White.WithAlpha(0f));
         loading.LoadingBarImage.RaycastTarget = false;
         loading.Overlay = overlay.GameObject;
         overlay.GameObject.SetActive(false);

@@ -19,6 +19,9 @@ public static class SettingsPopupBuilder
     private static readonly Color FieldColor = Color.FromHex("#2B335C");
     private static readonly Color OnColor = Color.FromHex("#59D18C");
     private static readonly Color OffColor = Color.FromHex("#E0604C");
+    private static readonly Color ListColor = Color.FromHex("#161B36");
+    private static readonly Color OffVeil = Color.FromHex("#0B1024").WithAlpha(0.45f);
+    private static readonly Color OffLight = Color.FromHex("#1A1F36");
 
     /// <summary>The settings button's centre from the upper left corner of its parent, and its size.</summary>
     public static readonly (Vector2 Centre, float Size) Button = (new Vector2(90f, -90f), 120f);
@@ -141,12 +144,34 @@ public static class SettingsPopupBuilder
         (popup.HapticImage, popup.HapticDisabledObject) = SwitchButton(popup, panel, SettingsPopup.HapticButtonName, "settings.haptics", new Vector2(300f, y));
     }
 
-    // A button whose struck-through mark shows while its switch is off.
+    /// <summary>
+    /// A button with a status light under its label: lit green while its switch is on. The disabled object, shown
+    /// while the switch is off, dims the button's face under the label and puts out the light, so the label always
+    /// stays readable.
+    /// </summary>
     private static (Image Image, GameObject Disabled) SwitchButton(SettingsPopup popup, RectTransform panel, string clickName, string key, Vector2 position)
     {
-        var button = PopupLayout.TextButton(popup, panel, clickName, key, position, new Vector2(270f, 110f), PopupLayout.NeutralColor);
-        var disabled = UiBuilder.Placed("Disabled", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
-        UiBuilder.Image(disabled, UiSprites.Icon(UiIcon.Cross), OffColor.WithAlpha(0.85f)).RaycastTarget = false;
+        var size = new Vector2(270f, 110f);
+        var button = PopupLayout.TextButton(popup, panel, clickName, key, position, size, PopupLayout.NeutralColor);
+        if (button.GetComponentInChildren<Text>() is { } label)
+        {
+            ((RectTransform)label.Transform).AnchoredPosition = new Vector2(0f, 10f);
+        }
+
+        var light = new Vector2(0f, -36f);
+        var lightSize = new Vector2(70f, 14f);
+        // Drawn in this order under the label: the green light, then the disabled object over it.
+        var onLight = UiBuilder.Placed("On Light", button.Transform, new Vector2(0.5f, 0.5f), light, lightSize);
+        UiBuilder.Image(onLight, UiSprites.Bar(), OnColor).RaycastTarget = false;
+        onLight.SetAsFirstSibling();
+        var disabled = UiBuilder.Stretched("Disabled", button.Transform);
+        disabled.SetSiblingIndex(1);
+        var veil = UiBuilder.Image(disabled, UiSprites.RoundedPanel(24), OffVeil);
+        veil.Type = ImageType.Sliced;
+        veil.RaycastTarget = false;
+        var off = UiBuilder.Placed("Off Light", button.Transform, new Vector2(0.5f, 0.5f), light, lightSize);
+        UiBuilder.Image(off, UiSprites.Bar(), OffLight).RaycastTarget = false;
+        off.SetParent(disabled, worldPositionStays: true);
         disabled.GameObject.SetActive(false);
         return (button.GetComponent<Image>()!, disabled.GameObject);
     }
@@ -162,6 +187,10 @@ public static class SettingsPopupBuilder
         var dropdown = box.GameObject.AddComponent<Dropdown>();
         dropdown.CaptionText = caption;
         dropdown.ItemFontSize = 36f;
+
+        // An opaque list, so the buttons under it never show through.
+        dropdown.ListColor = ListColor;
+        dropdown.ListSprite = UiSprites.RoundedPanel(20);
         foreach (var table in Engine.Localisation.Localisation.Current.Tables)
         {
             dropdown.Options.Add(new DropdownOption(table.NativeName));

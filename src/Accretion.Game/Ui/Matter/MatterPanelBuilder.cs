@@ -87,7 +87,7 @@ public static class MatterPanelBuilder
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         cost = Label("Price", row, Vector2.Zero, new Vector2(170f, 80f), 46f, Ink);
         var iconRect = UiBuilder.Placed("Black Hole", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
-        UiBuilder.Image(iconRect, UiSprites.Ring(64, 14), Color.FromHex("#B58CFF")).RaycastTarget = false;
+        UiBuilder.Image(iconRect, Visuals.BlackHoleArt.Icon, Color.White).RaycastTarget = false;
         icon = iconRect.GameObject;
         return section;
     }

@@ -217,7 +217,7 @@ public static class GameMenuBuilder
         press.TargetGraphic = image;
         press.Clicked += _ => (GameReferences.Instance?.TheWorldMapUI as WorldMap.WorldMapUI)?.Show();
         var icon = UiBuilder.Placed("Icon", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
-        UiBuilder.Image(icon, Visuals.PlanetPictureArt.For(0, grey: false), Color.White).RaycastTarget = false;
+        UiBuilder.Image(icon, Visuals.PlanetPictureArt.For(0), Color.White).RaycastTarget = false;
         menu.WorldMapButtonRectTransform = button;
     }
 

@@ -9,8 +9,10 @@ namespace Accretion.Game.Ui.Score;
 internal static class PlanetLabelPlaces
 {
     /// <summary>
-    /// A random point beside the planet: four uniform draws r1..r4 give (P.x + D·r1·sx, P.y, P.z + D·r3·sz) with sx
-    /// <paramref name="leftX"/> or <paramref name="rightX"/> by r2 and sz −0.6 or 0.35 by r4, projected to the canvas.
+    /// A random point beside the planet: four uniform draws r1..r4 give P + D·r1·sx across and D·r3·sz up the screen,
+    /// with sx <paramref name="leftX"/> or <paramref name="rightX"/> by r2 and sz −0.6 or 0.35 by r4, projected to the
+    /// canvas. The camera looks at the planet from the front, so the second offset runs along its up axis (a depth
+    /// offset would put every label on one line across the planet).
     /// </summary>
     public static Vector2 BesidePlanet(float leftX, float rightX)
     {
@@ -22,7 +24,8 @@ internal static class PlanetLabelPlaces
         var (centre, diameter) = Planet();
         var sx = r2 < 0.5f ? leftX : rightX;
         var sz = r4 < 0.5f ? -0.6f : 0.35f;
-        return ToCanvas(new Vector3(centre.X + (diameter * r1 * sx), centre.Y, centre.Z + (diameter * r3 * sz)));
+        var up = GameReferences.Instance?.TheMainCamera?.Transform.Up ?? Vector3.UnitY;
+        return ToCanvas(new Vector3(centre.X + (diameter * r1 * sx), centre.Y, centre.Z) + (up * (diameter * r3 * sz)));
     }
 
     /// <summary>The point in front of the planet's centre where big rewards appear, 50 units higher.</summary>

@@ -7,6 +7,7 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
+using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Ui.Score;
 
@@ -36,7 +37,6 @@ public static class ScoreBarBuilder
     private static readonly Lazy<Sprite> FadingBand = new(PaintFadingBand);
 
     public static readonly Color MatterColor = Color.FromHex("#FFD66B");
-    public static readonly Color BlackHoleColor = Color.FromHex("#8A5CFF");
     public static readonly Color TicketColor = Color.FromHex("#FF9F43");
 
     /// <summary>Builds everything under <paramref name="safeArea"/> and records it in <paramref name="references"/>.</summary>
@@ -66,7 +66,7 @@ public static class ScoreBarBuilder
         // The counters' two places for the black holes, (-140, -708.4) with tickets and (-140, -688.5181) without,
         // are measured from this point near the right edge, which stacks them under the prestige star.
         var counters = UiBuilder.Placed("Counters", bar, new Vector2(1f, 1f), CountersOrigin, Vector2.Zero);
-        var premium = Counter(counters, "Premium Currency", ScoreSystemUI.PremiumWithoutTicketsPosition, UiSprites.Circle(), BlackHoleColor);
+        var premium = Counter(counters, "Premium Currency", ScoreSystemUI.PremiumWithoutTicketsPosition, BlackHoleArt.Icon, Color.White);
         display.PremiumCurrencyParentRectTransform = premium.Parent;
         display.PremiumCurrencyIconRectTransform = premium.Icon;
         display.PremiumCurrencyText = premium.Text;
@@ -79,7 +79,7 @@ public static class ScoreBarBuilder
         references.TheScoreSystemUI = display;
 
         var templates = new GameObject("Increase Text Templates", safeArea).AddComponent<IncreaseTextTemplates>();
-        templates.IncreasePremiumTextTemplate = CurrencyLabel<IncreasePremiumText>("Increase Premium Text", UiSprites.Circle(), BlackHoleColor);
+        templates.IncreasePremiumTextTemplate = CurrencyLabel<IncreasePremiumText>("Increase Premium Text", BlackHoleArt.Icon, Color.White);
         templates.IncreaseAdTicketsTextTemplate = CurrencyLabel<IncreaseAdTicketsText>("Increase Ad Tickets Text", UiSprites.RoundedPanel(12), TicketColor);
         return display;
     }

@@ -135,7 +135,7 @@ public static class UpgradesMenuBuilder
         var locked = UiBuilder.Stretched("Locked", frame);
         Sliced(Unhit(UiBuilder.Image(locked, UiSprites.RoundedPanel(24), Color.FromHex("#05070F").WithAlpha(0.55f))));
         var lockIcon = Centred("Lock", locked, new Vector2(85f, 0f), new Vector2(64f, 64f), new Vector2(0f, 0.5f));
-        Unhit(UiBuilder.Image(lockIcon, UiSprites.Icon(UiIcon.Cross), Color.White.WithAlpha(0.6f)));
+        Unhit(UiBuilder.Image(lockIcon, UiSprites.Icon(UiIcon.Lock), Color.White.WithAlpha(0.6f)));
 
         var tapMark = Centred("Tap Mark", frame, new Vector2(-40f, -30f), new Vector2(48f, 48f), new Vector2(1f, 1f));
         Unhit(UiBuilder.Image(tapMark, UiSprites.Icon(UiIcon.Star), MatterColor));

@@ -25,6 +25,10 @@ public static class WorldMapBuilder
 
     private static readonly Color Ink = Color.FromHex("#F4E7C8");
     private static readonly Color ArrowDim = Color.FromHex("#4A5380");
+    private static readonly Color LockBadge = Color.FromHex("#070B1C").WithAlpha(0.75f);
+
+    // Darker than the game's own backdrop, so the labels over it stay easy to read.
+    private static readonly Color BackdropTint = new(0.24f, 0.24f, 0.3f);
 
     /// <summary>The panel's width in canvas units: the reference screen's.</summary>
     public const int PanelWidth = 1080;
@@ -52,7 +56,7 @@ public static class WorldMapBuilder
         pull.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 0f));
         map.PullParentRectTransform = pull;
         map.PullParentPulledOutPositionX = PanelWidth;
-        UiBuilder.Image(pull, null, Color.FromHex("#070B1C"));
+        map.PanelBackdropImage = BuildBackdrop(pull);
         map.BottomBorderLine = UiBuilder.Image(UiBuilder.Placed("Bottom Line", pull, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(1080f, 8f)), null, Color.FromHex("#6A7BD0").WithAlpha(0f));
         var title = UiBuilder.Placed("Title", pull, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(900f, 80f));
         UiBuilder.Label(title, string.Empty, 60f, Ink).ShowKey(WorldMapTexts.TitleKey).RaycastTarget = false;
@@ -101,6 +105,16 @@ public static class WorldMapBuilder
         return map;
     }
 
+    /// <summary>The panel's space: a nebula (the current planet's, chosen by the map's set-up) with two star layers over it.</summary>
+    private static Image BuildBackdrop(RectTransform pull)
+    {
+        var nebula = UiBuilder.Image(pull, SpaceArt.NebulaBackgrounds[0], BackdropTint);
+        var stars = SpaceArt.StarLayerSprites;
+        UiBuilder.Image(UiBuilder.Stretched("Stars Small", pull), stars[0], Color.White.WithAlpha(0.8f)).RaycastTarget = false;
+        UiBuilder.Image(UiBuilder.Stretched("Stars Big", pull), stars[2], Color.White.WithAlpha(0.6f)).RaycastTarget = false;
+        return nebula;
+    }
+
     private static void BuildHandle(WorldMapUI map, RectTransform pull)
     {
         var handle = (RectTransform)GameObject.Create<RectTransform>("Handle", pull).Transform;
@@ -141,9 +155,11 @@ public static class WorldMapBuilder
         map.PlanetRectTransforms[planet] = picture;
         // A floating income text starts at −(offset + 30) from the picture's centre and rises 50: from its top edge.
         map.PlanetIncomeTextsYOffsets[planet] = -180f;
-        var gray = UiBuilder.Image(UiBuilder.Stretched("Gray", picture), PlanetPictureArt.For(planet, grey: true), Color.White);
+        // The planet in dimmed colours (greyed and coarsened by its effect while locked), and over it the revealed
+        // share in full colour, growing from the bottom.
+        var gray = UiBuilder.Image(UiBuilder.Stretched("Gray", picture), PlanetPictureArt.For(planet), PlanetPictureArt.UnrevealedTint);
         gray.RaycastTarget = false;
-        var coloured = UiBuilder.Image(UiBuilder.Stretched("Coloured", picture), PlanetPictureArt.For(planet, grey: false), Color.White);
+        var coloured = UiBuilder.Image(UiBuilder.Stretched("Coloured", picture), PlanetPictureArt.For(planet), Color.White);
         coloured.RaycastTarget = false;
         coloured.Type = ImageType.Filled;
         coloured.FillMethod = FillMethod.Vertical;
@@ -171,8 +187,9 @@ public static class WorldMapBuilder
         var p = planet - 1;
         gray.EffectValues = WorldMapUI.LockedLook;
         map.GrayPlanetImages[p] = gray;
-        var lockIcon = UiBuilder.Placed("Lock", picture, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
-        UiBuilder.Image(lockIcon, UiSprites.Icon(UiIcon.Cross), Ink).RaycastTarget = false;
+        var lockIcon = UiBuilder.Placed("Lock", picture, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
+        UiBuilder.Image(lockIcon, UiSprites.Circle(), LockBadge).RaycastTarget = false;
+        UiBuilder.Image(UiBuilder.Placed("Icon", lockIcon, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(92f, 92f)), UiSprites.Icon(UiIcon.Lock), Ink).RaycastTarget = false;
         map.LockObjects[p] = lockIcon.GameObject;
 
         var earnings = UiBuilder.Placed("Earnings", row, new Vector2(0.5f, 0.5f), new Vector2(230f, 60f), new Vector2(420f, 70f));

@@ -13,6 +13,7 @@ using Accretion.Game.State;
 using Accretion.Game.Tutorial;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Utilities;
+using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Ui.WorldMap;
 
@@ -37,6 +38,9 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
     public RectTransform? PullParentRectTransform;
     public int PullParentPulledOutPositionX = 1080;
     public Image? BackgroundImage;
+
+    /// <summary>The panel's own picture of space; <see cref="Init"/> gives it the current planet's nebula.</summary>
+    public Image? PanelBackdropImage;
     public Image? ScoreBackgroundImage;
     public Image? BottomBorderLine;
     public RectTransform?[] ContentItems = new RectTransform?[PlanetCount];
@@ -105,6 +109,12 @@ public sealed partial class WorldMapUI : Component, IGameSystem, IWorldMapPanel,
 
         var last = GameHandler.LastUnlockedPlanetIndex;
         var current = GameHandler.CurrentPlanetIndex;
+        if (PanelBackdropImage is not null)
+        {
+            var nebulas = SpaceArt.NebulaBackgrounds;
+            PanelBackdropImage.Sprite = nebulas[Math.Clamp(current, 0, nebulas.Count - 1)];
+        }
+
         for (var i = 0; i < PlanetCount; i++)
         {
             if (i > last)

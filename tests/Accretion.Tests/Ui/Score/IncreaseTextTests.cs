@@ -15,7 +15,7 @@ public sealed class IncreaseTextTests
             .Where(label => !label.GameObject.IsDestroyed).ToList();
 
     [Fact]
-    public void A120BlackHoleGrantFliesFiftyLabelsOfTwoThatStepTheCounterAndTheLastSetsTheBalance()
+    public void A120BlackHoleGrantFliesTenLabelsOfTwelveThatStepTheCounterAndTheLastSetsTheBalance()
     {
         using var scene = GameUiScene.Start(seed: () => GamePrefs.SetPremiumCurrencyCount(10));
         var display = scene.Display;
@@ -24,18 +24,18 @@ public sealed class IncreaseTextTests
         ScoreSystem.AddPremium(ScoreSystem.PremiumSource.IAPS, 120, bypassCap: true, delay: 0, save: true, () => finished++);
         scene.RunFor(2.1);
         Assert.Equal(10, display.DisplayedPremium);
-        Assert.InRange(PremiumLabels(scene).Count, 20, 22);
-        Assert.All(PremiumLabels(scene), label => Assert.Equal(2, label.Value));
+        Assert.Equal(ScoreSystem.MaxIncreaseTexts, PremiumLabels(scene).Count);
+        Assert.All(PremiumLabels(scene), label => Assert.Equal(12, label.Value));
         scene.RunFor(0.1);
-        Assert.Equal(12, display.DisplayedPremium);
+        Assert.Equal(22, display.DisplayedPremium);
         scene.RunFor(0.1);
-        Assert.Equal(14, display.DisplayedPremium);
+        Assert.Equal(34, display.DisplayedPremium);
         Assert.Equal(0, finished);
 
         scene.RunFor(5);
         Assert.Equal(130, display.DisplayedPremium);
         Assert.Equal(1, finished);
-        Assert.Equal(50, scene.Played(SoundGroups.BlackHoleSpawned));
+        Assert.Equal(10, scene.Played(SoundGroups.BlackHoleSpawned));
         Assert.Empty(PremiumLabels(scene));
     }
 
@@ -46,7 +46,7 @@ public sealed class IncreaseTextTests
         var display = scene.Display;
         ScoreSystem.AddPremium(ScoreSystem.PremiumSource.IAPS, 120, bypassCap: true, delay: 0, save: true, null);
         scene.RunFor(2.5);
-        Assert.InRange(display.DisplayedPremium, 14, 20);
+        Assert.InRange(display.DisplayedPremium, 46, 58);
 
         ScoreSystem.SpendPremium(125);
         Assert.Equal(5, display.DisplayedPremium);
