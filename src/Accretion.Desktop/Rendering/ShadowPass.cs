@@ -52,6 +52,9 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
     private DepthProgram? extruding;
     private int refusedSize;
 
+    /// <summary>How many depth passes have been drawn since the pass was made.</summary>
+    public long PassesDrawn { get; private set; }
+
     /// <summary>The frustum of the map the last camera read, or null when it drew without shadows.</summary>
     public ShadowFrustum? Frustum { get; private set; }
 
@@ -74,6 +77,7 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
             return null;
         }
 
+        PassesDrawn++;
         var target = targets[next];
         var previous = gl.CurrentFramebuffer;
         gl.BindFramebuffer(target.Framebuffer);

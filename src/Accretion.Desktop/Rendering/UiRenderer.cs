@@ -29,6 +29,12 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
     /// </summary>
     public Func<ITexture, (Texture2D Texture, bool FlipY)?>? ResolveTexture { get; set; }
 
+    /// <summary>How many images (raw ones included) have been drawn since the renderer was made, outlines included.</summary>
+    public long ImagesDrawn { get; private set; }
+
+    /// <summary>How many texts have been drawn since the renderer was made, outlines included.</summary>
+    public long TextsDrawn { get; private set; }
+
     public void Dispose() => effect.Dispose();
 
     /// <summary>Draws the canvases that lie behind the 3D scene (<paramref name="behindWorld"/>) or over it.</summary>
@@ -124,6 +130,15 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
         if (shift != Vector2.Zero)
         {
             toWorld = Matrix4x4.CreateTranslation(new Vector3(shift, 0f)) * toWorld;
+        }
+
+        if (graphic is Accretion.Engine.Ui.Text)
+        {
+            TextsDrawn++;
+        }
+        else
+        {
+            ImagesDrawn++;
         }
 
         switch (graphic)

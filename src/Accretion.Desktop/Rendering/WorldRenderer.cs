@@ -84,6 +84,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The box the main light's shadow map covered for the last camera drawn, or null when it drew no shadows.</summary>
     public ShadowFrustum? ShadowFrustum => shadowPass.Frustum;
 
+    /// <summary>How many shadow maps have been drawn since the renderer was made.</summary>
+    public long ShadowPassesDrawn => shadowPass.PassesDrawn;
+
     /// <summary>The background colour of the main camera, or black.</summary>
     public static Raylib_cs.Color Background() => (Camera.Main?.BackgroundColor ?? EngineColor.Black).ToRaylib();
 
