@@ -6,13 +6,20 @@ namespace Accretion.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame as the window shows it: the canvases behind the world, the 3D world, then the canvases over it.
-/// Owns the GPU side of the engine's textures, glyphs, world and UI; the window host and the frame benchmark draw
-/// through it alike.
+/// The window itself has one sample per pixel: the world is drawn into a picture of its own, resolved before the UI
+/// over it is drawn, so the many layers of the UI cost one sample each. At the window's resolution the world's
+/// picture has <see cref="WorldSamples"/> per pixel; at a lower render scale (the game's own, and lower still while
+/// it saves power) it has one, since stretching it to the window with filtering already softens its edges, and on a
+/// software rasteriser its samples would cost more than the rest of the frame. Owns the GPU side of the engine's
+/// textures, glyphs, world and UI; the window host and the frame benchmark draw through it alike.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    /// <summary>The window's flags: resizable, synchronised with the display, four samples per pixel asked for.</summary>
-    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+    /// <summary>The window's flags: resizable and synchronised with the display.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
+    /// <summary>Samples per pixel of the world's picture at the window's resolution or above.</summary>
+    public const int WorldSamples = 4;
 
     private readonly EngineRuntime runtime;
     private readonly TextureCache textures = new();
@@ -36,6 +43,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw()
     {
+        World.Samples = runtime.Rendering.RenderScale >= 1f ? WorldSamples : 1;
         ui.Draw(runtime, behindWorld: true);
         World.Draw();
         ui.Draw(runtime, behindWorld: false);

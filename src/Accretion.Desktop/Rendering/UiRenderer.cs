@@ -164,7 +164,12 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
         var area = image.Sprite is { } shown
             ? new Vector4(shown.Area.X / shown.Texture.Width, 1f - (shown.Area.YMax / shown.Texture.Height), shown.Area.Width / shown.Texture.Width, shown.Area.Height / shown.Texture.Height)
             : new Vector4(0f, 0f, 1f, 1f);
-        effect.Draw(image, area, () => UiImageDrawer.Draw(image, texture, toWorld, screenHeight, color.ToRaylib()));
+        var started = effect.Begin(image, area);
+        UiImageDrawer.Draw(image, texture, toWorld, screenHeight, color.ToRaylib());
+        if (started)
+        {
+            UiEffectShader.End();
+        }
     }
 
     private void DrawRaw(RawImage raw, Matrix4x4 toWorld, int screenHeight, Color color)
