@@ -66,17 +66,12 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
     public Frame? Render(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? light, MeshCache meshes, int frame)
     {
         Frustum = null;
-        if (light is null || settings.ShadowDistance <= 0f || !Collect(camera, renderers, out var casterBounds, out var receiverBounds) || !EnsureTarget())
+        if (Plan(camera, renderers, light, settings, casters) is not { } frustum || !EnsureTarget())
         {
             return null;
         }
 
         var size = targets[0].Size;
-        if (ShadowFrustum.Fit(camera, light.Transform.Forward, settings.ShadowDistance, size, casterBounds, receiverBounds) is not { } frustum)
-        {
-            return null;
-        }
-
         PassesDrawn++;
         var target = targets[next];
         var previous = gl.CurrentFramebuffer;
@@ -138,11 +133,31 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         renderer.CastShadows && renderer.Mesh is { Topology: MeshTopology.Triangles }
         && renderer.Material.BlendMode == BlendMode.Opaque && renderer.Material.RenderQueue <= Material.LastOpaqueQueue;
 
-    /// <summary>Lists the casters; false when nothing casts or nothing receives.</summary>
-    private bool Collect(Camera camera, IReadOnlyList<MeshRenderer> renderers, out Bounds casterBounds, out Bounds receiverBounds)
+    /// <summary>
+    /// The box the camera's shadow map covers, with <paramref name="casters"/> filled with what casts into it; null
+    /// (no depth pass to draw) without a light, with a shadow distance of 0, when nothing casts, or when no receiver
+    /// lies within the shadow distance of the camera (each receiver's own box is measured, so receivers far off on
+    /// either side cannot bring the map back).
+    /// </summary>
+    public static ShadowFrustum? Plan(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? light, RenderSettings settings, List<MeshRenderer> casters)
     {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(casters);
         casters.Clear();
+        if (light is null || settings.ShadowDistance <= 0f || !Collect(camera, renderers, settings.ShadowDistance, casters, out var casterBounds, out var receiverBounds))
+        {
+            return null;
+        }
+
+        var size = RenderSettings.AllowedShadowMapSize(settings.ShadowMapSize, settings.Capabilities.MaxTextureSize);
+        return ShadowFrustum.Fit(camera, light.Transform.Forward, settings.ShadowDistance, size, casterBounds, receiverBounds);
+    }
+
+    /// <summary>Lists the casters; false when nothing casts or no receiver lies within the distance of the camera.</summary>
+    private static bool Collect(Camera camera, IReadOnlyList<MeshRenderer> renderers, float distance, List<MeshRenderer> casters, out Bounds casterBounds, out Bounds receiverBounds)
+    {
         var anyReceiver = false;
+        var eye = camera.Transform.Position;
         (casterBounds, receiverBounds) = (default, default);
         foreach (var renderer in renderers)
         {
@@ -152,7 +167,7 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
             }
 
             var world = WorldBounds(renderer);
-            if (Receives(renderer))
+            if (Receives(renderer) && Vector3.Distance(Vector3.Clamp(eye, world.Min, world.Max), eye) <= distance)
             {
                 receiverBounds = anyReceiver ? Union(receiverBounds, world) : world;
                 anyReceiver = true;
