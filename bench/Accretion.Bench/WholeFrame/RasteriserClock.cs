@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Accretion.Bench.Frame;
+namespace Accretion.Bench.WholeFrame;
 
 /// <summary>
 /// The processor time of this process's threads, read from <c>/proc</c>: all of them, and those of Mesa's software

@@ -10,7 +10,7 @@ using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Raylib_cs;
 
-namespace Accretion.Bench.Frame;
+namespace Accretion.Bench.WholeFrame;
 
 /// <summary>
 /// The frame the player gets: the game scene stepped and drawn by the window's own frame renderer in the game's own

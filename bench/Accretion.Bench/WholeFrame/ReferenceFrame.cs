@@ -4,7 +4,7 @@ using Accretion.Bench.World;
 using Accretion.Desktop.Rendering;
 using Raylib_cs;
 
-namespace Accretion.Bench.Frame;
+namespace Accretion.Bench.WholeFrame;
 
 /// <summary>
 /// A plain Raylib frame of the game frame's content, as a Raylib game with four samples per pixel would draw it: a
