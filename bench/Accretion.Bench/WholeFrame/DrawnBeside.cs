@@ -33,7 +33,7 @@ internal static class DrawnBeside
             runtime.Draw = () =>
             {
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(WorldRenderer.Background());
+                Raylib.ClearBackground(renderer.World.Background());
                 renderer.Draw();
                 Raylib.EndDrawing();
             };

@@ -111,7 +111,7 @@ internal sealed class GameFrameBenchmark : IBenchmark
             }
 
             // Ten seconds of play, by which the spawners have objects in flight and the lasers fire.
-            GameSceneRun.Repeat(PlayInFrames, () => Frame(runtime));
+            GameSceneRun.Repeat(PlayInFrames, () => Frame(runtime, renderer));
             Measure(report, States[state], runtime, renderer);
         }
         finally
@@ -124,7 +124,7 @@ internal sealed class GameFrameBenchmark : IBenchmark
     private static double Measure(BenchReport report, string state, EngineRuntime runtime, FrameRenderer renderer)
     {
         var (images, texts, shadows) = (renderer.Ui.ImagesDrawn, renderer.Ui.TextsDrawn, renderer.World.ShadowPassesDrawn);
-        Frame(runtime);
+        Frame(runtime, renderer);
         var triangles = Triangles(runtime);
         report.Figure(state + " triangles", triangles, "count");
         report.Figure(state + " images", renderer.Ui.ImagesDrawn - images, "count");
@@ -137,7 +137,7 @@ internal sealed class GameFrameBenchmark : IBenchmark
         var clockBefore = RasteriserClock.Read();
         for (var round = 0; round < Rounds; round++)
         {
-            var cost = GameSceneRun.Measure(MeasuredFrames, () => Frame(runtime));
+            var cost = GameSceneRun.Measure(MeasuredFrames, () => Frame(runtime, renderer));
             ours.Add(cost.Microseconds / 1000d);
             bytes.Add(cost.Bytes);
             var referenceCost = GameSceneRun.Measure(MeasuredFrames, () => Reference(reference));
@@ -158,10 +158,10 @@ internal sealed class GameFrameBenchmark : IBenchmark
         return report.Spread(state + " round-ratio", ratios, "x");
     }
 
-    private static void Frame(EngineRuntime runtime)
+    private static void Frame(EngineRuntime runtime, FrameRenderer renderer)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(WorldRenderer.Background());
+        Raylib.ClearBackground(renderer.World.Background());
         runtime.Step(FrameSeconds);
         Raylib.EndDrawing();
     }

@@ -119,7 +119,7 @@ internal sealed class DesktopHost(HostOptions options)
             var snapshot = transitions.NextFrame(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(WorldRenderer.Background());
+            Raylib.ClearBackground(renderer.World.Background());
             runtime.Step(options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime(), snapshot);
             var last = options.Frames is { } limit && frames >= limit;
             if (last && options.ScreenshotPath is { } path)

@@ -159,8 +159,10 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         var anyReceiver = false;
         var eye = camera.Transform.Position;
         (casterBounds, receiverBounds) = (default, default);
-        foreach (var renderer in renderers)
+        // By index: the list's enumerator would be boxed each frame.
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { VertexCount: > 0 } || !LayerTable.InMask(renderer.GameObject.Layer, camera.CullingMask))
             {
                 continue;

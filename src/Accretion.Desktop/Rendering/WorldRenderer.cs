@@ -92,8 +92,20 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>How many shadow maps have been drawn since the renderer was made.</summary>
     public long ShadowPassesDrawn => shadowPass.PassesDrawn;
 
-    /// <summary>The background colour of the main camera, or black.</summary>
-    public static Raylib_cs.Color Background() => (Camera.Main?.BackgroundColor ?? EngineColor.Black).ToRaylib();
+    /// <summary>The background colour of the main camera (as <see cref="Camera.Main"/> finds it), or black.</summary>
+    public Raylib_cs.Color Background()
+    {
+        runtime.Scenes.FindComponents(cameras);
+        foreach (var camera in cameras)
+        {
+            if (camera.IsMain && camera.IsActiveAndEnabled)
+            {
+                return camera.BackgroundColor.ToRaylib();
+            }
+        }
+
+        return EngineColor.Black.ToRaylib();
+    }
 
     public void Draw()
     {
