@@ -19,7 +19,7 @@ internal sealed class DropsBuffsBenchmark : IBenchmark
 
     public string Name => "drops-buffs";
 
-    public string Description => "a game-scene frame with a falling drop and seven buff views, one of them counting down";
+    public string Description => "a game-scene frame with a falling drop and seven buff views, one of them counting down: the update only, with the drawn frame beside it";
 
     public void Run(BenchReport report)
     {
@@ -49,7 +49,8 @@ internal sealed class DropsBuffsBenchmark : IBenchmark
         var cost = GameSceneRun.Measure(MeasuredFrames, Frame);
         report.Figure("views", BuffsSystem.Active.Count, "buffs");
         report.Figure("drops-sent", dropsSent - sentBefore, "drops");
-        report.Figure("drops-buffs", cost.Microseconds, "us");
-        report.Figure("allocated", cost.Bytes, "bytes");
+        report.Figure("drops-buffs update-only", cost.Microseconds, "us/frame");
+        report.Figure("update-only allocated", cost.Bytes, "bytes/frame");
+        WholeFrame.DrawnBeside.Report(report, runtime, 120, Frame);
     }
 }

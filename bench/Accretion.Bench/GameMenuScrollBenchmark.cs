@@ -22,7 +22,7 @@ internal sealed class GameMenuScrollBenchmark : IBenchmark
 
     public string Name => "game-menu-scroll";
 
-    public string Description => "a game-scene frame with the menu's panels moving and the world map open";
+    public string Description => "a game-scene frame with the menu's panels moving and the world map open: the update only, with the drawn frame beside it";
 
     public void Run(BenchReport report)
     {
@@ -51,7 +51,8 @@ internal sealed class GameMenuScrollBenchmark : IBenchmark
         GameSceneRun.Repeat(WarmUpFrames, Frame);
         frame = 0;
         var cost = GameSceneRun.Measure(MeasuredFrames, Frame);
-        report.Figure(Name, cost.Microseconds, "µs/frame");
-        report.Figure(Name + " allocated", cost.Bytes, "bytes/frame");
+        report.Figure(Name + " update-only", cost.Microseconds, "µs/frame");
+        report.Figure(Name + " update-only allocated", cost.Bytes, "bytes/frame");
+        WholeFrame.DrawnBeside.Report(report, runtime, 120, Frame);
     }
 }

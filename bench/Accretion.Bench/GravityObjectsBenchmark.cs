@@ -22,7 +22,7 @@ internal sealed class GravityObjectsBenchmark : IBenchmark
 
     public string Name => "gravity-objects";
 
-    public string Description => "a game-scene frame with 200 gravity objects in flight, their strikes and impacts, and ten lasers firing";
+    public string Description => "a game-scene frame with 200 gravity objects in flight, their strikes and impacts, and ten lasers firing: the update only, with the drawn frame beside it";
 
     public void Run(BenchReport report)
     {
@@ -53,8 +53,9 @@ internal sealed class GravityObjectsBenchmark : IBenchmark
         GameSceneRun.Repeat(WarmUpFrames, Frame);
         var cost = GameSceneRun.Measure(MeasuredFrames, Frame);
         report.Figure("in-flight", held, "objects");
-        report.Figure("frame-time", cost.Microseconds, "us/frame");
-        report.Figure("allocated", cost.Bytes, "bytes/frame");
+        report.Figure("update-only frame-time", cost.Microseconds, "us/frame");
+        report.Figure("update-only allocated", cost.Bytes, "bytes/frame");
+        WholeFrame.DrawnBeside.Report(report, runtime, 120, Frame);
     }
 
     private static int Flying(GravityObjectSpawner[] spawners)

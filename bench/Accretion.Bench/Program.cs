@@ -30,6 +30,7 @@ internal static class Program
         new Audio.AudioStreamBenchmark(),
         new GravityObjectsBenchmark(),
         new DropsBuffsBenchmark(),
+        new WholeFrame.GameFrameBenchmark(),
     ];
 
     private static int Main(string[] args)

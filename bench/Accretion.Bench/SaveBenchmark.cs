@@ -9,9 +9,9 @@ namespace Accretion.Bench;
 
 /// <summary>
 /// The cost of a save: the game's store, filled as a player with every upgrade of the six planets bought, saved 200
-/// times at its usual size and 200 times grown to 4 MiB, against writing the same bytes by hand (a temporary file,
-/// flushed to disk, renamed over the file). The store adds the per-entry encoding and the folder flush; the ratio
-/// should stay at 1.5 or below.
+/// times at its usual size and 200 times grown to 4 MiB, against writing the same bytes by hand as safely (a
+/// temporary file flushed to disk, renamed over the file, the folder flushed). The store adds the per-entry encoding;
+/// the headline ratio is the usual size's, which should stay at 1.5 or below; the 4 MiB figures follow it.
 /// </summary>
 internal sealed class SaveBenchmark : IBenchmark
 {
@@ -20,7 +20,7 @@ internal sealed class SaveBenchmark : IBenchmark
 
     public string Name => "save";
 
-    public string Description => "time of 200 saves of the game's store (usual size and 4 MiB) against writing and renaming the same bytes by hand";
+    public string Description => "time of 200 saves of the game's store at its usual size (then at 4 MiB) against writing, renaming and flushing the same bytes by hand (ends with the usual size's ratio:)";
 
     public void Run(BenchReport report)
     {
@@ -33,9 +33,8 @@ internal sealed class SaveBenchmark : IBenchmark
             report.Figure("raw usual size", usualRaw, "ms");
             report.Figure("save 4 MiB", largeSave, "ms");
             report.Figure("raw 4 MiB", largeRaw, "ms");
-            report.Figure("save", usualSave + largeSave, "ms");
-            report.Figure("raw", usualRaw + largeRaw, "ms");
-            report.Ratio((usualSave + largeSave) / (usualRaw + largeRaw));
+            report.Figure("ratio 4 MiB", largeSave / largeRaw, "x");
+            report.Ratio(usualSave / usualRaw);
         }
         finally
         {
@@ -77,6 +76,7 @@ internal sealed class SaveBenchmark : IBenchmark
             }
 
             File.Move(temporary, path, overwrite: true);
+            DirectorySync.Flush(Path.GetDirectoryName(path)!);
             raw.Stop();
         }
 

@@ -22,7 +22,7 @@ internal sealed class PlanetInputBenchmark : IBenchmark
 
     public string Name => "planet-input";
 
-    public string Description => "a game-scene frame with 60 mouse taps a second on the planet, alternating with a drag over it";
+    public string Description => "a game-scene frame with 60 mouse taps a second on the planet, alternating with a drag over it: the update only, with the drawn frame beside it";
 
     public void Run(BenchReport report)
     {
@@ -38,8 +38,9 @@ internal sealed class PlanetInputBenchmark : IBenchmark
 
         GameSceneRun.Repeat(WarmUpFrames, Frame);
         var cost = GameSceneRun.Measure(MeasuredFrames, Frame);
-        report.Figure("frame-time", cost.Microseconds, "us/frame");
-        report.Figure("allocated", cost.Bytes, "bytes/frame");
+        report.Figure("update-only frame-time", cost.Microseconds, "us/frame");
+        report.Figure("update-only allocated", cost.Bytes, "bytes/frame");
+        WholeFrame.DrawnBeside.Report(report, runtime, 120, Frame);
     }
 
     /// <summary>The mouse of each frame: taps at the planet's centre, then a circling drag, half a second each.</summary>

@@ -10,10 +10,11 @@ using Raylib_cs;
 namespace Accretion.Bench.PlanetGrid;
 
 /// <summary>
-/// The sphere grid at n = 32, coloured and lit, drawn in a window as the game draws it by default (tiles and wire
-/// lines) through the engine's world renderer, against the same triangles through Raylib's own mesh drawing with the
-/// same lit shader and the same lines through Raylib's own line drawing. The two take turns over several rounds; the
-/// ratio is the median of the rounds'. Needs a display (Xvfb will do).
+/// The sphere grid at n = 32, coloured and lit, its tiles drawn in a window through the engine's world renderer,
+/// against the same triangles through Raylib's own mesh drawing with the same lit shader. Both sides leave the wire
+/// lines out: Raylib draws lines only one call each from the CPU, while ours come from a buffer uploaded once, so with
+/// them the comparison would measure Raylib's line calls. The two take turns over several rounds; the ratio is the
+/// median of the rounds'. Needs a display (Xvfb will do).
 /// </summary>
 internal sealed class GridDrawBenchmark : IBenchmark
 {
@@ -21,7 +22,7 @@ internal sealed class GridDrawBenchmark : IBenchmark
 
     public string Name => "grid-draw";
 
-    public string Description => "the sphere grid at n = 32 with its wire lines drawn through our renderer versus the same triangles and lines through Raylib (ends with the median ratio:)";
+    public string Description => "the sphere grid at n = 32, its tiles without wire lines, drawn through our renderer versus the same triangles through Raylib (ends with the median ratio:)";
 
     public void Run(BenchReport report)
     {
@@ -45,16 +46,15 @@ internal sealed class GridDrawBenchmark : IBenchmark
             var grid = planet.AddComponent<SphereGrid>();
             grid.numDivisions = Divisions;
             grid.lighting = true;
+            grid.style = STYLE.Shaded;
             planet.AddComponent<StandInTileColours>();
             planet.SetActive(true);
             runtime.Step(1f / 60f);
             var chunks = Enumerable.Range(0, grid.shadedChunkCount).Select(k => grid.GetShadedMesh(k)!).ToList();
-            var wires = Enumerable.Range(0, grid.wireframeChunkCount).Select(k => grid.GetWireMesh(k)!).ToList();
             using var textures = new TextureCache();
             using var world = new WorldRenderer(runtime, textures);
-            using var reference = new RaylibReference(chunks, wires, grid.wireframeColor);
+            using var reference = new RaylibReference(chunks);
             report.Figure("triangles", chunks.Sum(c => c.Triangles.Length / 3), "count");
-            report.Figure("wire-lines", reference.LineCount, "count");
             runtime.Draw = world.Draw;
             report.Ratio(DrawComparison.Alternate(report, "ours", () => runtime.Step(1f / 60f), "raylib", reference.Draw));
         }

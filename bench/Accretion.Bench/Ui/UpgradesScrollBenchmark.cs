@@ -21,7 +21,7 @@ internal sealed class UpgradesScrollBenchmark : IBenchmark
 
     public string Name => "upgrades-scroll";
 
-    public string Description => "the upgrades list scrolled its whole length and back, all rows revealed, income running";
+    public string Description => "the upgrades list scrolled its whole length and back, all rows revealed, income running: the update only, with the drawn frames beside it";
 
     public void Run(BenchReport report)
     {
@@ -56,8 +56,9 @@ internal sealed class UpgradesScrollBenchmark : IBenchmark
         var frames = MeasuredPasses * FramesPerWay * 2;
         report.Figure("rows-made", list.CreatedRowCount, "rows");
         report.Figure("row-fills", (list.RowFillCount - fillsBefore) / (double)frames, "fills/frame");
-        report.Figure("frame-time", watch.Elapsed.TotalMicroseconds / frames, "us/frame");
-        report.Figure("allocated", allocated / (double)frames, "bytes/frame");
+        report.Figure("update-only frame-time", watch.Elapsed.TotalMicroseconds / frames, "us/frame");
+        report.Figure("update-only allocated", allocated / (double)frames, "bytes/frame");
+        WholeFrame.DrawnBeside.Report(report, runtime, 1, () => ScrollDownAndBack(runtime, list), FramesPerWay * 2);
     }
 
     private static void ScrollDownAndBack(EngineRuntime runtime, UpgradesListAdapter list)

@@ -12,7 +12,7 @@ namespace Accretion.Bench.World;
 
 /// <summary>
 /// The reference picture of the draw benchmarks: triangle chunks through Raylib's own mesh drawing with our lit shader,
-/// and optionally line segments through Raylib's own line drawing, seen from where the benchmarks' camera stands.
+/// seen from where the benchmarks' camera stands.
 /// </summary>
 internal sealed unsafe class RaylibReference : IDisposable
 {
@@ -26,13 +26,10 @@ internal sealed unsafe class RaylibReference : IDisposable
     private readonly int model;
     private readonly int normalMatrix;
     private readonly List<GpuMesh> meshes;
-    private readonly (Vector3 From, Vector3 To)[] lines;
-    private readonly Raylib_cs.Color lineColor;
     private readonly Camera3D view = new(new Vector3(0f, 0f, 2.2f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
     /// <param name="chunks">Triangle meshes in world space.</param>
-    /// <param name="lineMeshes">Line-list meshes in world space, drawn as single lines of <paramref name="lineColour"/>.</param>
-    public RaylibReference(IReadOnlyList<EngineMesh> chunks, IReadOnlyList<EngineMesh>? lineMeshes = null, Color lineColour = default)
+    public RaylibReference(IReadOnlyList<EngineMesh> chunks)
     {
         var defines = new[] { "LIGHTING", ShaderSources.OpaqueKeyword };
         shader = Raylib.LoadShaderFromMemory(ShaderSources.Compose(LitShader.Vertex, defines), ShaderSources.Compose(LitShader.Fragment, defines));
@@ -42,13 +39,9 @@ internal sealed unsafe class RaylibReference : IDisposable
         normalMatrix = Raylib.GetShaderLocation(shader, "normalMatrix");
         SetUniforms(shader);
         meshes = chunks.Select(Upload).ToList();
-        lines = [.. (lineMeshes ?? []).SelectMany(Segments)];
-        lineColor = lineColour.ToRaylib();
     }
 
-    public int LineCount => lines.Length;
-
-    /// <summary>Draws the chunks, then the lines, as one frame's content.</summary>
+    /// <summary>Draws the chunks as one frame's content.</summary>
     public void Draw()
     {
         Raylib.BeginMode3D(view);
@@ -57,11 +50,6 @@ internal sealed unsafe class RaylibReference : IDisposable
             Raylib.SetShaderValueMatrix(shader, model, Matrix4x4.Identity);
             Raylib.SetShaderValueMatrix(shader, normalMatrix, Matrix4x4.Identity);
             Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(Mirror));
-        }
-
-        foreach (var (from, to) in lines)
-        {
-            Raylib.DrawLine3D(from, to, lineColor);
         }
 
         Raylib.EndMode3D();
@@ -75,17 +63,6 @@ internal sealed unsafe class RaylibReference : IDisposable
         }
 
         Raylib.UnloadShader(shader);
-    }
-
-    /// <summary>The segments of a line list, mirrored like the view.</summary>
-    private static IEnumerable<(Vector3, Vector3)> Segments(EngineMesh lineMesh)
-    {
-        var vertices = lineMesh.Vertices;
-        var indices = lineMesh.Indices;
-        for (var i = 0; i + 1 < indices.Length; i += 2)
-        {
-            yield return (Vector3.Transform(vertices[indices[i]], Mirror), Vector3.Transform(vertices[indices[i + 1]], Mirror));
-        }
     }
 
     private static void SetUniforms(Shader shader)

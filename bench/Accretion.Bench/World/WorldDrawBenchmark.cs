@@ -39,7 +39,7 @@ internal sealed class WorldDrawBenchmark : IBenchmark
             var runtime = new EngineRuntime(new EngineOptions { Clock = new ManualClock(), RandomSeed = 1 });
             runtime.Screen.Set(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f);
             Raylib.SetTargetFPS(0);
-            var chunks = SphereChunks();
+            var chunks = SphereChunks(Rings, Segments);
             report.Figure("triangles", chunks.Sum(c => c.Triangles.Length / 3), "count");
             report.Figure("chunks", chunks.Count, "count");
 
@@ -56,21 +56,21 @@ internal sealed class WorldDrawBenchmark : IBenchmark
         }
     }
 
-    /// <summary>A sphere of radius 0.5 in bands of rings, each band small enough for 16-bit indices.</summary>
-    private static List<EngineMesh> SphereChunks()
+    /// <summary>A sphere of radius 0.5 of 2 × rings × segments triangles in bands of rings, each band small enough for 16-bit indices.</summary>
+    public static List<EngineMesh> SphereChunks(int rings, int segments)
     {
-        var ringsPerChunk = (EngineMesh.MaxVertexCount / (Segments + 1)) - 1;
+        var ringsPerChunk = (EngineMesh.MaxVertexCount / (segments + 1)) - 1;
         var chunks = new List<EngineMesh>();
-        for (var first = 0; first < Rings; first += ringsPerChunk)
+        for (var first = 0; first < rings; first += ringsPerChunk)
         {
-            var last = Math.Min(Rings, first + ringsPerChunk);
+            var last = Math.Min(rings, first + ringsPerChunk);
             var vertices = new List<Vector3>();
             for (var ring = first; ring <= last; ring++)
             {
-                var polar = MathF.PI * ring / Rings;
-                for (var segment = 0; segment <= Segments; segment++)
+                var polar = MathF.PI * ring / rings;
+                for (var segment = 0; segment <= segments; segment++)
                 {
-                    var azimuth = 2f * MathF.PI * segment / Segments;
+                    var azimuth = 2f * MathF.PI * segment / segments;
                     vertices.Add(0.5f * new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth)));
                 }
             }
@@ -78,10 +78,10 @@ internal sealed class WorldDrawBenchmark : IBenchmark
             var triangles = new List<int>();
             for (var ring = 0; ring < last - first; ring++)
             {
-                for (var segment = 0; segment < Segments; segment++)
+                for (var segment = 0; segment < segments; segment++)
                 {
-                    var a = (ring * (Segments + 1)) + segment;
-                    var b = a + Segments + 1;
+                    var a = (ring * (segments + 1)) + segment;
+                    var b = a + segments + 1;
                     triangles.AddRange([a, a + 1, b, a + 1, b + 1, b]);
                 }
             }

@@ -36,7 +36,7 @@ internal sealed class DesktopHost(HostOptions options)
     {
         var runtime = session.Runtime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(FrameRenderer.WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -45,23 +45,11 @@ internal sealed class DesktopHost(HostOptions options)
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        var textures = new TextureCache();
-        var world = new WorldRenderer(runtime, textures);
-        var glyphs = new GlyphAtlas();
-        var ui = new UiRenderer(textures, glyphs)
-        {
-            // Raw images showing a camera's render texture; its rows run bottom-up.
-            ResolveTexture = texture => texture is RenderTexture target ? (world.RenderTargets.Get(target).Texture, true) : null,
-        };
+        var renderer = new FrameRenderer(runtime);
         IInputSource input = options.Input is { } script ? new ScriptedInput(script) : new RaylibInput();
         var transitions = new InputTransitions();
         var resizes = new ScriptedResizes(options.Input);
-        runtime.Draw = () =>
-        {
-            ui.Draw(runtime, behindWorld: true);
-            world.Draw();
-            ui.Draw(runtime, behindWorld: false);
-        };
+        runtime.Draw = renderer.Draw;
 
         UpdateScreen(runtime);
         if (options.Showcase == "leaderboard")
@@ -135,7 +123,7 @@ internal sealed class DesktopHost(HostOptions options)
             var snapshot = transitions.NextFrame(runtime.Screen.Height, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()), runtime.Screen.Column);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(WorldRenderer.Background());
+            Raylib.ClearBackground(renderer.World.Background());
             runtime.Step(options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime(), snapshot);
             var last = options.Frames is { } limit && frames >= limit;
             if (last && options.ScreenshotPath is { } path)
@@ -155,10 +143,7 @@ internal sealed class DesktopHost(HostOptions options)
         (input as IDisposable)?.Dispose();
 
         // GPU resources go before the window: they belong to its context.
-        world.Dispose();
-        ui.Dispose();
-        glyphs.Dispose();
-        textures.Dispose();
+        renderer.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }

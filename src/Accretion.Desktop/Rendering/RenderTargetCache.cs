@@ -11,7 +11,7 @@ namespace Accretion.Desktop.Rendering;
 /// Targets neither drawn into nor shown for a few seconds are freed (a scene reload leaves its textures behind).
 /// A texture with anti-aliasing is drawn into a multisampled framebuffer of its sample count and resolved into its
 /// texture when the drawing ends; where the device refuses that many samples it is drawn without, with a warning.
-/// Also holds the off-screen target that a render scale other than 1 draws the world into.
+/// Also holds the off-screen target that the window's world is drawn into, at the render scale and the window's samples.
 /// </summary>
 internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities capabilities, EngineLog log) : IDisposable
 {
@@ -19,6 +19,9 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
 
     private readonly Dictionary<RenderTexture, Entry> targets = new(ReferenceEqualityComparer.Instance);
     private RenderTexture2D scaled;
+    private (uint Framebuffer, uint Color, uint Depth)? scaledMultisampled;
+    private int scaledSamples;
+    private bool scaledRefusalReported;
     private int frame;
 
     /// <summary>The framebuffer (and texture) that shows the texture, created when needed.</summary>
@@ -42,21 +45,42 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
         }
     }
 
-    /// <summary>An off-screen target of the size, with a depth buffer, kept while the size stays.</summary>
-    public RenderTexture2D Scaled(int width, int height)
+    /// <summary>
+    /// Starts drawing into the off-screen target of the size and samples per pixel (made when either changes): into
+    /// its multisampled framebuffer when it has more than one sample and the device draws that many, else into its
+    /// texture with a depth buffer. <see cref="EndScaled"/> resolves the samples and gives the texture to show.
+    /// </summary>
+    public void BeginScaled(int width, int height, int samples)
     {
-        if (scaled.Id == 0 || scaled.Texture.Width != width || scaled.Texture.Height != height)
+        samples = Math.Clamp(samples, 1, Math.Max(1, capabilities.MaxAntiAliasing));
+        if (scaled.Id == 0 || scaled.Texture.Width != width || scaled.Texture.Height != height || samples != scaledSamples)
         {
-            if (scaled.Id != 0)
+            UnloadScaled();
+            scaledMultisampled = samples > 1 ? gl.CreateMultisampledTarget(width, height, samples, depth: true) : null;
+            if (samples > 1 && scaledMultisampled is null && !scaledRefusalReported)
             {
-                Raylib.UnloadRenderTexture(scaled);
+                log.Warning($"The device cannot draw the world at {samples} samples per pixel; it is drawn at one.");
+                scaledRefusalReported = true;
             }
 
-            scaled = RenderTargetFormats.TryCreate(gl, width, height, GraphicsFormat.R8G8B8A8_UNorm, 24)
+            scaled = RenderTargetFormats.TryCreate(gl, width, height, GraphicsFormat.R8G8B8A8_UNorm, scaledMultisampled is null ? 24 : 0)
                 ?? throw new InvalidOperationException("The device cannot draw into an 8-bit off-screen target.");
+            scaledSamples = samples;
         }
 
-        return scaled;
+        Raylib.BeginTextureMode(scaledMultisampled is { } multisampled ? scaled with { Id = multisampled.Framebuffer } : scaled);
+    }
+
+    /// <summary>Ends drawing into the off-screen target, resolving its samples; returns its texture (rows bottom-up).</summary>
+    public Raylib_cs.Texture2D EndScaled()
+    {
+        Raylib.EndTextureMode();
+        if (scaledMultisampled is { } multisampled)
+        {
+            gl.ResolveColor(multisampled.Framebuffer, scaled.Id, scaled.Texture.Width, scaled.Texture.Height);
+        }
+
+        return scaled.Texture;
     }
 
     /// <summary>Counts the frames that decide which targets are unused.</summary>
@@ -80,9 +104,21 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
         }
 
         targets.Clear();
+        UnloadScaled();
+    }
+
+    private void UnloadScaled()
+    {
         if (scaled.Id != 0)
         {
             Raylib.UnloadRenderTexture(scaled);
+            scaled = default;
+        }
+
+        if (scaledMultisampled is { } multisampled)
+        {
+            gl.DeleteMultisampledTarget(multisampled.Framebuffer, multisampled.Color, multisampled.Depth);
+            scaledMultisampled = null;
         }
     }
 

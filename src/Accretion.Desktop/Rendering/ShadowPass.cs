@@ -16,8 +16,9 @@ namespace Accretion.Desktop.Rendering;
 /// faster than a depth texture) over the box of <see cref="ShadowFrustum"/>, fitted to the receivers.
 /// Casters are the enabled mesh renderers on the camera's layers that cast shadows, with an opaque material and a
 /// triangle mesh; lines, particles and see-through materials cast none. Receivers are the lit ones that receive
-/// shadows. Without a light in the scene (the fixed stand-in light casts none), without casters or receivers, or
-/// with a shadow distance of 0, no depth pass is drawn and nothing is shadowed. There are two maps in turn: a camera
+/// shadows. Without a light in the scene (the fixed stand-in light casts none), without casters, without a receiver
+/// within the shadow distance of the camera, or with a shadow distance of 0, no depth pass is drawn and nothing is
+/// shadowed (<see cref="Plan"/>). There are two maps in turn: a camera
 /// reads the one drawn for it in the previous frame while the pass draws the other, so the device never waits for the
 /// pass to end before it draws the camera's picture; shadows thus trail a moving caster by one frame. A camera without
 /// a map from the frame before reads the one just drawn.
@@ -46,11 +47,15 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
 
     private readonly List<MeshRenderer> casters = [];
     private readonly Target[] targets = new Target[2];
+    private readonly TexelArea[] written = new TexelArea[2];
     private int next;
     private (Camera Camera, int Frame, Frame Map, int Target)? drawn;
     private DepthProgram? plain;
     private DepthProgram? extruding;
     private int refusedSize;
+
+    /// <summary>How many depth passes have been drawn since the pass was made.</summary>
+    public long PassesDrawn { get; private set; }
 
     /// <summary>The frustum of the map the last camera read, or null when it drew without shadows.</summary>
     public ShadowFrustum? Frustum { get; private set; }
@@ -63,25 +68,29 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
     public Frame? Render(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? light, MeshCache meshes, int frame)
     {
         Frustum = null;
-        if (light is null || settings.ShadowDistance <= 0f || !Collect(camera, renderers, out var casterBounds, out var receiverBounds) || !EnsureTarget())
+        if (Plan(camera, renderers, light, settings, casters) is not { } frustum || !EnsureTarget())
         {
             return null;
         }
 
         var size = targets[0].Size;
-        if (ShadowFrustum.Fit(camera, light.Transform.Forward, settings.ShadowDistance, size, casterBounds, receiverBounds) is not { } frustum)
-        {
-            return null;
-        }
-
+        PassesDrawn++;
         var target = targets[next];
         var previous = gl.CurrentFramebuffer;
         gl.BindFramebuffer(target.Framebuffer);
         Rlgl.Viewport(0, 0, size, size);
         Rlgl.EnableDepthMask();
-        // White packs the farthest depth: where nothing casts, everything is lit.
+        // White packs the farthest depth: where nothing casts, everything is lit. Only the texels the casters cover
+        // now or covered when this map was last drawn are cleared and drawn; the rest of the map is still white. On a
+        // software rasteriser clearing the whole map each frame cost more than drawing the casters.
+        var area = CasterArea(frustum.WorldToShadowClip, size);
+        var cleared = Union(area, written[next]);
+        written[next] = area;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(cleared.X0, cleared.Y0, Math.Max(0, cleared.X1 - cleared.X0), Math.Max(0, cleared.Y1 - cleared.Y0));
         Rlgl.ClearColor(255, 255, 255, 255);
         gl.ClearColorAndDepth();
+        Rlgl.Scissor(area.X0, area.Y0, Math.Max(0, area.X1 - area.X0), Math.Max(0, area.Y1 - area.Y0));
         Rlgl.EnableDepthTest();
         foreach (var caster in casters)
         {
@@ -97,6 +106,7 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
             gpu.Draw(gl, caster.Mesh!.Topology, caster.Mesh.Indices.Length);
         }
 
+        Rlgl.DisableScissorTest();
         RenderStates.Restore();
         gl.BindFramebuffer(previous);
         var texel = 2f * frustum.Radius / size;
@@ -134,21 +144,43 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         renderer.CastShadows && renderer.Mesh is { Topology: MeshTopology.Triangles }
         && renderer.Material.BlendMode == BlendMode.Opaque && renderer.Material.RenderQueue <= Material.LastOpaqueQueue;
 
-    /// <summary>Lists the casters; false when nothing casts or nothing receives.</summary>
-    private bool Collect(Camera camera, IReadOnlyList<MeshRenderer> renderers, out Bounds casterBounds, out Bounds receiverBounds)
+    /// <summary>
+    /// The box the camera's shadow map covers, with <paramref name="casters"/> filled with what casts into it; null
+    /// (no depth pass to draw) without a light, with a shadow distance of 0, when nothing casts, or when no receiver
+    /// lies within the shadow distance of the camera (each receiver's own box is measured, so receivers far off on
+    /// either side cannot bring the map back).
+    /// </summary>
+    public static ShadowFrustum? Plan(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? light, RenderSettings settings, List<MeshRenderer> casters)
     {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(casters);
         casters.Clear();
-        var anyReceiver = false;
-        (casterBounds, receiverBounds) = (default, default);
-        foreach (var renderer in renderers)
+        if (light is null || settings.ShadowDistance <= 0f || !Collect(camera, renderers, settings.ShadowDistance, casters, out var casterBounds, out var receiverBounds))
         {
+            return null;
+        }
+
+        var size = RenderSettings.AllowedShadowMapSize(settings.ShadowMapSize, settings.Capabilities.MaxTextureSize);
+        return ShadowFrustum.Fit(camera, light.Transform.Forward, settings.ShadowDistance, size, casterBounds, receiverBounds);
+    }
+
+    /// <summary>Lists the casters; false when nothing casts or no receiver lies within the distance of the camera.</summary>
+    private static bool Collect(Camera camera, IReadOnlyList<MeshRenderer> renderers, float distance, List<MeshRenderer> casters, out Bounds casterBounds, out Bounds receiverBounds)
+    {
+        var anyReceiver = false;
+        var eye = camera.Transform.Position;
+        (casterBounds, receiverBounds) = (default, default);
+        // By index: the list's enumerator would be boxed each frame.
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
             if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { VertexCount: > 0 } || !LayerTable.InMask(renderer.GameObject.Layer, camera.CullingMask))
             {
                 continue;
             }
 
             var world = WorldBounds(renderer);
-            if (Receives(renderer))
+            if (Receives(renderer) && Vector3.Distance(Vector3.Clamp(eye, world.Min, world.Max), eye) <= distance)
             {
                 receiverBounds = anyReceiver ? Union(receiverBounds, world) : world;
                 anyReceiver = true;
@@ -162,6 +194,29 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         }
 
         return casters.Count > 0 && anyReceiver;
+    }
+
+    private static TexelArea Union(TexelArea a, TexelArea b) =>
+        a.IsEmpty ? b : b.IsEmpty ? a : new(Math.Min(a.X0, b.X0), Math.Min(a.Y0, b.Y0), Math.Max(a.X1, b.X1), Math.Max(a.Y1, b.Y1));
+
+    /// <summary>The texels of a map of <paramref name="size"/> that the casters' boxes cover, a texel wider on each side.</summary>
+    private TexelArea CasterArea(Matrix4x4 worldToShadowClip, int size)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var caster in casters)
+        {
+            var box = WorldBounds(caster);
+            for (var k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? box.Min.X : box.Max.X, (k & 2) == 0 ? box.Min.Y : box.Max.Y, (k & 4) == 0 ? box.Min.Z : box.Max.Z);
+                var clip = Vector3.Transform(corner, worldToShadowClip);
+                var texels = new Vector2((clip.X * 0.5f) + 0.5f, (clip.Y * 0.5f) + 0.5f) * size;
+                (low, high) = (Vector2.Min(low, texels), Vector2.Max(high, texels));
+            }
+        }
+
+        int Clamp(float value) => (int)Math.Clamp(value, 0f, size);
+        return new TexelArea(Clamp(MathF.Floor(low.X) - 1f), Clamp(MathF.Floor(low.Y) - 1f), Clamp(MathF.Ceiling(high.X) + 1f), Clamp(MathF.Ceiling(high.Y) + 1f));
     }
 
     private static Bounds Union(Bounds a, Bounds b) => Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
@@ -208,6 +263,8 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
             }
 
             targets[i] = new Target(made.Framebuffer, made.Color, made.Depth, size);
+            // A new map holds nothing yet: the first pass into it clears it whole.
+            written[i] = new TexelArea(0, 0, size, size);
         }
 
         return true;
@@ -225,6 +282,12 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
     }
 
     private readonly record struct Target(uint Framebuffer, uint Color, uint Depth, int Size);
+
+    /// <summary>A rectangle of map texels, lower corner inclusive, upper exclusive.</summary>
+    private readonly record struct TexelArea(int X0, int Y0, int X1, int Y1)
+    {
+        public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
+    }
 
     private DepthProgram Plain() => plain ??= new DepthProgram([]);
 

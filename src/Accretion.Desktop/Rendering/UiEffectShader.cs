@@ -37,14 +37,16 @@ internal sealed class UiEffectShader : IDisposable
     private int effectLocation;
     private int areaLocation;
 
-    /// <summary>Runs <paramref name="draw"/> with the effect of <paramref name="image"/> over the sprite's part <paramref name="area"/> (u, v, width, height in 0..1).</summary>
-    public void Draw(Image image, System.Numerics.Vector4 area, Action draw)
+    /// <summary>
+    /// Starts drawing with the effect of <paramref name="image"/> over the sprite's part <paramref name="area"/> (u, v,
+    /// width, height in 0..1); what is drawn until <see cref="End"/> gets it. False (and nothing to end) for an image
+    /// without effect values.
+    /// </summary>
+    public bool Begin(Image image, System.Numerics.Vector4 area)
     {
-        ArgumentNullException.ThrowIfNull(draw);
         if (image.EffectValues is not { } values)
         {
-            draw();
-            return;
+            return false;
         }
 
         if (!loaded)
@@ -58,9 +60,11 @@ internal sealed class UiEffectShader : IDisposable
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValue(shader, effectLocation, values, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, areaLocation, area, ShaderUniformDataType.Vec4);
-        draw();
-        Raylib.EndShaderMode();
+        return true;
     }
+
+    /// <summary>Ends what <see cref="Begin"/> started.</summary>
+    public static void End() => Raylib.EndShaderMode();
 
     public void Dispose()
     {

@@ -29,6 +29,12 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
     /// </summary>
     public Func<ITexture, (Texture2D Texture, bool FlipY)?>? ResolveTexture { get; set; }
 
+    /// <summary>How many images (raw ones included) have been drawn since the renderer was made, outlines included.</summary>
+    public long ImagesDrawn { get; private set; }
+
+    /// <summary>How many texts have been drawn since the renderer was made, outlines included.</summary>
+    public long TextsDrawn { get; private set; }
+
     public void Dispose() => effect.Dispose();
 
     /// <summary>Draws the canvases that lie behind the 3D scene (<paramref name="behindWorld"/>) or over it.</summary>
@@ -126,6 +132,15 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
             toWorld = Matrix4x4.CreateTranslation(new Vector3(shift, 0f)) * toWorld;
         }
 
+        if (graphic is Accretion.Engine.Ui.Text)
+        {
+            TextsDrawn++;
+        }
+        else
+        {
+            ImagesDrawn++;
+        }
+
         switch (graphic)
         {
             case Image { EffectValues: not null } image:
@@ -149,7 +164,12 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
         var area = image.Sprite is { } shown
             ? new Vector4(shown.Area.X / shown.Texture.Width, 1f - (shown.Area.YMax / shown.Texture.Height), shown.Area.Width / shown.Texture.Width, shown.Area.Height / shown.Texture.Height)
             : new Vector4(0f, 0f, 1f, 1f);
-        effect.Draw(image, area, () => UiImageDrawer.Draw(image, texture, toWorld, screenHeight, color.ToRaylib()));
+        var started = effect.Begin(image, area);
+        UiImageDrawer.Draw(image, texture, toWorld, screenHeight, color.ToRaylib());
+        if (started)
+        {
+            UiEffectShader.End();
+        }
     }
 
     private void DrawRaw(RawImage raw, Matrix4x4 toWorld, int screenHeight, Color color)

@@ -26,8 +26,11 @@ internal sealed class UiTextDrawer(GlyphAtlas atlas)
         var pixelsPerUnit = new Vector2(axisY.X, axisY.Y).Length();
         var rasterSize = GlyphAtlas.RasterSize(layout.FontSize * pixelsPerUnit);
         var unitsPerPixel = layout.FontSize / rasterSize;
-        foreach (var glyph in layout.Glyphs)
+        // By index: the list's enumerator would be boxed, once per text and frame.
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             if (glyph.Codepoint is ' ' or '\t' or 0x3000)
             {
                 continue;

@@ -16,8 +16,8 @@ namespace Accretion.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world of the loaded scenes: first every active camera with a target texture into that texture, then
-/// the screen cameras in depth order onto the window (through an off-screen target of the render scale when it is not
-/// 1). Each camera draws the meshes, lines and particles on the layers of its culling mask, in render-queue order,
+/// the screen cameras in depth order onto the window (through an off-screen target of the render scale and
+/// <see cref="Samples"/>). Each camera draws the meshes, lines and particles on the layers of its culling mask, in render-queue order,
 /// transparent queues back to front. An inactive camera draws nothing. Before a camera draws, the main light's shadow
 /// map is drawn for it (<see cref="ShadowPass"/>), and lit renderers that receive shadows read it. The fixed light of
 /// a scene without one casts no shadows.
@@ -45,9 +45,11 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ShadowPass shadowPass;
     private readonly List<Camera> screenCameras = [];
     private readonly List<DrawItem> items = [];
-    private List<MeshRenderer> meshRenderers = [];
-    private List<LineRenderer> lines = [];
-    private List<ParticleSystem> particleSystems = [];
+    private readonly List<MeshRenderer> meshRenderers = [];
+    private readonly List<LineRenderer> lines = [];
+    private readonly List<ParticleSystem> particleSystems = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<Light> lights = [];
     private Vector3 lightDirection;
     private Vector3 lightColor;
     private Light? light;
@@ -84,8 +86,26 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The box the main light's shadow map covered for the last camera drawn, or null when it drew no shadows.</summary>
     public ShadowFrustum? ShadowFrustum => shadowPass.Frustum;
 
-    /// <summary>The background colour of the main camera, or black.</summary>
-    public static Raylib_cs.Color Background() => (Camera.Main?.BackgroundColor ?? EngineColor.Black).ToRaylib();
+    /// <summary>Samples per pixel of the screen cameras' picture (1 draws it without multisampling).</summary>
+    public int Samples { get; set; } = 1;
+
+    /// <summary>How many shadow maps have been drawn since the renderer was made.</summary>
+    public long ShadowPassesDrawn => shadowPass.PassesDrawn;
+
+    /// <summary>The background colour of the main camera (as <see cref="Camera.Main"/> finds it), or black.</summary>
+    public Raylib_cs.Color Background()
+    {
+        runtime.Scenes.FindComponents(cameras);
+        foreach (var camera in cameras)
+        {
+            if (camera.IsMain && camera.IsActiveAndEnabled)
+            {
+                return camera.BackgroundColor.ToRaylib();
+            }
+        }
+
+        return EngineColor.Black.ToRaylib();
+    }
 
     public void Draw()
     {
@@ -93,7 +113,8 @@ internal sealed class WorldRenderer : IDisposable
         RenderTargets.BeginFrame(frame);
         Rlgl.DrawRenderBatchActive();
         Gather();
-        foreach (var camera in runtime.Scenes.FindComponents<Camera>())
+        runtime.Scenes.FindComponents(cameras);
+        foreach (var camera in cameras)
         {
             if (!camera.IsActiveAndEnabled)
             {
@@ -137,10 +158,10 @@ internal sealed class WorldRenderer : IDisposable
 
     private void Gather()
     {
-        meshRenderers = runtime.Scenes.FindComponents<MeshRenderer>();
-        lines = runtime.Scenes.FindComponents<LineRenderer>();
-        particleSystems = runtime.Scenes.FindComponents<ParticleSystem>();
-        light = Light.Main;
+        runtime.Scenes.FindComponents(meshRenderers);
+        runtime.Scenes.FindComponents(lines);
+        runtime.Scenes.FindComponents(particleSystems);
+        light = MainLight();
         if (light is not null)
         {
             lightDirection = light.Transform.Forward;
@@ -151,6 +172,21 @@ internal sealed class WorldRenderer : IDisposable
             lightDirection = DefaultLightDirection;
             lightColor = new Vector3(DefaultLightIntensity);
         }
+    }
+
+    /// <summary>The first active light, as <see cref="Light.Main"/> finds it.</summary>
+    private Light? MainLight()
+    {
+        runtime.Scenes.FindComponents(lights);
+        foreach (var candidate in lights)
+        {
+            if (candidate.IsActiveAndEnabled)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Keeps the screen cameras sorted by depth, equal depths in scene order.</summary>
@@ -172,34 +208,23 @@ internal sealed class WorldRenderer : IDisposable
             return;
         }
 
-        var (width, height) = (runtime.Screen.Width, runtime.Screen.Height);
+        // The world goes into a picture of the render scale and its own samples per pixel first, cleared to
+        // transparent so that the UI drawn behind the world shows through; its samples are resolved and it is laid
+        // over the window with premultiplied alpha, so the UI drawn after it costs one sample per pixel.
         var scale = runtime.Rendering.RenderScale;
-        if (scale == 1f)
-        {
-            foreach (var camera in screenCameras)
-            {
-                gl.ClearDepth();
-                DrawCamera(camera, width, height);
-            }
-
-            return;
-        }
-
-        // The world goes into a smaller or larger picture first, cleared to transparent so that the UI drawn behind
-        // the world shows through, then laid over the window with premultiplied alpha.
-        var target = RenderTargets.Scaled(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
-        Raylib.BeginTextureMode(target);
+        var (width, height) = (Math.Max(1, (int)MathF.Round(runtime.Screen.Width * scale)), Math.Max(1, (int)MathF.Round(runtime.Screen.Height * scale)));
+        RenderTargets.BeginScaled(width, height, Samples);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         foreach (var camera in screenCameras)
         {
             gl.ClearDepth();
-            DrawCamera(camera, target.Texture.Width, target.Texture.Height);
+            DrawCamera(camera, width, height);
         }
 
-        Raylib.EndTextureMode();
+        var picture = RenderTargets.EndScaled();
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
-        var source = new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height);
-        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var source = new Rectangle(0f, 0f, picture.Width, -picture.Height);
+        Raylib.DrawTexturePro(picture, source, new Rectangle(0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
     }
 

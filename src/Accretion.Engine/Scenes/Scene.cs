@@ -41,6 +41,20 @@ public sealed class Scene
         return results;
     }
 
+    /// <summary>
+    /// Adds every component of type <typeparamref name="T"/> in the scene to <paramref name="results"/>, without
+    /// allocating: for a caller that looks every frame. Nothing may be added to or removed from the scene's roots meanwhile.
+    /// </summary>
+    public void CollectComponents<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        for (var i = 0; i < RootTransforms.Count; i++)
+        {
+            RootTransforms[i].GameObject.CollectInChildren(results, includeInactive);
+        }
+    }
+
     public override string ToString() => $"{Name} ({BuildIndex})";
 
     internal void AddRoot(GameObject target)

@@ -84,6 +84,16 @@ public sealed class SceneManager
         return results;
     }
 
+    /// <summary>Fills <paramref name="results"/> (emptied first) with every component of a type in the loaded scenes, without allocating.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        ActiveScene.CollectComponents(results, includeInactive);
+        SurvivorsScene?.CollectComponents(results, includeInactive);
+    }
+
     internal IEnumerable<Scene> LoadedScenes()
     {
         yield return ActiveScene;

@@ -66,8 +66,9 @@ public readonly record struct ShadowFrustum(Matrix4x4 WorldToShadowClip, Vector3
             // The receivers' box across the light, cut to the view's sphere.
             var (min, max) = (new Vector2(cx - radius, cy - radius), new Vector2(cx + radius, cy + radius));
             var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-            foreach (var corner in Corners(focus))
+            for (var k = 0; k < 8; k++)
             {
+                var corner = Corner(focus, k);
                 var across = new Vector2(Vector3.Dot(corner, right), Vector3.Dot(corner, up));
                 (low, high) = (Vector2.Min(low, across), Vector2.Max(high, across));
             }
@@ -90,9 +91,9 @@ public readonly record struct ShadowFrustum(Matrix4x4 WorldToShadowClip, Vector3
 
         if (casters is { } bounds)
         {
-            foreach (var corner in Corners(bounds))
+            for (var k = 0; k < 8; k++)
             {
-                near = MathF.Min(near, Vector3.Dot(corner, forward));
+                near = MathF.Min(near, Vector3.Dot(Corner(bounds, k), forward));
             }
         }
 
@@ -116,12 +117,7 @@ public readonly record struct ShadowFrustum(Matrix4x4 WorldToShadowClip, Vector3
 
     private static float Snap(float value, float step) => MathF.Round(value / step) * step;
 
-    private static IEnumerable<Vector3> Corners(Bounds bounds)
-    {
-        var (min, max) = (bounds.Min, bounds.Max);
-        for (var k = 0; k < 8; k++)
-        {
-            yield return new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
-        }
-    }
+    /// <summary>The box's corner <paramref name="k"/> (0 to 7): bit 0 picks x, bit 1 y, bit 2 z, each from min or max.</summary>
+    private static Vector3 Corner(Bounds bounds, int k) =>
+        new((k & 1) == 0 ? bounds.Min.X : bounds.Max.X, (k & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (k & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
 }

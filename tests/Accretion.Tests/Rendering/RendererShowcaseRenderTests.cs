@@ -76,6 +76,38 @@ public sealed class RendererShowcaseRenderTests(RendererShowcaseRenderTests.Shot
         Assert.True(smooth > 100 && hard < smooth / 4, $"edge pixels between black and white: {smooth} with 4 samples, {hard} with 1");
     }
 
+    [SkippableFact]
+    public void TheWorldsRimIsSmoothedBySamplesWhileTheUiOverItKeepsItsEdgeOnThePixelBorder()
+    {
+        Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
+        var picture = shots.At(BeforeChange);
+
+        // The planet's lit left rim against the dark background: with several samples per pixel the pixel before the
+        // first bright one is a blend of the two on many rows; with one it is the background on every row.
+        var centre = shots.Scene.Area(Vector3.Zero);
+        var (rows, blended) = (0, 0);
+        for (var y = centre.Y - 100; y <= centre.Y + 100; y++)
+        {
+            var x = 0;
+            while (x < centre.X && picture.Brightness((x, y, 0)) <= 150)
+            {
+                x++;
+            }
+
+            rows++;
+            blended += x > 0 && picture.Brightness((x - 1, y, 0)) is > 30 and <= 150 ? 1 : 0;
+        }
+
+        Assert.True(blended > rows / 3, $"{blended} of {rows} rows show a blended pixel on the planet's rim");
+
+        // The smoothed square's picture, drawn by the UI after the world: its left column is its own black and the
+        // column beside it is the background, unblended, as at one sample with the image on whole pixels.
+        var image = shots.Scene.Image(RendererShowcase.SquareImages.Smooth);
+        var left = image.X - (int)(RendererShowcase.SquareImages.Size.X / 4f);
+        Assert.Equal((0, 0, 0), picture.At(left, image.Y));
+        Assert.Equal(picture.At(left - 40, image.Y), picture.At(left - 1, image.Y));
+    }
+
     private static bool Red((int R, int G, int B) c) => c.R > 140 && c.G < 90 && c.B < 90;
 
     private static bool Blue((int R, int G, int B) c) => c.B > 110 && c.R < 70 && c.G < 100;
@@ -163,6 +195,8 @@ public sealed class RendererShowcaseRenderTests(RendererShowcaseRenderTests.Shot
                 }
             }
         }
+
+        public (int R, int G, int B) At(int x, int y) => pixels[x, y];
 
         public int Count((int X, int Y, int Half) area, Func<(int R, int G, int B), bool> test) => Pixels(area).Count(test);
 
