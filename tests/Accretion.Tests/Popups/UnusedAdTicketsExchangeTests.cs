@@ -56,7 +56,8 @@ public sealed class UnusedAdTicketsExchangeTests : IDisposable
         Assert.Equal((38, 0), (ScoreSystem.Premium, ScoreSystem.AdTickets));
         Assert.Equal(earned + 35, ScoreSystem.PremiumEarned);
         Assert.Equal((38, 0), (GamePrefs.GetPremiumCurrencyCount(), GamePrefs.GetAdTicketsCount()));
-        Assert.Equal(35, PremiumTexts(played));
+        // Thirty-five black holes fly as the bounded number of labels, whose shares add up to the grant.
+        Assert.Equal(ScoreSystem.MaxIncreaseTexts, PremiumTexts(played));
         Assert.Equal(HapticPreset.LightImpact, played.Haptics.Played.Last());
     }
 
