@@ -4,7 +4,7 @@ using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
-using Accretion.Game.Ui.Upgrades;
+using Accretion.Game.Ui.Menu.Upgrades;
 
 namespace Accretion.Game.Tutorial;
 

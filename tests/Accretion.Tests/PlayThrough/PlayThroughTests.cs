@@ -11,7 +11,7 @@ using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
-using Accretion.Game.Ui.Upgrades;
+using Accretion.Game.Ui.Menu.Upgrades;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Utilities;
 using Accretion.Tests.PlanetInput;

@@ -5,7 +5,7 @@ using Accretion.Game.Scenes;
 using Accretion.Game.Server;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
-using Accretion.Game.Ui.Leaderboard;
+using Accretion.Game.Ui.Menu.Leaderboard;
 using Accretion.Tests.Diagnostics;
 using Accretion.Tests.State;
 using Accretion.Tests.Support;

@@ -8,7 +8,7 @@ using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.Tutorial;
-using Accretion.Game.Ui.Upgrades;
+using Accretion.Game.Ui.Menu.Upgrades;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Menu;

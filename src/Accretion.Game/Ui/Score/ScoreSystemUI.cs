@@ -9,7 +9,7 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui.Upgrades;
+using Accretion.Game.Ui.Menu.Upgrades;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Score;
