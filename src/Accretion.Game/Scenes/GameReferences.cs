@@ -14,14 +14,14 @@ using Accretion.Game.Popups;
 using Accretion.Game.State;
 using Accretion.Game.Tutorial;
 using Accretion.Game.Ui;
-using Accretion.Game.Ui.Buffs;
+using Accretion.Game.Ui.Hud.Buffs;
+using Accretion.Game.Ui.Hud.Score;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Menu.Booster;
 using Accretion.Game.Ui.Menu.Leaderboard;
 using Accretion.Game.Ui.Menu.Matter;
 using Accretion.Game.Ui.Menu.Shop;
 using Accretion.Game.Ui.Menu.Upgrades;
-using Accretion.Game.Ui.Score;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Visuals;
 

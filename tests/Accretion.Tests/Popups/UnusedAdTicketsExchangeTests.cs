@@ -2,7 +2,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Popups;
 using Accretion.Game.State;
-using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Hud.Score;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Popups;

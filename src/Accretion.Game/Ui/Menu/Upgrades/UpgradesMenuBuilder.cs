@@ -8,7 +8,7 @@ using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.Visuals;
-using static Accretion.Game.Ui.Score.ScoreBarBuilder;
+using static Accretion.Game.Ui.Hud.Score.ScoreBarBuilder;
 
 namespace Accretion.Game.Ui.Menu.Upgrades;
 

@@ -4,9 +4,9 @@ using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Hud.Score;
 
-namespace Accretion.Tests.Ui.Score;
+namespace Accretion.Tests.Ui.Hud.Score;
 
 public sealed class IncreaseTextTests
 {

@@ -6,7 +6,7 @@ using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
 using Accretion.Game.Scenes;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>
 /// A label of a portion of black holes or ad tickets: it pops up beside the planet, rises and fades over 1.5 s, then

@@ -1,4 +1,4 @@
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>What a flying matter label shows.</summary>
 public enum IncreaseScoreTextKind

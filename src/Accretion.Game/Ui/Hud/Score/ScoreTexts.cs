@@ -1,4 +1,4 @@
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>The localisation keys of the score display's and the increase labels' texts.</summary>
 public static class ScoreTexts

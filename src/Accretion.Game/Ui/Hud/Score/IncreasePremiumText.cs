@@ -1,6 +1,6 @@
 using Accretion.Engine.Ui;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>A flying label of black holes; the last of a grant runs the grant's callback when it lands.</summary>
 public sealed class IncreasePremiumText : CurrencyIncreaseText

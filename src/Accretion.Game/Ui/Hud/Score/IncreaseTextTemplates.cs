@@ -1,6 +1,6 @@
 using Accretion.Engine.Core;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>The scene's templates of the flying black-hole and ad-ticket labels, copied once per label.</summary>
 public sealed class IncreaseTextTemplates : Component

@@ -1,7 +1,7 @@
 using Accretion.Engine.Ui;
 using Accretion.Game.Utilities;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>A pool of flying matter labels; a finished label puts itself back under <see cref="PoolRectTransform"/>.</summary>
 public sealed class IncreaseScoreTextPool : ComponentPool<IncreaseScoreText>

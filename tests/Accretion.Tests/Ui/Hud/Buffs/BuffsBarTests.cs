@@ -2,11 +2,11 @@ using System.Numerics;
 using Accretion.Game.Buffs;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui.Buffs;
+using Accretion.Game.Ui.Hud.Buffs;
 using Accretion.Tests.Economy;
 using Accretion.Tests.Support;
 
-namespace Accretion.Tests.Ui.Buffs;
+namespace Accretion.Tests.Ui.Hud.Buffs;
 
 public sealed class BuffsBarTests
 {

@@ -2,10 +2,10 @@ using System.Numerics;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Hud.Score;
 using Accretion.Game.Utilities;
 
-namespace Accretion.Tests.Ui.Score;
+namespace Accretion.Tests.Ui.Hud.Score;
 
 public sealed class ScoreDisplayTests
 {

@@ -1,6 +1,6 @@
 using Accretion.Engine.Ui;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>A flying label of ad tickets.</summary>
 public sealed class IncreaseAdTicketsText : CurrencyIncreaseText

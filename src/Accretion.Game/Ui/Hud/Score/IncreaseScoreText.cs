@@ -8,7 +8,7 @@ using Accretion.Engine.Ui;
 using Accretion.Game.Scenes;
 using Accretion.Game.Utilities;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>
 /// A pooled label of matter gained, "+amount", that rises and fades where the gain happened, then switches itself off,

@@ -3,7 +3,7 @@ using Accretion.Engine;
 using Accretion.Engine.Ui;
 using Accretion.Game.Scenes;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>Where the flying labels start: points beside and above the planet, as local points of the main canvas's safe area.</summary>
 internal static class PlanetLabelPlaces

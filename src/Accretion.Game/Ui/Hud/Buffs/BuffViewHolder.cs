@@ -8,7 +8,7 @@ using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Utilities;
 
-namespace Accretion.Game.Ui.Buffs;
+namespace Accretion.Game.Ui.Hud.Buffs;
 
 /// <summary>
 /// The view of one active buff in the buffs bar: it appears, moves to its slot, scales its inner part for the

@@ -12,7 +12,7 @@ using Accretion.Game.Scenes;
 using Accretion.Game.Ui.Menu.Upgrades;
 using Accretion.Game.Utilities;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>
 /// The top bar: matter, matter per second, black holes and ad tickets. It owns no values; it turns the score system's

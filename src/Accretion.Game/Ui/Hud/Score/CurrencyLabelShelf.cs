@@ -1,6 +1,6 @@
 using Accretion.Engine.Core;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>
 /// The copies of one currency label kept for the next grants: a label that is done waits here, switched off, and the

@@ -4,7 +4,7 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
 
-namespace Accretion.Game.Ui.Buffs;
+namespace Accretion.Game.Ui.Hud.Buffs;
 
 /// <summary>
 /// Builds the buffs bar under the main canvas's safe area, at the top left beside the settings button's corner, and

@@ -4,7 +4,7 @@ using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.Utilities;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>
 /// What the score system shows and plays in the game scene: the score display, the flying black-hole and ad-ticket

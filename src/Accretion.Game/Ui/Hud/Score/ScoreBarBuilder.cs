@@ -9,7 +9,7 @@ using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.Visuals;
 
-namespace Accretion.Game.Ui.Score;
+namespace Accretion.Game.Ui.Hud.Score;
 
 /// <summary>Builds the top bar of the game scene, the pools of flying matter labels and the templates of the currency labels.</summary>
 public static class ScoreBarBuilder

@@ -10,7 +10,7 @@ using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Utilities;
 
-namespace Accretion.Game.Ui.Buffs;
+namespace Accretion.Game.Ui.Hud.Buffs;
 
 /// <summary>
 /// The buffs bar at the top left, beside the settings button: one view per active buff, from the template of its
