@@ -10,7 +10,6 @@ using Accretion.Game.GravityObjects;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
-using Accretion.Game.Popups;
 using Accretion.Game.State;
 using Accretion.Game.Tutorial;
 using Accretion.Game.Ui;
@@ -22,6 +21,7 @@ using Accretion.Game.Ui.Menu.Leaderboard;
 using Accretion.Game.Ui.Menu.Matter;
 using Accretion.Game.Ui.Menu.Shop;
 using Accretion.Game.Ui.Menu.Upgrades;
+using Accretion.Game.Ui.Popups;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Visuals;
 

@@ -5,7 +5,7 @@ using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
-using Accretion.Game.Popups;
+using Accretion.Game.Ui.Popups;
 
 namespace Accretion.Game.Ui;
 

@@ -5,8 +5,8 @@ using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
+using Accretion.Game.Ui.Popups;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Ui.Hud.Score;

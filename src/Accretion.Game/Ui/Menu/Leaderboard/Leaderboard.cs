@@ -5,10 +5,10 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
-using Accretion.Game.Popups.Settings;
 using Accretion.Game.Scenes;
 using Accretion.Game.Server;
+using Accretion.Game.Ui.Popups;
+using Accretion.Game.Ui.Popups.Settings;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Menu.Leaderboard;

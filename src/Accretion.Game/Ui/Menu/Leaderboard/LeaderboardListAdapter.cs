@@ -5,8 +5,8 @@ using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Lists;
 using Accretion.Game.Diagnostics;
-using Accretion.Game.Popups.Settings;
 using Accretion.Game.State;
+using Accretion.Game.Ui.Popups.Settings;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Menu.Leaderboard;

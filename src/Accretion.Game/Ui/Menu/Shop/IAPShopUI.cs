@@ -8,9 +8,9 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Ui.Popups;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Menu.Shop;

@@ -82,7 +82,7 @@ public sealed class BuffsBarTests
     {
         var scene = EconomyScene.Start();
         var cog = Bar.SettingsButtonRectTransform!;
-        Assert.Equal(Game.Popups.PopupType.SETTINGS, cog.GameObject.GetComponent<Game.Popups.PopupButton>()!.OpenPopupType);
+        Assert.Equal(Game.Ui.Popups.PopupType.SETTINGS, cog.GameObject.GetComponent<Game.Ui.Popups.PopupButton>()!.OpenPopupType);
         var badges = AddBadges(4);
         scene.RunFor(1);
         Assert.Equal(Vector3.One, cog.LocalScale);

@@ -4,7 +4,7 @@ using Accretion.Game.Scenes;
 using Accretion.Game.Server;
 using Accretion.Game.State;
 using Accretion.Game.Ui;
-using Accretion.Tests.Popups;
+using Accretion.Tests.Ui.Popups;
 using LeaderboardPanel = Accretion.Game.Ui.Menu.Leaderboard.Leaderboard;
 
 namespace Accretion.Tests.Ui.Menu.Leaderboard;

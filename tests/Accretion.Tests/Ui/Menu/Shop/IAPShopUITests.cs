@@ -359,7 +359,7 @@ public sealed class IAPShopUITests
             GamePrefs.SetAdTicketsCount(3);
         });
 
-        Assert.True(GameReferences.Instance!.ThePopupsManager!.IsOpen(Game.Popups.PopupType.UNUSED_AD_TICKETS_EXCHANGE));
+        Assert.True(GameReferences.Instance!.ThePopupsManager!.IsOpen(Game.Ui.Popups.PopupType.UNUSED_AD_TICKETS_EXCHANGE));
         scene.RunFor(0.1);
     }
 }
