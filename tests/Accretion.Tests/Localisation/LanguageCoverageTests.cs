@@ -4,7 +4,6 @@ using Accretion.Engine.Ui;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Popups;
 using Accretion.Game.Ui.WorldMap;

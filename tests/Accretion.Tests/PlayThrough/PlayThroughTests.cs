@@ -8,7 +8,7 @@ using Accretion.Game.Platform;
 using Accretion.Game.Prestige;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Loading;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Menu.Upgrades;
 using Accretion.Game.Ui.Popups;

@@ -5,7 +5,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Tutorial;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Popups;
 using Accretion.Tests.Economy;
 using Accretion.Tests.Support;

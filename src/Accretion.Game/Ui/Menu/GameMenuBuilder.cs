@@ -9,6 +9,7 @@ using Accretion.Game.Tutorial;
 using Accretion.Game.Ui.Menu.Booster;
 using Accretion.Game.Ui.Menu.Leaderboard;
 using Accretion.Game.Ui.Menu.Matter;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Ui.Menu;
 

@@ -7,7 +7,6 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Hud.Buffs;
 using Accretion.Game.Ui.Hud.Score;
 using Accretion.Game.Ui.Menu;

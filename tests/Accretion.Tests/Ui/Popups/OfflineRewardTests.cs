@@ -4,8 +4,8 @@ using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Popups;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Tests.Economy;
 using Accretion.Tests.Support;
 

@@ -6,8 +6,8 @@ using Accretion.Engine.Ui;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Popups;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Utilities;
 using Accretion.Tests.Support;
 

@@ -3,6 +3,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Ui.Hud.Buffs;
 

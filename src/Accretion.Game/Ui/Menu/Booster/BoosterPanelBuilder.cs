@@ -4,6 +4,7 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Economy;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Ui.Menu.Booster;

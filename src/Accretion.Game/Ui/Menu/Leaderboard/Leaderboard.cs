@@ -9,6 +9,7 @@ using Accretion.Game.Scenes;
 using Accretion.Game.Server;
 using Accretion.Game.Ui.Popups;
 using Accretion.Game.Ui.Popups.Settings;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Menu.Leaderboard;

@@ -5,6 +5,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Ui.Menu.Leaderboard;
 

@@ -6,6 +6,7 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Layout;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Scenes;
+using Accretion.Game.Ui.Widgets;
 using static Accretion.Game.Ui.Menu.GameMenuBuilder;
 
 namespace Accretion.Game.Ui.Menu.Matter;

@@ -11,6 +11,7 @@ using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Ui.Popups;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Menu.Shop;

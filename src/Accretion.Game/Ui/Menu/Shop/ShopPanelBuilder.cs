@@ -8,6 +8,7 @@ using Accretion.Engine.World;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Ui.Menu.Shop;
 

@@ -1,6 +1,7 @@
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Lists;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Ui.Menu.Upgrades;
 

@@ -6,6 +6,7 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Fonts;
 using Accretion.Engine.Ui.Layout;
 using Accretion.Engine.Ui.Sprites;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Ui.Popups.Settings;
 

@@ -169,7 +169,7 @@ public sealed class IncreaseTextTests
     public void AWorldMapLabelRisesUnderItsPlanetAndEndsInactiveUnderThePlanetViewsPool()
     {
         using var scene = GameUiScene.Start();
-        var marker = Accretion.Game.Ui.UiBuilder.Stretched("Planet Marker", scene.References.MainCanvasSafeAreaRectTransform!);
+        var marker = Accretion.Game.Ui.Widgets.UiBuilder.Stretched("Planet Marker", scene.References.MainCanvasSafeAreaRectTransform!);
         var label = scene.References.TheIncreaseScoreTextWorldMapPool!.Get()!;
 
         label.Show(IncreaseScoreTextKind.WORLD_MAP_PLANET, 5, false, marker, 0f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Accretion.Engine.Ui;
 using Accretion.Game.Server;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Menu.Leaderboard;
 using Accretion.Tests.Ui.WorldMap;
 using LeaderboardPanel = Accretion.Game.Ui.Menu.Leaderboard.Leaderboard;

@@ -3,7 +3,7 @@ using Accretion.Engine.Ui;
 using Accretion.Game.Scenes;
 using Accretion.Game.Server;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 using Accretion.Tests.Ui.Popups;
 using LeaderboardPanel = Accretion.Game.Ui.Menu.Leaderboard.Leaderboard;
 

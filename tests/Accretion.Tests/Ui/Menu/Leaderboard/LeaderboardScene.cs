@@ -6,8 +6,9 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Scenes;
 using Accretion.Game.Server;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Menu.Leaderboard;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Tests.Support;
 using LeaderboardPanel = Accretion.Game.Ui.Menu.Leaderboard.Leaderboard;
 

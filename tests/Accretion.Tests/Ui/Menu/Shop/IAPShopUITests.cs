@@ -7,7 +7,6 @@ using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Menu.Shop;
 using Accretion.Game.Utilities;

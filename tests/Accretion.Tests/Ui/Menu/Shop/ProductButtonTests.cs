@@ -5,8 +5,8 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu.Shop;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Tests.Economy;
 using Accretion.Tests.Support;
 

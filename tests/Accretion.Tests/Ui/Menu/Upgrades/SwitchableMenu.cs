@@ -1,6 +1,6 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui.Controls;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Menu.Upgrades;
 
 namespace Accretion.Tests.Ui.Menu.Upgrades;

@@ -4,8 +4,9 @@ using Accretion.Engine.Ui;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 using Accretion.Game.Ui.Menu.Upgrades;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Tests.Ui.Menu.Upgrades;
 

@@ -1,7 +1,7 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>Turns its UI element about the axis into the screen at a steady rate in game time.</summary>
 public sealed class Spinner : Component

@@ -4,7 +4,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Events;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>
 /// When the A key goes down, puts <see cref="Background"/> directly before <see cref="SelectedImage"/> among their

@@ -2,7 +2,7 @@ using System.Text;
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>
 /// Rolls the digits of a value text and lets them settle from the left: every step, <see cref="CharactersPerStep"/>

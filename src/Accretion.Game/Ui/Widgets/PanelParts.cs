@@ -5,7 +5,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>
 /// The parts the prestige, offline reward, ad-ticket and booster panels are built of: rounded panels, texts and buttons

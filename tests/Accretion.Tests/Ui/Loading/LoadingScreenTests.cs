@@ -3,10 +3,10 @@ using Accretion.Engine.Core;
 using Accretion.Game.Planet;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Loading;
 using Accretion.Tests.Support;
 
-namespace Accretion.Tests.Ui;
+namespace Accretion.Tests.Ui.Loading;
 
 public sealed class LoadingScreenTests : IDisposable
 {

@@ -1,11 +1,11 @@
+using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Input;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
-using Accretion.Game.Ui;
-using System.Numerics;
+using Accretion.Game.Ui.Widgets;
 
-namespace Accretion.Tests.Ui;
+namespace Accretion.Tests.Ui.Widgets;
 
 public sealed class ImageSelectionBackdropTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>
 /// Keeps a decorative frame the size of the button it surrounds plus a fixed margin: whenever the button's size

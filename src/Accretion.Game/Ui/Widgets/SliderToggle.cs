@@ -4,7 +4,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
 using Accretion.Game.Scenes;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>
 /// The game's on/off switch: a track whose handle sits at the right end while on and at the left end while off. A

@@ -7,7 +7,7 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Ui.Popups;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>Builds the UI objects of the scenes in code.</summary>
 public static class UiBuilder

@@ -5,9 +5,10 @@ using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Planet;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Visuals;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Loading;
 
 /// <summary>Builds the game scene's loading screen on a canvas of its own, drawn above every other.</summary>
 public static class LoadingScreenBuilder

@@ -1,9 +1,9 @@
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Tests.Support;
 
-namespace Accretion.Tests.Ui;
+namespace Accretion.Tests.Ui.Widgets;
 
 public sealed class ValueTextEffectTests
 {

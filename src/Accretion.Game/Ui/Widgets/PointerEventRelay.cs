@@ -1,7 +1,7 @@
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui.Events;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>
 /// Passes the event system's press, release and click on its UI element on to whoever the scene subscribes, so a

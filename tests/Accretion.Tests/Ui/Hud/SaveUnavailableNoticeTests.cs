@@ -5,11 +5,11 @@ using Translations = Accretion.Engine.Localisation.Localisation;
 using Accretion.Engine.Storage;
 using Accretion.Engine.Ui;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Hud;
 using Accretion.Tests.State;
 using Accretion.Tests.Support;
 
-namespace Accretion.Tests.Ui;
+namespace Accretion.Tests.Ui.Hud;
 
 /// <summary>The line that tells the player progress cannot be saved: when it shows, in which language, and how it goes.</summary>
 public sealed class SaveUnavailableNoticeTests

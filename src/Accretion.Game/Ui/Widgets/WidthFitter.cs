@@ -2,7 +2,7 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>
 /// Shrinks an element laid out for <see cref="ReferenceWidth"/> canvas units, uniformly about its pivot, when its

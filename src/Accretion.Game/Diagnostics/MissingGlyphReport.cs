@@ -1,8 +1,7 @@
 using Accretion.Engine.Localisation;
 using Accretion.Engine.Ui.Fonts;
-using Accretion.Game.Diagnostics;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Diagnostics;
 
 /// <summary>
 /// Tells the log, once per language and run, of every character of that language's texts that no loaded font can

@@ -1,4 +1,4 @@
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Menu.Shop;
 
 /// <summary>The special offers of the shop. The stored purchase flag uses the member name, so names never change.</summary>
 public enum SpecialOfferKind

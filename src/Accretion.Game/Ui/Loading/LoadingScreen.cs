@@ -6,7 +6,7 @@ using Accretion.Engine.Ui;
 using Accretion.Game.Planet;
 using Accretion.Game.Scenes;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Loading;
 
 /// <summary>
 /// Covers the game scene while its planet is made: the planet's picture over its backdrop, a line saying the planet

@@ -2,7 +2,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>
 /// Reports, with its object's rectangle, when a dropdown's list comes to exist (at this component's start) and when

@@ -3,9 +3,9 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 
-namespace Accretion.Tests.Ui;
+namespace Accretion.Tests.Ui.Widgets;
 
 public sealed class SliderToggleTests : IDisposable
 {

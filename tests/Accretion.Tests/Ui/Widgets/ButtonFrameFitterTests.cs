@@ -1,10 +1,10 @@
 using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Tests.Support;
 
-namespace Accretion.Tests.Ui;
+namespace Accretion.Tests.Ui.Widgets;
 
 public sealed class ButtonFrameFitterTests
 {

@@ -1,6 +1,6 @@
 using Accretion.Engine.Core;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Hud;
 
 /// <summary>
 /// The live-ranking banner's place in the game scene. It shows nothing; the stored live-ranking position

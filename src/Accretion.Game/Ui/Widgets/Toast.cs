@@ -5,7 +5,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Scenes;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Widgets;
 
 /// <summary>
 /// A short message in the player's language, shown for a few seconds over everything and then faded away: what an

@@ -1,4 +1,4 @@
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Menu;
 
 /// <summary>The panels of the game menu. Stored tutorial marks use the member names, so names never change.</summary>
 public enum MenuPanel

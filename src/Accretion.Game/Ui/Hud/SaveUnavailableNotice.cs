@@ -4,8 +4,9 @@ using Accretion.Engine.Localisation;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Game.State;
+using Accretion.Game.Ui.Widgets;
 
-namespace Accretion.Game.Ui;
+namespace Accretion.Game.Ui.Hud;
 
 /// <summary>
 /// The line at the top of the window saying, in the player's language, that progress cannot be saved (a data folder
