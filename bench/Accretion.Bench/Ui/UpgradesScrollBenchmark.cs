@@ -3,7 +3,7 @@ using Accretion.Engine;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui.Upgrades;
+using Accretion.Game.Ui.Menu.Upgrades;
 
 namespace Accretion.Bench.Ui;
 

@@ -5,7 +5,7 @@ using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Engine.World;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Visuals;
 using Accretion.Game.Visuals.Motion;
 using Accretion.Game.Visuals.Scrolling;

@@ -6,9 +6,9 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Popups;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Desktop.Showcase;
 

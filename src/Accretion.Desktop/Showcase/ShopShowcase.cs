@@ -1,6 +1,5 @@
 using Accretion.Engine.Core;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
 
 namespace Accretion.Desktop.Showcase;

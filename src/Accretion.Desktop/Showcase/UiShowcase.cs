@@ -6,7 +6,7 @@ using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Events;
 using Accretion.Engine.Ui.Sprites;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Desktop.Showcase;
 

@@ -6,7 +6,7 @@ using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Engine.World;
 using Accretion.Engine.World.Particles;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Desktop.Showcase;
 

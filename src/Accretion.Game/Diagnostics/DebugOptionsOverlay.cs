@@ -4,7 +4,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Input;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Diagnostics;
 

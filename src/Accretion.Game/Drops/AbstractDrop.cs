@@ -6,7 +6,7 @@ using Accretion.Engine.Ui.Events;
 using Accretion.Engine.Ui.Layout;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Drops;

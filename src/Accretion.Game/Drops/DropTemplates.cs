@@ -4,7 +4,7 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Layout;
 using Accretion.Engine.Ui.Sprites;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Drops;
 

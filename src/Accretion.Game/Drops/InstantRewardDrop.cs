@@ -1,6 +1,7 @@
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
 using Accretion.Game.Scenes;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Drops;

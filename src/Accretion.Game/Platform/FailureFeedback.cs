@@ -1,4 +1,4 @@
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Platform;

@@ -2,9 +2,8 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
-using Accretion.Game.Ui.Shop;
+using Accretion.Game.Ui.Menu.Shop;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Platform;

@@ -4,9 +4,9 @@ using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Popups;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Prestige;

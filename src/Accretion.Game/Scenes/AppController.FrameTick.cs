@@ -1,7 +1,7 @@
 using Accretion.Engine.Input;
 using Accretion.Engine.Mathematics;
 using Accretion.Game.Platform.Store;
-using Accretion.Game.Popups;
+using Accretion.Game.Ui.Popups;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Scenes;

@@ -1,7 +1,6 @@
 using Accretion.Engine.Localisation;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
 
 namespace Accretion.Game.Scenes;
 

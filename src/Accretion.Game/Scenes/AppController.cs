@@ -5,7 +5,7 @@ using Accretion.Engine.Localisation;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Platform;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Scenes;
 

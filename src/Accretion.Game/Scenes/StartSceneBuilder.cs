@@ -3,7 +3,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Visuals;
 using Accretion.Game.Visuals.Glitter;
 

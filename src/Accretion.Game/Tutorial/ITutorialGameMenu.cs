@@ -1,6 +1,6 @@
 using Accretion.Engine.Ui;
 using Accretion.Game.Scenes;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 
 namespace Accretion.Game.Tutorial;
 

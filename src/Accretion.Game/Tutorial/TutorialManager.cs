@@ -1,10 +1,10 @@
 using Accretion.Engine.Core;
 using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Popups;
 
 namespace Accretion.Game.Tutorial;
 

@@ -3,8 +3,8 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Visuals;
 
 namespace Accretion.Game.Tutorial;

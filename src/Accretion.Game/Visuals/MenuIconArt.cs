@@ -2,7 +2,7 @@ using System.Numerics;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui.Sprites;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 
 namespace Accretion.Game.Visuals;
 

@@ -11,10 +11,10 @@ public sealed partial class GameLayerDirectionTests
 {
     [Theory]
     [InlineData("Economy", "Ui")]
-    [InlineData("Economy", "Popups")]
+    [InlineData("Economy", "Ui.Popups")]
     [InlineData("Economy", "Scenes")]
     [InlineData("State", "Ui")]
-    [InlineData("State", "Popups")]
+    [InlineData("State", "Ui.Popups")]
     [InlineData("State", "Scenes")]
     public void ALowerFolderNamesNoNamespaceOfTheScreens(string folder, string screens)
     {
@@ -29,14 +29,16 @@ public sealed partial class GameLayerDirectionTests
     [Theory]
     [InlineData("using Accretion.Game.Ui;", "Ui", true)]
     [InlineData("using Accretion.Game.Ui.WorldMap;", "Ui", true)]
-    [InlineData("var p = Accretion.Game.Popups.PopupType.SETTINGS;", "Popups", true)]
-    [InlineData("var k = Popups.OfflineRewardPopup.RewardFormatKey;", "Popups", true)]
+    [InlineData("var p = Accretion.Game.Ui.Popups.PopupType.SETTINGS;", "Ui.Popups", true)]
+    [InlineData("var k = Ui.Popups.OfflineRewardPopup.RewardFormatKey;", "Ui.Popups", true)]
+    [InlineData("using Accretion.Game.Ui.Popups.Settings;", "Ui.Popups", true)]
     [InlineData("using static Accretion.Game.Scenes.GameHandler;", "Scenes", true)]
     [InlineData("using Accretion.Engine.Ui;", "Ui", false)]
     [InlineData("var c = Engine.Ui.Canvas.ActiveCanvases;", "Ui", false)]
     [InlineData("// the Scenes.GameHandler starts it", "Scenes", false)]
     [InlineData("var name = \"Ui.Menu\";", "Ui", false)]
     [InlineData("var uiScale = UiScale.Default;", "Ui", false)]
+    [InlineData("using Accretion.Game.Ui.Menu;", "Ui.Popups", false)]
     public void TheCheckSeesEveryWayOfNamingANamespace(string source, string screens, bool names)
     {
         Assert.Equal(names, NamesNamespace(source, screens));
@@ -45,7 +47,7 @@ public sealed partial class GameLayerDirectionTests
     private static bool NamesNamespace(string source, string screens)
     {
         var code = CommentsAndTexts().Replace(source, " ");
-        return new Regex($@"(?<![\w.])(?:Accretion\.Game\.)?{screens}\b(?=\.[A-Za-z]|\s*;)").IsMatch(code);
+        return new Regex($@"(?<![\w.])(?:Accretion\.Game\.)?{Regex.Escape(screens)}\b(?=\.[A-Za-z]|\s*;)").IsMatch(code);
     }
 
     [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@?""(?:[^""\\\n]|\\.)*""", RegexOptions.Singleline)]

@@ -1,7 +1,7 @@
 using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
 using Accretion.Game.State;
-using Accretion.Game.Ui.Buffs;
+using Accretion.Game.Ui.Hud.Buffs;
 using Accretion.Tests.Economy;
 using Accretion.Tests.Support;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Accretion.Game.Economy;
-using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Hud.Score;
 using Accretion.Tests.Ui;
 
 namespace Accretion.Tests.Economy;

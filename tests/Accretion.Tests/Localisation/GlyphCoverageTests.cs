@@ -2,7 +2,6 @@ using System.Globalization;
 using Accretion.Engine.Localisation;
 using Accretion.Engine.Ui.Fonts;
 using Accretion.Game.Diagnostics;
-using Accretion.Game.Ui;
 using Accretion.Tests.Diagnostics;
 using Tables = Accretion.Engine.Localisation.Localisation;
 

@@ -8,7 +8,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Tests.Economy;
 using Accretion.Tests.Support;
 

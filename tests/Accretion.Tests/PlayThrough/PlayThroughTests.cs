@@ -5,18 +5,18 @@ using Accretion.Engine.Timing;
 using Accretion.Engine.Ui;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
 using Accretion.Game.Prestige;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Loading;
 using Accretion.Game.Ui.Menu;
-using Accretion.Game.Ui.Upgrades;
+using Accretion.Game.Ui.Menu.Upgrades;
+using Accretion.Game.Ui.Popups;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Utilities;
 using Accretion.Tests.PlanetInput;
-using Accretion.Tests.Popups;
 using Accretion.Tests.Support;
+using Accretion.Tests.Ui.Popups;
 
 namespace Accretion.Tests.PlayThrough;
 

@@ -1,10 +1,10 @@
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
 using Accretion.Game.Prestige;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Popups;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Tests.State;
 using Accretion.Tests.Support;
 

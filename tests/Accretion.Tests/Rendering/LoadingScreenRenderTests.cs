@@ -1,5 +1,5 @@
 using System.Numerics;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Loading;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Storage;
-using Accretion.Game.Popups.Settings;
 using Accretion.Game.State;
+using Accretion.Game.Ui.Popups.Settings;
 using Accretion.Tests.Support;
 
 namespace Accretion.Tests.Rendering;

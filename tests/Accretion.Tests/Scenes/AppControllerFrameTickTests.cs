@@ -4,10 +4,10 @@ using Accretion.Engine.Input;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
-using Accretion.Tests.Popups;
+using Accretion.Game.Ui.Popups;
 using Accretion.Tests.Support;
+using Accretion.Tests.Ui.Popups;
 
 namespace Accretion.Tests.Scenes;
 

@@ -2,10 +2,10 @@ using Accretion.Desktop.Showcase;
 using Accretion.Engine.Input;
 using Accretion.Engine.Ui;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
-using Accretion.Tests.Popups;
+using Accretion.Game.Ui.Popups;
 using Accretion.Tests.Support;
+using Accretion.Tests.Ui.Popups;
 
 namespace Accretion.Tests.Showcase;
 

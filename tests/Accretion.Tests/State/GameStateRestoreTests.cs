@@ -2,7 +2,8 @@ using Accretion.Game.Buffs;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Menu.Shop;
 
 namespace Accretion.Tests.State;
 

@@ -9,13 +9,15 @@ using Accretion.Game.Notifications;
 using Accretion.Game.Planet;
 using Accretion.Game.PlanetInput;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
 using Accretion.Game.Scenes.StandIns;
 using Accretion.Game.State;
 using Accretion.Game.Tutorial;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Hud;
+using Accretion.Game.Ui.Loading;
+using Accretion.Game.Ui.Popups;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Tests.Support;

@@ -3,7 +3,7 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Ui;
 using Accretion.Game.Scenes;
 using Accretion.Game.Tutorial;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 
 namespace Accretion.Tests.Tutorial;
 

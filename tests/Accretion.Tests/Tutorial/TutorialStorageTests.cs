@@ -2,11 +2,11 @@ using Accretion.Engine;
 using Accretion.Engine.Diagnostics;
 using Accretion.Engine.Storage;
 using Accretion.Game.Economy;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Tutorial;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Popups;
 using Accretion.Tests.Economy;
 using Accretion.Tests.Support;
 

@@ -3,7 +3,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Tutorial;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Menu;
 using Accretion.Tests.Economy;
 using Accretion.Tests.Support;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Accretion.Engine.Core;
-using Accretion.Engine.Tweens;
 using Accretion.Engine.Mathematics;
+using Accretion.Engine.Tweens;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Sprites;
-using Accretion.Game.Ui;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Platform.Store;
 
@@ -42,7 +42,7 @@ public sealed class IAPLoadingUI : Component
         loading.BackgroundImage.RaycastTarget = false;
         // The bar is drawn as an open ring whose arc brightens towards its head, so its turning reads as a spinner.
         var bar = UiBuilder.Placed("Loading Bar", overlay, new Vector2(0.5f), new Vector2(0f, 200f), new Vector2(130f, 130f));
-        loading.LoadingBarImage = UiBuilder.Image(bar, Ui.Leaderboard.LeaderboardArt.SpinnerArc(), Color.White.WithAlpha(0f));
+        loading.LoadingBarImage = UiBuilder.Image(bar, Ui.Menu.Leaderboard.LeaderboardArt.SpinnerArc(), Color.White.WithAlpha(0f));
         loading.LoadingBarImage.RaycastTarget = false;
         loading.Overlay = overlay.GameObject;
         overlay.GameObject.SetActive(false);

@@ -1,5 +1,5 @@
 using Accretion.Game.Economy;
-using Accretion.Game.Popups;
+using Accretion.Game.Ui.Popups;
 
 namespace Accretion.Game.Scenes.Links;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Events;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
+using Accretion.Game.Ui.Popups;
 
 namespace Accretion.Game.Ui.Menu;
 

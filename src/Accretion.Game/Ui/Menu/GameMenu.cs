@@ -5,10 +5,10 @@ using Accretion.Engine.Rendering;
 using Accretion.Engine.Ui;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.Tutorial;
-using Accretion.Game.Ui.Upgrades;
+using Accretion.Game.Ui.Menu.Upgrades;
+using Accretion.Game.Ui.Popups;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.Menu;

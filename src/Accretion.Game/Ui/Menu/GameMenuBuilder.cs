@@ -6,9 +6,10 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Scenes;
 using Accretion.Game.Tutorial;
-using Accretion.Game.Ui.Booster;
-using Accretion.Game.Ui.Leaderboard;
-using Accretion.Game.Ui.Matter;
+using Accretion.Game.Ui.Menu.Booster;
+using Accretion.Game.Ui.Menu.Leaderboard;
+using Accretion.Game.Ui.Menu.Matter;
+using Accretion.Game.Ui.Widgets;
 
 namespace Accretion.Game.Ui.Menu;
 

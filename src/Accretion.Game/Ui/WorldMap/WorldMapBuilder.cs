@@ -7,6 +7,7 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Sprites;
 using Accretion.Game.Scenes;
 using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Game.Visuals;
 using static Accretion.Game.Ui.Menu.GameMenuBuilder;
 

@@ -7,7 +7,7 @@ using Accretion.Game.Economy;
 using Accretion.Game.Planet;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Hud.Score;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 

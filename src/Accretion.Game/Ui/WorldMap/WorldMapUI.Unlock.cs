@@ -5,9 +5,9 @@ using Accretion.Engine.Ui;
 using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
+using Accretion.Game.Ui.Popups;
 using Accretion.Game.Utilities;
 
 namespace Accretion.Game.Ui.WorldMap;

@@ -7,11 +7,11 @@ using Accretion.Engine.Ui.Controls;
 using Accretion.Engine.Ui.Events;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
 using Accretion.Game.Tutorial;
 using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Popups;
 using Accretion.Game.Utilities;
 using Accretion.Game.Visuals;
 

@@ -6,7 +6,6 @@ using Accretion.Game.Platform;
 using Accretion.Game.Platform.Store;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
 using Accretion.Game.Utilities;
 using Accretion.Tests.Economy;
 using Accretion.Tests.Support;

@@ -9,16 +9,16 @@ using Accretion.Engine.Ui.Events;
 using Accretion.Game.Drops;
 using Accretion.Game.Economy;
 using Accretion.Game.Platform.Store;
-using Accretion.Game.Popups;
-using Accretion.Game.Popups.Settings;
 using Accretion.Game.Scenes;
 using Accretion.Game.Server;
-using Accretion.Game.Ui;
-using Accretion.Game.Ui.Booster;
-using Accretion.Game.Ui.Leaderboard;
 using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Menu.Booster;
+using Accretion.Game.Ui.Menu.Leaderboard;
+using Accretion.Game.Ui.Popups;
+using Accretion.Game.Ui.Popups.Settings;
+using Accretion.Game.Ui.Widgets;
 using Accretion.Tests.Support;
-using Accretion.Tests.Ui.Leaderboard;
+using Accretion.Tests.Ui.Menu.Leaderboard;
 using Tables = Accretion.Engine.Localisation.Localisation;
 
 namespace Accretion.Tests.Ui.Feedback;
@@ -42,7 +42,7 @@ public sealed class ActionFeedbackTests : IDisposable
 
     private static DropsManager Drops => References.TheDropsManager!;
 
-    private static Game.Ui.Leaderboard.Leaderboard Board => References.TheLeaderboard!;
+    private static Game.Ui.Menu.Leaderboard.Leaderboard Board => References.TheLeaderboard!;
 
     private static SettingsPopup Settings => PlayedScene.Popup<SettingsPopup>(PopupType.SETTINGS);
 
@@ -328,7 +328,7 @@ public sealed class ActionFeedbackTests : IDisposable
         Board.OnMenuTabChanged(null, MenuPanel.LEADERBOARD);
         answer();
         Pointer.Frame();
-        return (t => t.Translate(Game.Ui.Leaderboard.Leaderboard.OfflineKey), () => Board.OfflineLine!.GameObject.ActiveInHierarchy ? Board.OfflineLine.Target!.Value : string.Empty);
+        return (t => t.Translate(Game.Ui.Menu.Leaderboard.Leaderboard.OfflineKey), () => Board.OfflineLine!.GameObject.ActiveInHierarchy ? Board.OfflineLine.Target!.Value : string.Empty);
     }
 
     private InputField OpenNameField()

@@ -5,13 +5,12 @@ using Accretion.Engine.Core;
 using Accretion.Engine.Ui.Controls;
 using Accretion.Game.Buffs;
 using Accretion.Game.Economy;
-using Accretion.Game.Popups;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui;
-using Accretion.Game.Ui.Buffs;
-using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Hud.Buffs;
+using Accretion.Game.Ui.Hud.Score;
 using Accretion.Game.Ui.Menu;
+using Accretion.Game.Ui.Popups;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Tests.Support;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
 
 namespace Accretion.Tests.Ui.Menu;

@@ -63,17 +63,17 @@ public sealed class GameMenuPullTests
     {
         var scene = new MenuScene();
         var menu = MenuScene.Menu;
-        menu.OnMenuButtonPressed((int)Game.Ui.MenuPanel.BOOSTER);
+        menu.OnMenuButtonPressed((int)Game.Ui.Menu.MenuPanel.BOOSTER);
         scene.Frame();
         Assert.Equal(0, menu.MenuScrollRect!.CurrentPanel);
 
         menu.AnimatePull(true);
         scene.Wait(0.3f);
-        menu.OnMenuButtonPressed((int)Game.Ui.MenuPanel.BOOSTER);
+        menu.OnMenuButtonPressed((int)Game.Ui.Menu.MenuPanel.BOOSTER);
         scene.Frame();
 
         Assert.Equal(2, menu.MenuScrollRect.CurrentPanel);
-        Assert.Equal(Game.Ui.MenuPanel.BOOSTER, menu.CurrentPanel);
+        Assert.Equal(Game.Ui.Menu.MenuPanel.BOOSTER, menu.CurrentPanel);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
 using Accretion.Engine.Ui;
-using Accretion.Game.Ui;
 using Accretion.Game.Ui.Menu;
 using Accretion.Tests.Support;
 

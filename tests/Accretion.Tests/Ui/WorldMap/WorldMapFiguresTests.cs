@@ -6,7 +6,7 @@ using Accretion.Game.Diagnostics;
 using Accretion.Game.Economy;
 using Accretion.Game.Scenes;
 using Accretion.Game.State;
-using Accretion.Game.Ui.Score;
+using Accretion.Game.Ui.Hud.Score;
 using Accretion.Game.Ui.WorldMap;
 using Accretion.Game.Utilities;
 using Accretion.Tests.Support;

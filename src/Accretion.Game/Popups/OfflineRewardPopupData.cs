@@ -1,4 +1,0 @@
-namespace Accretion.Game.Popups;
-
-/// <summary>What the offline reward popup is opened with: the time away, already capped at seven days.</summary>
-public sealed record OfflineRewardPopupData(TimeSpan AwayTime) : PopupOpenArgs;
