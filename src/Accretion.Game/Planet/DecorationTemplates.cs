@@ -95,9 +95,9 @@ public static class DecorationTemplates
     };
 
     private static Color32 Bark => new(110, 76, 48);
-    private static Color32 Leaf => new(72, 150, 64);
+    private static Color32 Leaf => new(88, 170, 72);
     private static Color32 LightLeaf => new(120, 186, 84);
-    private static Color32 Needle => new(40, 110, 70);
+    private static Color32 Needle => new(56, 140, 78);
     private static Color32 Stone => new(132, 132, 140);
     private static Color32 Plaster => new(236, 226, 206);
     private static Color32 RoofRed => new(186, 70, 52);
