@@ -20,6 +20,13 @@ public static class DecorationTemplates
     public const float DishDegreesPerSecond = 60f;
     public const float CrystalDegreesPerSecond = 45f;
 
+    /// <summary>
+    /// The tallest a decoration stands, moving parts included, as a share of its shape's diagonal (the size it is
+    /// fitted to its tile by): a taller shape is shrunk as a whole, so that towers, trees and rockets stay low on the
+    /// land, inside the planet's atmosphere, while flat ones keep covering their tile.
+    /// </summary>
+    public const float MaxHeightPerDiagonal = 0.33f;
+
     private static readonly Dictionary<string, (Func<Mesh> Shape, bool Sways)> Kinds = new(StringComparer.Ordinal)
     {
         // Forest
@@ -88,9 +95,9 @@ public static class DecorationTemplates
     };
 
     private static Color32 Bark => new(110, 76, 48);
-    private static Color32 Leaf => new(72, 150, 64);
+    private static Color32 Leaf => new(88, 170, 72);
     private static Color32 LightLeaf => new(120, 186, 84);
-    private static Color32 Needle => new(40, 110, 70);
+    private static Color32 Needle => new(56, 140, 78);
     private static Color32 Stone => new(132, 132, 140);
     private static Color32 Plaster => new(236, 226, 206);
     private static Color32 RoofRed => new(186, 70, 52);
@@ -151,8 +158,29 @@ public static class DecorationTemplates
             addParts(body.Transform);
         }
 
+        decoration.ScaleOffset = HeightFit(root.Transform, mesh);
         decoration.CacheComponents();
         return decoration;
+    }
+
+    /// <summary>The scale that brings the decoration's full height (every part of it) down to its largest share of the shape's diagonal.</summary>
+    private static float HeightFit(Transform root, Mesh shape)
+    {
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        foreach (var renderer in root.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            foreach (var vertex in renderer.Mesh?.Vertices ?? [])
+            {
+                var y = root.InverseTransformPoint(renderer.Transform.TransformPoint(vertex)).Y;
+                low = Math.Min(low, y);
+                high = Math.Max(high, y);
+            }
+        }
+
+        var height = high - low;
+        var diagonal = (shape.Bounds.Max - shape.Bounds.Min).Length();
+        return height > 0f ? Math.Min(1f, MaxHeightPerDiagonal * diagonal / height) : 1f;
     }
 
     /// <summary>A cross of four sails on the windmill's front, turning about the axis they face along.</summary>

@@ -62,8 +62,8 @@ public static class PlanetBuilder
         system.Main.StartSize = new MinMaxCurve(1.1f, 1.6f);
         system.Main.StartColor = GlowRingColor.WithAlpha(0.8f);
         system.Shape.ShapeType = ParticleShapeType.Circle;
-        // Just outside the water, whose surface stands above the grid.
-        system.Shape.Radius = GridPlanet.Size / 2f * PlanetSetUp.WaterSphereScale * 1.06f;
+        // On the atmosphere's edge, around the water and the land with its decorations.
+        system.Shape.Radius = GridPlanet.Size / 2f * PlanetSetUp.AtmosphereScale;
         system.Shape.RadiusThickness = 0f;
         FadeInAndOut(system);
         return system;

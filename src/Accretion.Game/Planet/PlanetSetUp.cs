@@ -23,6 +23,12 @@ public static class PlanetSetUp
     public const float WaterSphereScale = 1.1333f;
 
     /// <summary>
+    /// The atmosphere's outer edge, as a share of the grid's radius: the glow ring is born on it, and the highest land
+    /// with its tallest decoration stays inside it.
+    /// </summary>
+    public const float AtmosphereScale = WaterSphereScale * 1.1f;
+
+    /// <summary>
     /// A generator over the grid, on the grid's object, with the settings of every planet type loaded and a water
     /// sphere inside the grid.
     /// </summary>
