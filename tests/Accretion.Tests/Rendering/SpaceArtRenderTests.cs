@@ -6,6 +6,7 @@ namespace Accretion.Tests.Rendering;
 /// The space pictures in the real window: the world map's planets (in colour once unlocked, behind a padlock while
 /// locked) and the scrolling backdrop, which must show no straight line where its pictures meet.
 /// </summary>
+[RunsInChildProcesses]
 public sealed class SpaceArtRenderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("accretion-space-art-render-").FullName;
