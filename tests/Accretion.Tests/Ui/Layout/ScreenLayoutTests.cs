@@ -107,6 +107,39 @@ public sealed class ScreenLayoutTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    [InlineData(600, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(400, 900)]
+    public void FiveBadgesInTwoRowsOverlapNeitherTheSettingsButtonNorTheFigures(int width, int height)
+    {
+        using var scene = StartWithBadges(width, height, 1.0e32);
+        BuffsSystem.AddBuff(new NoAdsBuff());
+        BuffsSystem.AddBuff(new CurrentPlanetMatterBuff());
+        scene.Economy.RunFor(1.5);
+        Assert.True(GameReferences.Instance!.TheBuffsSystemUI!.TwoRowLayout);
+
+        var pieces = ScreenPieces.Collect();
+        var faults = new StringBuilder();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                var (a, b) = (pieces[i], pieces[j]);
+                if (!MayStack(a, b) && ScreenPieces.Overlap(a.Bounds, b.Bounds) is not null)
+                {
+                    faults.AppendLine(CultureInfo.InvariantCulture, $"overlap: {a} and {b}");
+                }
+            }
+        }
+
+        Assert.True(faults.Length == 0, $"{width}x{height} with five badges:\n{faults}");
+    }
+
+    [Theory]
     [InlineData(540, 960, 1.0e32)]
     [InlineData(400, 900, 1.0e32)]
     [InlineData(400, 900, 1.0e70)]
