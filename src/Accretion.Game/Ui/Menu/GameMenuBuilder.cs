@@ -180,8 +180,9 @@ public static class GameMenuBuilder
         var leaderboard = EmptyPanel("Leaderboard Panel", content, MenuPanel.LEADERBOARD);
         references.TheLeaderboard = LeaderboardBuilder.Build(leaderboard);
 
-        // Built outside the content: the menu's layout moves it in as the second panel.
-        var matter = MatterPanelBuilder.Build(body, references);
+        // Built outside the content: the menu's layout moves it in as the second panel, keeping where it lies, so it
+        // is built in the panel view, whose middle height is the content's, and comes in level with the others.
+        var matter = MatterPanelBuilder.Build(view, references);
         menu.MenuPanelsRectTransforms[(int)MenuPanel.UPGRADES] = upgrades;
         menu.MenuPanelsRectTransforms[(int)MenuPanel.MATTER] = matter;
         menu.MenuPanelsRectTransforms[(int)MenuPanel.BOOSTER] = booster;

@@ -21,8 +21,14 @@ public sealed class Toast : Component
     /// <summary>Seconds of the fade at the end.</summary>
     public const float FadeSeconds = 0.3f;
 
-    /// <summary>Where the banner sits: above the middle of the screen, clear of the score bar and the pulled-out menu.</summary>
-    public static readonly Vector2 Anchor = new(0.5f, 0.66f);
+    /// <summary>
+    /// Where the banner sits: measured from the top of the column, under the score bar and its counters, so it stays
+    /// clear of the pulled-out menu even in a short window, where the menu reaches higher up the column.
+    /// </summary>
+    public static readonly Vector2 Anchor = new(0.5f, 1f);
+
+    /// <summary>The banner's centre below the column's top, in canvas units.</summary>
+    public static readonly Vector2 Position = new(0f, -480f);
 
     private static readonly Color BannerColor = Color.FromHex("#141A33").WithAlpha(0.94f);
 
@@ -48,7 +54,7 @@ public sealed class Toast : Component
     public static Toast Build()
     {
         var canvas = UiBuilder.Canvas("Toast Canvas", sortOrder: 110);
-        var banner = UiBuilder.Placed("Toast", canvas.Transform, Anchor, Vector2.Zero, new Vector2(940f, 130f));
+        var banner = UiBuilder.Placed("Toast", canvas.Transform, Anchor, Position, new Vector2(940f, 130f));
         var background = UiBuilder.Image(banner, UiSprites.RoundedPanel(40), BannerColor);
         background.Type = ImageType.Sliced;
         background.RaycastTarget = false;

@@ -90,19 +90,31 @@ public sealed class ScreenLayoutTests
             }
         }
 
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            for (var j = i + 1; j < pieces.Count; j++)
-            {
-                var (a, b) = (pieces[i], pieces[j]);
-                if (!MayStack(a, b) && ScreenPieces.Overlap(a.Bounds, b.Bounds) is not null)
-                {
-                    faults.AppendLine(CultureInfo.InvariantCulture, $"overlap: {a} and {b}");
-                }
-            }
-        }
+        AppendOverlaps(pieces, faults);
 
         Assert.True(faults.Length == 0, $"{width}x{height} {screen}:\n{faults}");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    [InlineData(600, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(400, 900)]
+    public void FiveBadgesInTwoRowsOverlapNeitherTheSettingsButtonNorTheFigures(int width, int height)
+    {
+        using var scene = StartWithBadges(width, height, 1.0e32);
+        BuffsSystem.AddBuff(new NoAdsBuff());
+        BuffsSystem.AddBuff(new CurrentPlanetMatterBuff());
+        scene.Economy.RunFor(1.5);
+        Assert.True(GameReferences.Instance!.TheBuffsSystemUI!.TwoRowLayout);
+
+        var faults = new StringBuilder();
+        AppendOverlaps(ScreenPieces.Collect(), faults);
+
+        Assert.True(faults.Length == 0, $"{width}x{height} with five badges:\n{faults}");
     }
 
     [Theory]
@@ -167,6 +179,22 @@ public sealed class ScreenLayoutTests
         var edge = centre + (camera.Transform.Up * planet.PlanetDiameter() * 0.55f);
         var (c, e) = (camera.WorldToScreenPoint(centre), camera.WorldToScreenPoint(edge));
         return (new Vector2(c.X, c.Y), MathF.Abs(e.Y - c.Y));
+    }
+
+    /// <summary>Writes every two pieces that overlap without one being allowed to lie on the other into <paramref name="faults"/>.</summary>
+    private static void AppendOverlaps(List<ScreenPieces.Piece> pieces, StringBuilder faults)
+    {
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                var (a, b) = (pieces[i], pieces[j]);
+                if (!MayStack(a, b) && ScreenPieces.Overlap(a.Bounds, b.Bounds) is not null)
+                {
+                    faults.AppendLine(CultureInfo.InvariantCulture, $"overlap: {a} and {b}");
+                }
+            }
+        }
     }
 
     /// <summary>

@@ -104,6 +104,20 @@ public sealed class GameMenuPanelsTests
     }
 
     [Fact]
+    public void TheMatterPanelComesInLevelWithTheOtherPanels()
+    {
+        using var scene = GameUiScene.Start(pullMenuOut: true);
+        var panels = ((GameMenu)scene.References.TheGameMenu!).MenuPanelsRectTransforms;
+        var matter = panels[(int)MenuPanel.MATTER]!.WorldBounds();
+        foreach (var panel in new[] { MenuPanel.UPGRADES, MenuPanel.BOOSTER })
+        {
+            var other = panels[(int)panel]!.WorldBounds();
+            Assert.Equal(other.Y, matter.Y, 1);
+            Assert.Equal(other.Height, matter.Height, 1);
+        }
+    }
+
+    [Fact]
     public void TheScoreBoardsSidePiecesReachTheSafeAreasEdges()
     {
         using var scene = GameUiScene.Start(pullMenuOut: false);
