@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Accretion.Engine.World;
 
 namespace Accretion.Game.PlanetGrid;
@@ -11,11 +12,8 @@ namespace Accretion.Game.PlanetGrid;
 /// </summary>
 public sealed partial class Tile
 {
-    // Scratch of the corner ordering and the neighbour collection, shared by every tile: building runs on the main
-    // thread only.
-    private static readonly Triangle[] tempTriangles = new Triangle[20];
-    private static readonly List<int> tempInt = new(Point.MaxTriangles);
-    private static readonly List<Tile> temp = new(Point.MaxTriangles);
+    // Scratch of the corner ordering, shared by every tile: building runs on the main thread only.
+    private static readonly Point[] tempCorners = new Point[GridTriangles.MaxTrianglesPerPoint];
 
     /// <summary>Position in the grid's tile array.</summary>
     public readonly int index;
@@ -73,8 +71,17 @@ public sealed partial class Tile
     private Vector3[]? _vertices;
     private Tile[]? _neighbours;
     private int[]? _neighboursIndices;
+    private TileNeighbours neighbourSlots;
+    private int neighbourCount;
 
+    /// <summary>A tile on its own: no corners and no neighbours.</summary>
     public Tile(Point centerPoint, int index)
+        : this(centerPoint, index, null)
+    {
+    }
+
+    /// <summary>A tile of a grid under construction, its corners the centroids of the triangles at its centre point.</summary>
+    internal Tile(Point centerPoint, int index, GridTriangles? triangles)
     {
         ArgumentNullException.ThrowIfNull(centerPoint);
         this.index = index;
@@ -82,14 +89,9 @@ public sealed partial class Tile
         centerPoint.tile = this;
         center = centerPoint.projectedVector3;
 
-        var count = centerPoint.GetOrderedTriangles(tempTriangles);
-        vertexPoints = new Point[count];
-        for (var i = 0; i < count; i++)
-        {
-            vertexPoints[i] = tempTriangles[i].GetCentroid();
-        }
-
-        Array.Clear(tempTriangles, 0, count);
+        var count = triangles?.OrderedCorners(centerPoint, tempCorners) ?? 0;
+        vertexPoints = tempCorners.AsSpan(0, count).ToArray();
+        Array.Clear(tempCorners, 0, count);
         if (count is 5 or 6 && IsWoundBackwards(vertexPoints))
         {
             Array.Reverse(vertexPoints);
@@ -164,25 +166,25 @@ public sealed partial class Tile
         return Vector3.Dot(c1, Vector3.Cross(c1 - c0, cLast - c0)) < 0f;
     }
 
-    /// <summary>The tiles centred on the vertices of the triangles at the centre point, in registration order.</summary>
+    /// <summary>Records the tiles centred on the vertices of the triangles at the centre point, in registration order.</summary>
+    internal void FindNeighbours(GridTriangles triangles) =>
+        neighbourCount = triangles.Neighbours(centerPoint, this, neighbourSlots);
+
     private void ComputeNeighbours()
     {
-        tempInt.Clear();
-        temp.Clear();
-        for (var t = 0; t < centerPoint.triangleCount; t++)
+        var found = ((ReadOnlySpan<Tile>)neighbourSlots)[..neighbourCount];
+        _neighbours = found.ToArray();
+        _neighboursIndices = new int[found.Length];
+        for (var i = 0; i < found.Length; i++)
         {
-            foreach (var vertex in centerPoint.triangles![t].points)
-            {
-                var other = vertex.tile;
-                if (other is not null && other != this && !tempInt.Contains(other.index))
-                {
-                    tempInt.Add(other.index);
-                    temp.Add(other);
-                }
-            }
+            _neighboursIndices[i] = found[i].index;
         }
-
-        _neighboursIndices = [.. tempInt];
-        _neighbours = [.. temp];
     }
+}
+
+/// <summary>Up to six neighbouring tiles, held inside the tile rather than in an array of their own.</summary>
+[InlineArray(GridTriangles.MaxTrianglesPerPoint)]
+internal struct TileNeighbours
+{
+    private Tile element;
 }
