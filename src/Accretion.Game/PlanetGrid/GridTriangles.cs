@@ -11,7 +11,10 @@ internal sealed class GridTriangles
     /// <summary>A grid point takes part in at most six triangles.</summary>
     public const int MaxTrianglesPerPoint = 6;
 
-    private (Point A, Point B, Point C)[] vertices = [];
+    // Vertices as registration slots rather than references: the collector need not trace the table while the
+    // points it names are young.
+    private (int A, int B, int C)[] vertices = [];
+    private Point[] registeredPoints = [];
     private Point?[] centroids = [];
     private int[] orderedFlags = [];
     private int[] pointTriangles = [];
@@ -27,7 +30,7 @@ internal sealed class GridTriangles
         flag = 0;
         if (vertices.Length < triangleCapacity)
         {
-            vertices = new (Point, Point, Point)[triangleCapacity];
+            vertices = new (int, int, int)[triangleCapacity];
             centroids = new Point?[triangleCapacity];
             orderedFlags = new int[triangleCapacity];
         }
@@ -36,6 +39,7 @@ internal sealed class GridTriangles
         {
             pointTriangles = new int[pointCapacity * MaxTrianglesPerPoint];
             pointTriangleCounts = new int[pointCapacity];
+            registeredPoints = new Point[pointCapacity];
         }
     }
 
@@ -46,6 +50,7 @@ internal sealed class GridTriangles
         Array.Clear(centroids, 0, count);
         Array.Clear(orderedFlags, 0, count);
         Array.Clear(pointTriangleCounts);
+        Array.Clear(registeredPoints);
         count = 0;
     }
 
@@ -58,7 +63,7 @@ internal sealed class GridTriangles
         }
 
         var triangle = count++;
-        vertices[triangle] = (a, b, c);
+        vertices[triangle] = (a.gridIndex, b.gridIndex, c.gridIndex);
         Register(a, triangle);
         Register(b, triangle);
         Register(c, triangle);
@@ -120,9 +125,9 @@ internal sealed class GridTriangles
         for (var t = 0; t < triangleCount; t++)
         {
             var (a, b, c) = vertices[pointTriangles[(centre.gridIndex * MaxTrianglesPerPoint) + t]];
-            written = Collect(a.tile, self, neighbours, written);
-            written = Collect(b.tile, self, neighbours, written);
-            written = Collect(c.tile, self, neighbours, written);
+            written = Collect(registeredPoints[a].tile, self, neighbours, written);
+            written = Collect(registeredPoints[b].tile, self, neighbours, written);
+            written = Collect(registeredPoints[c].tile, self, neighbours, written);
         }
 
         return written;
@@ -151,16 +156,20 @@ internal sealed class GridTriangles
         }
 
         pointTriangles[(point.gridIndex * MaxTrianglesPerPoint) + registered++] = triangle;
+        registeredPoints[point.gridIndex] = point;
     }
 
     /// <summary>The centroid of the raw vertices, ((a + b) + c) / 3 per coordinate in single precision, made once.</summary>
     private Point Centroid(int triangle)
     {
-        var (a, b, c) = vertices[triangle];
+        var (a, b, c) = (registeredPoints[vertices[triangle].A], registeredPoints[vertices[triangle].B], registeredPoints[vertices[triangle].C]);
         return centroids[triangle] ??= new Point((a.x + b.x + c.x) / 3f, (a.y + b.y + c.y) / 3f, (a.z + b.z + c.z) / 3f);
     }
 
-    /// <summary>True when at least two vertices of the first triangle have the coordinates of vertices of the second.</summary>
+    /// <summary>
+    /// True when at least two vertices of the first triangle are vertices of the second. The grid holds one point per
+    /// coordinates, so the same slot means the same coordinates.
+    /// </summary>
     private bool AreAdjacent(int first, int second)
     {
         var (a, b, c) = vertices[first];
@@ -168,7 +177,7 @@ internal sealed class GridTriangles
         var shared = (IsVertexOf(a, other) ? 1 : 0) + (IsVertexOf(b, other) ? 1 : 0) + (IsVertexOf(c, other) ? 1 : 0);
         return shared >= 2;
 
-        static bool IsVertexOf(Point point, (Point A, Point B, Point C) triangle) =>
-            point.Equals(triangle.A) || point.Equals(triangle.B) || point.Equals(triangle.C);
+        static bool IsVertexOf(int point, (int A, int B, int C) triangle) =>
+            point == triangle.A || point == triangle.B || point == triangle.C;
     }
 }
