@@ -115,10 +115,11 @@ internal sealed class GridTriangles
     }
 
     /// <summary>
-    /// Writes the tiles centred on the vertices of the point's triangles into <paramref name="neighbours"/>, in
-    /// registration order and each once, leaving out <paramref name="self"/>; returns how many were written.
+    /// Writes the indices of the tiles centred on the vertices of the point's triangles into
+    /// <paramref name="neighbours"/>, in registration order and each once, leaving out <paramref name="self"/>;
+    /// returns how many were written.
     /// </summary>
-    public int Neighbours(Point centre, Tile self, Span<Tile> neighbours)
+    public int Neighbours(Point centre, Tile self, Span<int> neighbours)
     {
         var triangleCount = RegisteredCount(centre);
         var written = 0;
@@ -133,14 +134,14 @@ internal sealed class GridTriangles
         return written;
     }
 
-    private static int Collect(Tile? other, Tile self, Span<Tile> neighbours, int written)
+    private static int Collect(Tile? other, Tile self, Span<int> neighbours, int written)
     {
-        if (other is null || other == self || neighbours[..written].Contains(other))
+        if (other is null || other == self || neighbours[..written].Contains(other.index))
         {
             return written;
         }
 
-        neighbours[written] = other;
+        neighbours[written] = other.index;
         return written + 1;
     }
 

@@ -184,17 +184,18 @@ public sealed partial class SphereGrid : Component
     private void CreateTiles()
     {
         var built = new Tile[points.Count];
+        var neighbours = new TileNeighbourTable(built);
         var k = 0;
         foreach (var point in points.Keys)
         {
-            built[k] = new Tile(point, k, triangles);
+            built[k] = new Tile(point, k, triangles, neighbours);
             k++;
         }
 
-        // Neighbours are the tiles at the triangles' vertices, so every tile must exist before any learns them.
+        // Neighbours are the tiles at the triangles' vertices, so every tile must exist before any is recorded.
         foreach (var tile in built)
         {
-            tile.FindNeighbours(triangles);
+            neighbours.Set(tile.index, triangles.Neighbours(tile.centerPoint, tile, neighbours.Slots(tile.index)));
         }
 
         triangles.Release();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Accretion.Engine.World;
 
 namespace Accretion.Game.PlanetGrid;
@@ -71,18 +70,18 @@ public sealed partial class Tile
     private Vector3[]? _vertices;
     private Tile[]? _neighbours;
     private int[]? _neighboursIndices;
-    private TileNeighbours neighbourSlots;
-    private int neighbourCount;
+    private readonly TileNeighbourTable? neighbourTable;
 
     /// <summary>A tile on its own: no corners and no neighbours.</summary>
     public Tile(Point centerPoint, int index)
-        : this(centerPoint, index, null)
+        : this(centerPoint, index, null, null)
     {
     }
 
     /// <summary>A tile of a grid under construction, its corners the centroids of the triangles at its centre point.</summary>
-    internal Tile(Point centerPoint, int index, GridTriangles? triangles)
+    internal Tile(Point centerPoint, int index, GridTriangles? triangles, TileNeighbourTable? neighbourTable)
     {
+        this.neighbourTable = neighbourTable;
         ArgumentNullException.ThrowIfNull(centerPoint);
         this.index = index;
         this.centerPoint = centerPoint;
@@ -166,25 +165,15 @@ public sealed partial class Tile
         return Vector3.Dot(c1, Vector3.Cross(c1 - c0, cLast - c0)) < 0f;
     }
 
-    /// <summary>Records the tiles centred on the vertices of the triangles at the centre point, in registration order.</summary>
-    internal void FindNeighbours(GridTriangles triangles) =>
-        neighbourCount = triangles.Neighbours(centerPoint, this, neighbourSlots);
-
+    /// <summary>The tiles centred on the vertices of the triangles at the centre point, in registration order.</summary>
     private void ComputeNeighbours()
     {
-        var found = ((ReadOnlySpan<Tile>)neighbourSlots)[..neighbourCount];
-        _neighbours = found.ToArray();
-        _neighboursIndices = new int[found.Length];
+        var found = neighbourTable is null ? [] : neighbourTable.Indices(index);
+        _neighboursIndices = found.ToArray();
+        _neighbours = new Tile[found.Length];
         for (var i = 0; i < found.Length; i++)
         {
-            _neighboursIndices[i] = found[i].index;
+            _neighbours[i] = neighbourTable!.TileAt(found[i]);
         }
     }
-}
-
-/// <summary>Up to six neighbouring tiles, held inside the tile rather than in an array of their own.</summary>
-[InlineArray(GridTriangles.MaxTrianglesPerPoint)]
-internal struct TileNeighbours
-{
-    private Tile element;
 }
