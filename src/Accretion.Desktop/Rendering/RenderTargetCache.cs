@@ -18,6 +18,7 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
     private const int FramesKeptUnused = 300;
 
     private readonly Dictionary<RenderTexture, Entry> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTexture> stale = [];
     private RenderTexture2D scaled;
     private (uint Framebuffer, uint Color, uint Depth)? scaledMultisampled;
     private int scaledSamples;
@@ -89,11 +90,23 @@ internal sealed class RenderTargetCache(GlFunctions gl, GraphicsCapabilities cap
     /// <summary>Frees the targets of textures released or unused for a while; such a texture is made again when next used.</summary>
     public void Trim()
     {
-        foreach (var (texture, entry) in targets.Where(t => !t.Key.IsCreated || frame - t.Value.LastUsedFrame > FramesKeptUnused).ToList())
+        // Collected into a kept list first (a dictionary cannot lose entries while it is walked), so trimming allocates nothing.
+        stale.Clear();
+        foreach (var (texture, entry) in targets)
         {
-            Unload(entry);
+            if (!texture.IsCreated || frame - entry.LastUsedFrame > FramesKeptUnused)
+            {
+                stale.Add(texture);
+            }
+        }
+
+        foreach (var texture in stale)
+        {
+            Unload(targets[texture]);
             targets.Remove(texture);
         }
+
+        stale.Clear();
     }
 
     public void Dispose()

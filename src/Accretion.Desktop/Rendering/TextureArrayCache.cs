@@ -40,7 +40,14 @@ internal sealed class TextureArrayCache(GlFunctions gl) : IDisposable
     public void Trim()
     {
         released.Clear();
-        released.AddRange(uploaded.Keys.Where(a => a.IsReleased));
+        foreach (var array in uploaded.Keys)
+        {
+            if (array.IsReleased)
+            {
+                released.Add(array);
+            }
+        }
+
         foreach (var array in released)
         {
             gl.DeleteTexture(uploaded[array].Id);

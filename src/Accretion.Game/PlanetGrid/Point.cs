@@ -12,12 +12,6 @@ public delegate Point GetCachedPointDelegate(Point point);
 /// </summary>
 public sealed class Point : IEquatable<Point>
 {
-    /// <summary>A grid point takes part in at most six triangles.</summary>
-    public const int MaxTriangles = 6;
-
-    /// <summary>Running mark of the corner ordering; reset by each generation, see <see cref="GetOrderedTriangles"/>.</summary>
-    internal static int flag;
-
     /// <summary>Raw coordinates; they change only while the grid is being built, before the point is looked up again.</summary>
     public float x { get; private set; }
 
@@ -25,10 +19,8 @@ public sealed class Point : IEquatable<Point>
 
     public float z { get; private set; }
 
-    /// <summary>The triangles registered at this point, in registration order; created at the first registration.</summary>
-    public Triangle[]? triangles;
-
-    public int triangleCount;
+    /// <summary>Slot of the point in its generation's triangle registrations; -1 until the grid takes it in.</summary>
+    internal int gridIndex = -1;
 
     /// <summary>The tile whose centre this point is; none for corner points.</summary>
     public Tile? tile;
@@ -131,56 +123,6 @@ public sealed class Point : IEquatable<Point>
         _projectedVector3Computed = false;
     }
 
-    public void RegisterTriangle(Triangle triangle)
-    {
-        triangles ??= new Triangle[MaxTriangles];
-        if (triangleCount == MaxTriangles)
-        {
-            throw new InvalidOperationException("A grid point cannot take part in more than six triangles.");
-        }
-
-        triangles[triangleCount++] = triangle;
-    }
-
-    /// <summary>
-    /// Writes this point's triangles into <paramref name="ordered"/> in fan order: the first registered triangle
-    /// first, then each time the first not yet taken triangle that shares an edge with the one before. Returns how
-    /// many were written.
-    /// </summary>
-    public int GetOrderedTriangles(Triangle[] ordered)
-    {
-        ArgumentNullException.ThrowIfNull(ordered);
-        if (triangles is null || triangleCount == 0)
-        {
-            return 0;
-        }
-
-        ordered[0] = triangles[0];
-        var count = 1;
-        flag++;
-        for (var i = 0; i < triangleCount - 1; i++)
-        {
-            for (var j = 1; j < triangleCount; j++)
-            {
-                var candidate = triangles[j];
-                if (candidate.getOrderedFlag != flag && candidate.isAdjacentTo(ordered[i]))
-                {
-                    ordered[count++] = candidate;
-                    candidate.getOrderedFlag = flag;
-                    break;
-                }
-            }
-
-            if (count == i + 1)
-            {
-                // The fan is open (no triangle continues it): the rest cannot be placed in order.
-                break;
-            }
-        }
-
-        return count;
-    }
-
     public bool Equals(Point? other) =>
         other is not null && (ReferenceEquals(this, other) || (x == other.x && y == other.y && z == other.z));
 
@@ -191,7 +133,7 @@ public sealed class Point : IEquatable<Point>
         if (hashCode == 0)
         {
             // float.GetHashCode gives +0 and -0 the same hash, as the equality above treats them alike.
-            hashCode = x.GetHashCode() ^ (y.GetHashCode() << 2) ^ (z.GetHashCode() >> 2);
+            hashCode = HashCode.Combine(x, y, z);
         }
 
         return hashCode;

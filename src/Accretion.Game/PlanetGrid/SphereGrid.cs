@@ -52,6 +52,9 @@ public sealed partial class SphereGrid : Component
     /// <summary>Every grid point of the current grid, keyed by exact raw coordinates, in order of first appearance.</summary>
     public OrderedDictionary<Point, Point> points { get; } = [];
 
+    /// <summary>The triangles of the generation under way; emptied once its tiles are made.</summary>
+    private readonly GridTriangles triangles = new();
+
     /// <summary>One tile per grid point; the tile at position i has index i. Empty until the first generation.</summary>
     public Tile[] tiles { get; private set; } = [];
 
@@ -86,7 +89,9 @@ public sealed partial class SphereGrid : Component
         DestroyCachedTiles(preserveMaterials: false);
 
         points.Clear();
-        points.EnsureCapacity((10 * currentDivisions * currentDivisions) + 2);
+        var tileCount = (10 * currentDivisions * currentDivisions) + 2;
+        points.EnsureCapacity(tileCount);
+        triangles.Reset(20 * currentDivisions * currentDivisions, tileCount);
         var basePoints = new Point[Icosahedron.BasePoints.Count];
         for (var i = 0; i < basePoints.Length; i++)
         {
@@ -96,7 +101,7 @@ public sealed partial class SphereGrid : Component
 
         foreach (var (a, b, c) in Icosahedron.Faces)
         {
-            SubdivideFace(new Triangle(basePoints[a], basePoints[b], basePoints[c], register: false), currentDivisions);
+            SubdivideFace(basePoints[a], basePoints[b], basePoints[c], currentDivisions);
         }
 
         if (currentRotationShift.LengthSquared() >= 1e-10f)
@@ -121,7 +126,13 @@ public sealed partial class SphereGrid : Component
     public Point GetCachedPoint(Point point)
     {
         ArgumentNullException.ThrowIfNull(point);
-        return points.TryAdd(point, point) ? point : points[point];
+        if (!points.TryAdd(point, point))
+        {
+            return points[point];
+        }
+
+        point.gridIndex = points.Count - 1;
+        return point;
     }
 
     /// <summary>The local point on the base sphere at a latitude and longitude in degrees.</summary>
@@ -133,9 +144,8 @@ public sealed partial class SphereGrid : Component
     }
 
     /// <summary>Splits one face into n·n triangles, row by row from corner A, and registers them at their points.</summary>
-    private void SubdivideFace(Triangle face, int n)
+    private void SubdivideFace(Point a, Point b, Point c, int n)
     {
-        var (a, b, c) = (face.points[0], face.points[1], face.points[2]);
         var left = a.Subdivide(b, n, GetCachedPoint);
         var right = a.Subdivide(c, n, GetCachedPoint);
         List<Point> previous = [a];
@@ -144,10 +154,10 @@ public sealed partial class SphereGrid : Component
             var row = left[i].Subdivide(right[i], i, GetCachedPoint);
             for (var j = 0; j < i; j++)
             {
-                _ = new Triangle(previous[j], row[j], row[j + 1], register: true);
+                triangles.Add(previous[j], row[j], row[j + 1]);
                 if (j > 0)
                 {
-                    _ = new Triangle(previous[j - 1], previous[j], row[j], register: true);
+                    triangles.Add(previous[j - 1], previous[j], row[j]);
                 }
             }
 
@@ -173,15 +183,22 @@ public sealed partial class SphereGrid : Component
 
     private void CreateTiles()
     {
-        Point.flag = 0;
         var built = new Tile[points.Count];
+        var neighbours = new TileNeighbourTable(built);
         var k = 0;
         foreach (var point in points.Keys)
         {
-            built[k] = new Tile(point, k);
+            built[k] = new Tile(point, k, triangles, neighbours);
             k++;
         }
 
+        // Neighbours are the tiles at the triangles' vertices, so every tile must exist before any is recorded.
+        foreach (var tile in built)
+        {
+            neighbours.Set(tile.index, triangles.Neighbours(tile.centerPoint, tile, neighbours.Slots(tile.index)));
+        }
+
+        triangles.Release();
         tiles = built;
     }
 

@@ -11,11 +11,8 @@ namespace Accretion.Game.PlanetGrid;
 /// </summary>
 public sealed partial class Tile
 {
-    // Scratch of the corner ordering and the neighbour collection, shared by every tile: building runs on the main
-    // thread only.
-    private static readonly Triangle[] tempTriangles = new Triangle[20];
-    private static readonly List<int> tempInt = new(Point.MaxTriangles);
-    private static readonly List<Tile> temp = new(Point.MaxTriangles);
+    // Scratch of the corner ordering, shared by every tile: building runs on the main thread only.
+    private static readonly Point[] tempCorners = new Point[GridTriangles.MaxTrianglesPerPoint];
 
     /// <summary>Position in the grid's tile array.</summary>
     public readonly int index;
@@ -73,23 +70,27 @@ public sealed partial class Tile
     private Vector3[]? _vertices;
     private Tile[]? _neighbours;
     private int[]? _neighboursIndices;
+    private readonly TileNeighbourTable? neighbourTable;
 
+    /// <summary>A tile on its own: no corners and no neighbours.</summary>
     public Tile(Point centerPoint, int index)
+        : this(centerPoint, index, null, null)
     {
+    }
+
+    /// <summary>A tile of a grid under construction, its corners the centroids of the triangles at its centre point.</summary>
+    internal Tile(Point centerPoint, int index, GridTriangles? triangles, TileNeighbourTable? neighbourTable)
+    {
+        this.neighbourTable = neighbourTable;
         ArgumentNullException.ThrowIfNull(centerPoint);
         this.index = index;
         this.centerPoint = centerPoint;
         centerPoint.tile = this;
         center = centerPoint.projectedVector3;
 
-        var count = centerPoint.GetOrderedTriangles(tempTriangles);
-        vertexPoints = new Point[count];
-        for (var i = 0; i < count; i++)
-        {
-            vertexPoints[i] = tempTriangles[i].GetCentroid();
-        }
-
-        Array.Clear(tempTriangles, 0, count);
+        var count = triangles?.OrderedCorners(centerPoint, tempCorners) ?? 0;
+        vertexPoints = tempCorners.AsSpan(0, count).ToArray();
+        Array.Clear(tempCorners, 0, count);
         if (count is 5 or 6 && IsWoundBackwards(vertexPoints))
         {
             Array.Reverse(vertexPoints);
@@ -167,22 +168,12 @@ public sealed partial class Tile
     /// <summary>The tiles centred on the vertices of the triangles at the centre point, in registration order.</summary>
     private void ComputeNeighbours()
     {
-        tempInt.Clear();
-        temp.Clear();
-        for (var t = 0; t < centerPoint.triangleCount; t++)
+        var found = neighbourTable is null ? [] : neighbourTable.Indices(index);
+        _neighboursIndices = found.ToArray();
+        _neighbours = new Tile[found.Length];
+        for (var i = 0; i < found.Length; i++)
         {
-            foreach (var vertex in centerPoint.triangles![t].points)
-            {
-                var other = vertex.tile;
-                if (other is not null && other != this && !tempInt.Contains(other.index))
-                {
-                    tempInt.Add(other.index);
-                    temp.Add(other);
-                }
-            }
+            _neighbours[i] = neighbourTable!.TileAt(found[i]);
         }
-
-        _neighboursIndices = [.. tempInt];
-        _neighbours = [.. temp];
     }
 }

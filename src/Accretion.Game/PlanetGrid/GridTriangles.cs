@@ -1,0 +1,184 @@
+namespace Accretion.Game.PlanetGrid;
+
+/// <summary>
+/// The small triangles of one generation and the triangles registered at each grid point, held in arrays sized once
+/// per generation rather than as objects of their own, so that a large grid leaves the collector few objects to
+/// carry. A triangle's centroid is one <see cref="Point"/> shared by the three tiles around it; the triangles
+/// themselves are only needed while the tiles are made.
+/// </summary>
+internal sealed class GridTriangles
+{
+    /// <summary>A grid point takes part in at most six triangles.</summary>
+    public const int MaxTrianglesPerPoint = 6;
+
+    // Vertices as registration slots rather than references: the collector need not trace the table while the
+    // points it names are young.
+    private (int A, int B, int C)[] vertices = [];
+    private Point[] registeredPoints = [];
+    private Point?[] centroids = [];
+    private int[] orderedFlags = [];
+    private int[] pointTriangles = [];
+    private int[] pointTriangleCounts = [];
+    private int count;
+    private int flag;
+
+    /// <summary>Empties the set and makes room for the given numbers of triangles and registering points.</summary>
+    public void Reset(int triangleCapacity, int pointCapacity)
+    {
+        Release();
+        count = 0;
+        flag = 0;
+        if (vertices.Length < triangleCapacity)
+        {
+            vertices = new (int, int, int)[triangleCapacity];
+            centroids = new Point?[triangleCapacity];
+            orderedFlags = new int[triangleCapacity];
+        }
+
+        if (pointTriangleCounts.Length < pointCapacity)
+        {
+            pointTriangles = new int[pointCapacity * MaxTrianglesPerPoint];
+            pointTriangleCounts = new int[pointCapacity];
+            registeredPoints = new Point[pointCapacity];
+        }
+    }
+
+    /// <summary>Drops every reference to the generation's points, so a finished grid is not kept alive by the scratch.</summary>
+    public void Release()
+    {
+        Array.Clear(vertices, 0, count);
+        Array.Clear(centroids, 0, count);
+        Array.Clear(orderedFlags, 0, count);
+        Array.Clear(pointTriangleCounts);
+        Array.Clear(registeredPoints);
+        count = 0;
+    }
+
+    /// <summary>Adds the triangle (a, b, c) and registers it at its three vertices, in that order.</summary>
+    public void Add(Point a, Point b, Point c)
+    {
+        if (count == vertices.Length)
+        {
+            throw new InvalidOperationException("More triangles than the generation made room for.");
+        }
+
+        var triangle = count++;
+        vertices[triangle] = (a.gridIndex, b.gridIndex, c.gridIndex);
+        Register(a, triangle);
+        Register(b, triangle);
+        Register(c, triangle);
+    }
+
+    /// <summary>
+    /// Writes the centroids of the point's triangles into <paramref name="corners"/> in fan order: the first
+    /// registered triangle first, then each time the first not yet taken triangle that shares an edge with the one
+    /// before. Returns how many were written; an open fan stops at its gap.
+    /// </summary>
+    public int OrderedCorners(Point centre, Span<Point> corners)
+    {
+        var triangleCount = RegisteredCount(centre);
+        if (triangleCount == 0)
+        {
+            return 0;
+        }
+
+        var registered = pointTriangles.AsSpan(centre.gridIndex * MaxTrianglesPerPoint, triangleCount);
+        Span<int> ordered = stackalloc int[MaxTrianglesPerPoint];
+        ordered[0] = registered[0];
+        var written = 1;
+        flag++;
+        for (var i = 0; i < triangleCount - 1; i++)
+        {
+            for (var j = 1; j < triangleCount; j++)
+            {
+                var candidate = registered[j];
+                if (orderedFlags[candidate] != flag && AreAdjacent(candidate, ordered[i]))
+                {
+                    ordered[written++] = candidate;
+                    orderedFlags[candidate] = flag;
+                    break;
+                }
+            }
+
+            if (written == i + 1)
+            {
+                break;
+            }
+        }
+
+        for (var i = 0; i < written; i++)
+        {
+            corners[i] = Centroid(ordered[i]);
+        }
+
+        return written;
+    }
+
+    /// <summary>
+    /// Writes the indices of the tiles centred on the vertices of the point's triangles into
+    /// <paramref name="neighbours"/>, in registration order and each once, leaving out <paramref name="self"/>;
+    /// returns how many were written.
+    /// </summary>
+    public int Neighbours(Point centre, Tile self, Span<int> neighbours)
+    {
+        var triangleCount = RegisteredCount(centre);
+        var written = 0;
+        for (var t = 0; t < triangleCount; t++)
+        {
+            var (a, b, c) = vertices[pointTriangles[(centre.gridIndex * MaxTrianglesPerPoint) + t]];
+            written = Collect(registeredPoints[a].tile, self, neighbours, written);
+            written = Collect(registeredPoints[b].tile, self, neighbours, written);
+            written = Collect(registeredPoints[c].tile, self, neighbours, written);
+        }
+
+        return written;
+    }
+
+    private static int Collect(Tile? other, Tile self, Span<int> neighbours, int written)
+    {
+        if (other is null || other == self || neighbours[..written].Contains(other.index))
+        {
+            return written;
+        }
+
+        neighbours[written] = other.index;
+        return written + 1;
+    }
+
+    private int RegisteredCount(Point point) =>
+        (uint)point.gridIndex < (uint)pointTriangleCounts.Length ? pointTriangleCounts[point.gridIndex] : 0;
+
+    private void Register(Point point, int triangle)
+    {
+        ref var registered = ref pointTriangleCounts[point.gridIndex];
+        if (registered == MaxTrianglesPerPoint)
+        {
+            throw new InvalidOperationException("A grid point cannot take part in more than six triangles.");
+        }
+
+        pointTriangles[(point.gridIndex * MaxTrianglesPerPoint) + registered++] = triangle;
+        registeredPoints[point.gridIndex] = point;
+    }
+
+    /// <summary>The centroid of the raw vertices, ((a + b) + c) / 3 per coordinate in single precision, made once.</summary>
+    private Point Centroid(int triangle)
+    {
+        var (a, b, c) = (registeredPoints[vertices[triangle].A], registeredPoints[vertices[triangle].B], registeredPoints[vertices[triangle].C]);
+        return centroids[triangle] ??= new Point((a.x + b.x + c.x) / 3f, (a.y + b.y + c.y) / 3f, (a.z + b.z + c.z) / 3f);
+    }
+
+    /// <summary>
+    /// True when at least two vertices of the first triangle are vertices of the second. The grid holds one point per
+    /// coordinates, so the same slot means the same coordinates.
+    /// </summary>
+    private bool AreAdjacent(int first, int second)
+    {
+        var (a, b, c) = vertices[first];
+        var other = vertices[second];
+        var shared = (IsVertexOf(a, other) ? 1 : 0) + (IsVertexOf(b, other) ? 1 : 0) + (IsVertexOf(c, other) ? 1 : 0);
+        return shared >= 2;
+
+        static bool IsVertexOf(int point, (int A, int B, int C) triangle) =>
+            point == triangle.A || point == triangle.B || point == triangle.C;
+    }
+}
