@@ -53,7 +53,8 @@ internal sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        listener.Stop();
+        // Close alone, not Stop then Close: after a stop, closing looks the port up again and binds it anew, which
+        // fails once another connection on this machine has taken the freed port.
         listener.Close();
         try
         {
