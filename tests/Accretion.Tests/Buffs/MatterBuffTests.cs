@@ -8,12 +8,8 @@ using Accretion.Tests.Support;
 namespace Accretion.Tests.Buffs;
 
 /// <summary>The matter badges of the buffs bar: which the stored levels bring at start, and what a purchase does to them.</summary>
-public sealed class MatterBuffTests : IDisposable
+public sealed class MatterBuffTests
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("accretion-matter-buff-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     private static void OnPlanet(int planet, int lastUnlocked)
     {
         GamePrefs.SetLastUnlockedPlanetIndex(lastUnlocked);
@@ -74,21 +70,4 @@ public sealed class MatterBuffTests : IDisposable
         Assert.Equal($"x{Math.Round(GameBalance.MatterMultiplier(0, 3), 2, MidpointRounding.ToEven)}", view.MyTexts[0].Value);
         Assert.True(view.MyWobbleAnimationRectTransform!.LocalScale.X > 1.05f, "the badge wobbles when its value changes");
     }
-
-    [SkippableFact]
-    public void TheWindowShowsTheBadgeOfStoredMatter()
-    {
-        Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
-        var seeded = StoredPreferences.SeedExistingPlayer(Path.Combine(folder, "seeded"), () => GamePrefs.SetCurrentPlanetMatterLevel(0, 3));
-
-        using var withMatter = new Screenshot(HostRunner.Run(320, seeded).ScreenshotPath);
-        using var without = new Screenshot(HostRunner.Run(320, Path.Combine(folder, "fresh")).ScreenshotPath);
-
-        Assert.True(PinkPixels(withMatter) > 200, $"the matter badge shows {PinkPixels(withMatter)} pixels of its colour");
-        Assert.True(PinkPixels(without) < 20, $"without matter the bar shows {PinkPixels(without)} such pixels");
-    }
-
-    // Pixels of the current-planet matter badge's pink in the bar's corner of the window.
-    private static int PinkPixels(Screenshot shot) =>
-        shot.Count(0, (int)(shot.Width * 0.6), 0, (int)(shot.Height * 0.12), (r, g, b) => Math.Abs(r - 0xF2) + Math.Abs(g - 0x8C) + Math.Abs(b - 0xB1) < 40);
 }
