@@ -15,12 +15,12 @@ namespace Accretion.Game.Ui.Popups;
 /// </summary>
 public static class PopupLayout
 {
-    public static readonly Color PanelColor = Color.FromHex("#1B2142");
-    public static readonly Color TitleColor = Color.FromHex("#F4E7C8");
-    public static readonly Color BodyColor = Color.FromHex("#D8DEEA");
+    public static readonly Color PanelColor = PanelParts.PanelColor;
+    public static readonly Color TitleColor = PanelParts.TitleColor;
+    public static readonly Color BodyColor = PanelParts.BodyColor;
     public static readonly Color PrimaryColor = Color.FromHex("#3F7FD8");
     public static readonly Color DangerColor = Color.FromHex("#C8503C");
-    public static readonly Color NeutralColor = Color.FromHex("#4A5378");
+    public static readonly Color NeutralColor = PanelParts.NeutralColor;
     public static readonly Color ButtonTextColor = Color.White;
 
     public const float TitleSize = 64f;
