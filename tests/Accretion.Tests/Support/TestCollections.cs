@@ -17,8 +17,9 @@ internal sealed class RunsInChildProcessesAttribute : Attribute;
 
 /// <summary>
 /// Sorts the test classes into collections: every class marked <see cref="RunsInChildProcessesAttribute"/> is a
-/// collection of its own, and those run side by side; all other classes share the one <see cref="InProcessTests"/>
-/// collection, whose tests share the engine's static state and so run one after another, after the others.
+/// collection of its own; all other classes share the one <see cref="InProcessTests"/> collection, whose tests share
+/// the engine's static state and so run one after another. All collections run side by side
+/// (<see cref="GatedTestFramework"/>).
 /// </summary>
 public sealed class TestCollections : IXunitTestCollectionFactory
 {
@@ -34,7 +35,7 @@ public sealed class TestCollections : IXunitTestCollectionFactory
         inProcess = new TestCollection(testAssembly, Reflector.Wrap(typeof(InProcessTests)), InProcessTests.Name);
     }
 
-    public string DisplayName => "in-process tests in one serial collection, child-process tests side by side";
+    public string DisplayName => "in-process tests in one serial collection beside the child-process tests";
 
     public ITestCollection Get(ITypeInfo testClass)
     {
@@ -57,18 +58,19 @@ public sealed class TestCollections : IXunitTestCollectionFactory
 }
 
 /// <summary>
-/// The collection of every test that runs the engine in this process. It runs alone, once the child-process tests are
-/// done, so its tests never wait for the static state and may use what the child-process tests use to reach it.
+/// The collection of every test that runs the engine in this process: its classes run one after another, beside the
+/// child-process tests, each holding <see cref="InProcessState.Exclusive"/> while it runs, so they never use what
+/// the child-process tests use to reach the static state (that would wait for themselves).
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(Name)]
 public sealed class InProcessTests
 {
     public const string Name = "In-process tests";
 }
 
 /// <summary>
-/// Keeps the child-process tests running side by side from touching the static state at the same time. A test that
-/// holds a window slot never waits for this, so the two never wait for each other.
+/// Keeps the in-process test classes and what the child-process tests do in this process from touching the static
+/// state at the same time. A test that holds a window slot never waits for this, so the two never wait for each other.
 /// </summary>
 internal static class InProcessState
 {
