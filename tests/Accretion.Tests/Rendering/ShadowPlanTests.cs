@@ -48,7 +48,8 @@ public sealed class ShadowPlanTests : IDisposable
     public static TheoryData<string> Changes =>
     [
         "caster moved", "caster turned", "caster added", "caster removed", "caster's mesh rewound", "caster's culling",
-        "light turned", "receiver moved within the distance", "shadow distance", "shadow-map size", "picture resized", "map lost",
+        "light turned", "camera moved", "receiver moved within the distance", "shadow distance", "shadow-map size", "picture resized",
+        "map lost",
     ];
 
     [Theory]
@@ -94,6 +95,9 @@ public sealed class ShadowPlanTests : IDisposable
                 break;
             case "light turned":
                 Light.Main!.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.05f);
+                break;
+            case "camera moved":
+                camera.Transform.Position += forward * 0.1f;
                 break;
             case "receiver moved within the distance":
                 receiver.Transform.Position -= right * 0.3f;
