@@ -1,5 +1,4 @@
 using Accretion.Bench.World;
-using Accretion.Desktop.Rendering;
 using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Timing;
@@ -10,8 +9,9 @@ using Raylib_cs;
 namespace Accretion.Bench.PlanetGrid;
 
 /// <summary>
-/// The sphere grid at n = 32, coloured and lit, its tiles drawn in a window through the engine's world renderer,
-/// against the same triangles through Raylib's own mesh drawing with the same lit shader. Both sides leave the wire
+/// The sphere grid at n = 32, coloured and lit, its tiles drawn in a window through the window's frame renderer in
+/// the game's settings (its render scale and the samples taken at it), against the same triangles through Raylib's
+/// own mesh drawing with the same lit shader into a picture of the same size and samples. Both sides leave the wire
 /// lines out: Raylib draws lines only one call each from the CPU, while ours come from a buffer uploaded once, so with
 /// them the comparison would measure Raylib's line calls. The two take turns over several rounds; the ratio is the
 /// median of the rounds'. Needs a display (Xvfb will do).
@@ -22,7 +22,7 @@ internal sealed class GridDrawBenchmark : IBenchmark
 
     public string Name => "grid-draw";
 
-    public string Description => "the sphere grid at n = 32, its tiles without wire lines, drawn through our renderer versus the same triangles through Raylib (ends with the median ratio:)";
+    public string Description => "the sphere grid at n = 32, its tiles without wire lines, drawn through our renderer versus the same triangles through Raylib, both at the game's render scale and samples (ends with the median ratio:)";
 
     public void Run(BenchReport report)
     {
@@ -51,12 +51,9 @@ internal sealed class GridDrawBenchmark : IBenchmark
             planet.SetActive(true);
             runtime.Step(1f / 60f);
             var chunks = Enumerable.Range(0, grid.shadedChunkCount).Select(k => grid.GetShadedMesh(k)!).ToList();
-            using var textures = new TextureCache();
-            using var world = new WorldRenderer(runtime, textures);
             using var reference = new RaylibReference(chunks);
             report.Figure("triangles", chunks.Sum(c => c.Triangles.Length / 3), "count");
-            runtime.Draw = world.Draw;
-            report.Ratio(DrawComparison.Alternate(report, "ours", () => runtime.Step(1f / 60f), "raylib", reference.Draw));
+            report.Ratio(DrawComparison.InGameSettings(report, runtime, reference.Draw));
         }
         finally
         {

@@ -18,8 +18,8 @@ namespace Accretion.Bench.WholeFrame;
 /// pulled out, and with every upgrade of the first planet owned and the menu out. Each state takes turns over a few
 /// rounds with a plain Raylib frame of the same content (<see cref="ReferenceFrame"/>), so a slow spell of the shared
 /// machine falls on both alike. Reports milliseconds and managed bytes per frame, what share of the process's
-/// processor time the software rasteriser took, how many shadow maps were drawn, and closes with the heaviest state's
-/// median time over the reference's. Needs a display (Xvfb will do).
+/// processor time the software rasteriser took, how many shadow maps were drawn and how many reused instead, and
+/// closes with the heaviest state's median time over the reference's. Needs a display (Xvfb will do).
 /// </summary>
 internal sealed class GameFrameBenchmark : IBenchmark
 {
@@ -123,7 +123,7 @@ internal sealed class GameFrameBenchmark : IBenchmark
     /// <summary>Times the state against its reference in turns; returns the median of ours over the reference per round.</summary>
     private static double Measure(BenchReport report, string state, EngineRuntime runtime, FrameRenderer renderer)
     {
-        var (images, texts, shadows) = (renderer.Ui.ImagesDrawn, renderer.Ui.TextsDrawn, renderer.World.ShadowPassesDrawn);
+        var (images, texts) = (renderer.Ui.ImagesDrawn, renderer.Ui.TextsDrawn);
         Frame(runtime, renderer);
         var triangles = Triangles(runtime);
         report.Figure(state + " triangles", triangles, "count");
@@ -133,7 +133,7 @@ internal sealed class GameFrameBenchmark : IBenchmark
         GameSceneRun.Repeat(WarmUpFrames, () => Reference(reference));
 
         var (ours, bytes, theirs, ratios) = (new List<double>(), new List<double>(), new List<double>(), new List<double>());
-        shadows = renderer.World.ShadowPassesDrawn;
+        var (shadows, reused) = (renderer.World.ShadowPassesDrawn, renderer.World.ShadowMapsReused);
         var clockBefore = RasteriserClock.Read();
         for (var round = 0; round < Rounds; round++)
         {
@@ -149,6 +149,7 @@ internal sealed class GameFrameBenchmark : IBenchmark
         report.Spread(state, ours, "ms/frame");
         report.Figure(state + " allocated", BenchReport.Median(bytes), "bytes/frame");
         report.Figure(state + " shadow-maps", (renderer.World.ShadowPassesDrawn - shadows) / (double)(Rounds * MeasuredFrames), "per frame");
+        report.Figure(state + " shadow-maps-reused", (renderer.World.ShadowMapsReused - reused) / (double)(Rounds * MeasuredFrames), "per frame");
         if (clockAfter.Process > clockBefore.Process)
         {
             report.Figure(state + " rasteriser-share", 100d * (clockAfter.Rasteriser - clockBefore.Rasteriser) / (clockAfter.Process - clockBefore.Process), "% of cpu (both sides)");

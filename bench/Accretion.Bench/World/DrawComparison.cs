@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Accretion.Desktop.Rendering;
+using Accretion.Engine;
+using Accretion.Game.Scenes;
 using Raylib_cs;
 
 namespace Accretion.Bench.World;
@@ -13,6 +16,26 @@ internal static class DrawComparison
     private const int Rounds = 5;
     private const int WarmUpFrames = 30;
     private const int MeasuredFrames = 100;
+
+    /// <summary>
+    /// Draws the runtime's scenes through the window's frame renderer in the game's settings (its render scale outside
+    /// power saving and the samples the frame renderer takes at that scale) against <paramref name="reference"/> drawn
+    /// by Raylib into a picture of the same size and samples stretched over the window alike; prints the settings
+    /// and returns the median ratio as <see cref="Alternate"/> does.
+    /// </summary>
+    public static double InGameSettings(BenchReport report, EngineRuntime runtime, Action reference)
+    {
+        runtime.Rendering.RenderScale = AppController.NormalRenderScale;
+        var samples = FrameRenderer.WorldSamplesAt(runtime.Rendering.RenderScale);
+        report.Figure("render-scale", runtime.Rendering.RenderScale, "x");
+        report.Figure("samples", samples, "per pixel");
+        using var renderer = new FrameRenderer(runtime);
+        using var picture = new ScaledReferencePicture(runtime.Rendering.RenderScale, samples);
+        runtime.Draw = renderer.Draw;
+        var ratio = Alternate(report, "ours", () => runtime.Step(1f / 60f), "raylib", () => picture.Draw(reference));
+        runtime.Draw = null;
+        return ratio;
+    }
 
     /// <summary>Alternates <paramref name="ours"/> and <paramref name="reference"/>; returns the median of ours over the reference per round.</summary>
     public static double Alternate(BenchReport report, string oursName, Action ours, string referenceName, Action reference)

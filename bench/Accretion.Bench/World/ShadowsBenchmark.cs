@@ -49,6 +49,7 @@ internal sealed class ShadowsBenchmark : IBenchmark
             using var world = new WorldRenderer(runtime, textures);
             runtime.Draw = world.Draw;
             var distance = runtime.Rendering.ShadowDistance;
+            var (passes, reused, frames) = (world.ShadowPassesDrawn, world.ShadowMapsReused, 0);
             var ratio = DrawComparison.Alternate(
                 report,
                 "on",
@@ -56,6 +57,7 @@ internal sealed class ShadowsBenchmark : IBenchmark
                 {
                     runtime.Rendering.ShadowDistance = distance;
                     runtime.Step(1f / 60f);
+                    frames++;
                 },
                 "off",
                 () =>
@@ -63,6 +65,9 @@ internal sealed class ShadowsBenchmark : IBenchmark
                     runtime.Rendering.ShadowDistance = 0f;
                     runtime.Step(1f / 60f);
                 });
+            // The windmills' sails turn, so the map is drawn anew each frame rather than kept from the one before.
+            report.Figure("on shadow-maps", (world.ShadowPassesDrawn - passes) / (double)frames, "per frame");
+            report.Figure("on shadow-maps-reused", (world.ShadowMapsReused - reused) / (double)frames, "per frame");
             runtime.Rendering.ShadowDistance = distance;
             runtime.Step(1f / 60f);
             if (world.ShadowFrustum is null)

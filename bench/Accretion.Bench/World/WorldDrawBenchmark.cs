@@ -1,5 +1,4 @@
 using System.Numerics;
-using Accretion.Desktop.Rendering;
 using Accretion.Engine;
 using Accretion.Engine.Core;
 using Accretion.Engine.Mathematics;
@@ -11,9 +10,10 @@ using EngineMesh = Accretion.Engine.World.Mesh;
 namespace Accretion.Bench.World;
 
 /// <summary>
-/// A 200,000-triangle sphere in 16-bit chunks, drawn lit in a window through the engine's world renderer and, in the
-/// same run, as the same chunks through Raylib's own mesh drawing with the same lit shader, the two taking turns over
-/// several rounds; the ratio is the median of the rounds'. Needs a display (Xvfb will do).
+/// A 200,000-triangle sphere in 16-bit chunks, drawn lit in a window through the window's frame renderer in the
+/// game's settings (its render scale and the samples taken at it) and, in the same run, as the same chunks through
+/// Raylib's own mesh drawing with the same lit shader into a picture of the same size and samples, the two taking
+/// turns over several rounds; the ratio is the median of the rounds'. Needs a display (Xvfb will do).
 /// </summary>
 internal sealed class WorldDrawBenchmark : IBenchmark
 {
@@ -22,7 +22,7 @@ internal sealed class WorldDrawBenchmark : IBenchmark
 
     public string Name => "world-draw";
 
-    public string Description => "a 200,000-triangle mesh in 16-bit chunks drawn through our renderer versus Raylib directly, in alternating rounds (ends with the median ratio:)";
+    public string Description => "a 200,000-triangle mesh in 16-bit chunks drawn through our renderer versus Raylib directly, both at the game's render scale and samples, in alternating rounds (ends with the median ratio:)";
 
     public void Run(BenchReport report)
     {
@@ -44,11 +44,8 @@ internal sealed class WorldDrawBenchmark : IBenchmark
             report.Figure("chunks", chunks.Count, "count");
 
             AddToScene(chunks);
-            using var textures = new TextureCache();
-            using var world = new WorldRenderer(runtime, textures);
             using var reference = new RaylibReference(chunks);
-            runtime.Draw = world.Draw;
-            report.Ratio(DrawComparison.Alternate(report, "ours", () => runtime.Step(1f / 60f), "raylib", reference.Draw));
+            report.Ratio(DrawComparison.InGameSettings(report, runtime, reference.Draw));
         }
         finally
         {

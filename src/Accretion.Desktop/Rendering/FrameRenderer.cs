@@ -39,11 +39,14 @@ internal sealed class FrameRenderer : IDisposable
 
     public WorldRenderer World { get; }
 
+    /// <summary>Samples per pixel of the world's picture at a render scale.</summary>
+    public static int WorldSamplesAt(float renderScale) => renderScale >= 1f ? WorldSamples : 1;
+
     public UiRenderer Ui => ui;
 
     public void Draw()
     {
-        World.Samples = runtime.Rendering.RenderScale >= 1f ? WorldSamples : 1;
+        World.Samples = WorldSamplesAt(runtime.Rendering.RenderScale);
         ui.Draw(runtime, behindWorld: true);
         World.Draw();
         ui.Draw(runtime, behindWorld: false);

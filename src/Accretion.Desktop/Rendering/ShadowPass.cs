@@ -21,7 +21,8 @@ namespace Accretion.Desktop.Rendering;
 /// shadowed (<see cref="Plan"/>). There are two maps in turn: a camera
 /// reads the one drawn for it in the previous frame while the pass draws the other, so the device never waits for the
 /// pass to end before it draws the camera's picture; shadows thus trail a moving caster by one frame. A camera without
-/// a map from the frame before reads the one just drawn.
+/// a map from the frame before reads the one just drawn. When the light, the casters and the camera's picture are
+/// those of the map drawn last (<see cref="ShadowMapSignature"/>), no pass is drawn and the camera reads that map.
 /// </summary>
 internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, EngineLog log) : IDisposable
 {
@@ -48,6 +49,7 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
     private readonly List<MeshRenderer> casters = [];
     private readonly Target[] targets = new Target[2];
     private readonly TexelArea[] written = new TexelArea[2];
+    private readonly ShadowMapSignature signature = new();
     private int next;
     private (Camera Camera, int Frame, Frame Map, int Target)? drawn;
     private DepthProgram? plain;
@@ -57,15 +59,19 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
     /// <summary>How many depth passes have been drawn since the pass was made.</summary>
     public long PassesDrawn { get; private set; }
 
+    /// <summary>How many times a camera read the map drawn last instead of a new pass, since the pass was made.</summary>
+    public long MapsReused { get; private set; }
+
     /// <summary>The frustum of the map the last camera read, or null when it drew without shadows.</summary>
     public ShadowFrustum? Frustum { get; private set; }
 
     /// <summary>
-    /// Draws the depth pass for the camera when shadows are on and something casts one, and leaves the map bound on
-    /// <see cref="ShaderProgram.ShadowMapUnit"/>; null when nothing is shadowed. The framebuffer drawn into before is
-    /// bound again; the viewport is left for the caller to set.
+    /// Draws the depth pass for the camera when shadows are on and something casts one, unless the map drawn last
+    /// still holds, and leaves the map bound on <see cref="ShaderProgram.ShadowMapUnit"/>; null when nothing is
+    /// shadowed. The framebuffer drawn into before is bound again; the viewport is left for the caller to set.
+    /// <paramref name="pictureWidth"/> and <paramref name="pictureHeight"/> size the camera's picture.
     /// </summary>
-    public Frame? Render(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? light, MeshCache meshes, int frame)
+    public Frame? Render(Camera camera, IReadOnlyList<MeshRenderer> renderers, Light? light, MeshCache meshes, int frame, int pictureWidth, int pictureHeight)
     {
         Frustum = null;
         if (Plan(camera, renderers, light, settings, casters) is not { } frustum || !EnsureTarget())
@@ -74,6 +80,16 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         }
 
         var size = targets[0].Size;
+        // The signature remembers a map only while it is drawn and kept (it is forgotten with the maps).
+        if (signature.Reuses(camera, frustum, size, pictureWidth, pictureHeight, casters) && drawn is { } kept)
+        {
+            // The map drawn last is what this frame's pass would draw. The next pass goes into the other map, so the
+            // device need not wait for this frame's reading of it.
+            MapsReused++;
+            drawn = (camera, frame, kept.Map, kept.Target);
+            return Bind(kept.Map, kept.Target);
+        }
+
         PassesDrawn++;
         var target = targets[next];
         var previous = gl.CurrentFramebuffer;
@@ -101,8 +117,9 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
 
             var material = caster.Material;
             RenderStates.ApplyShadowCaster(material.CullMode);
-            var program = material.Shader == Shader.Lit && material.IsKeywordEnabled(ShaderKeywords.Extrude) ? Extruding() : Plain();
-            program.Draw(caster, frustum.WorldToShadowClip, material);
+            var extrusion = Extrusion(material);
+            var program = extrusion is null ? Plain() : Extruding();
+            program.Draw(caster, frustum.WorldToShadowClip, extrusion ?? 0f);
             gpu.Draw(gl, caster.Mesh!.Topology, caster.Mesh.Indices.Length);
         }
 
@@ -114,11 +131,7 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         var (map, index) = drawn is { } last && last.Camera == camera && last.Frame == frame - 1 ? (last.Map, last.Target) : (fresh, next);
         drawn = (camera, frame, fresh, next);
         next = 1 - next;
-        Rlgl.ActiveTextureSlot(ShaderProgram.ShadowMapUnit);
-        Rlgl.EnableTexture(targets[index].Color);
-        Rlgl.ActiveTextureSlot(0);
-        Frustum = map.Frustum;
-        return map;
+        return Bind(map, index);
     }
 
     public void Dispose()
@@ -126,6 +139,17 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         ReleaseTarget();
         plain?.Dispose();
         extruding?.Dispose();
+    }
+
+    /// <summary>How far a caster's material extrudes its mesh in the depth pass, or null when it does not.</summary>
+    public static float? Extrusion(Material material)
+    {
+        if (material.Shader != Shader.Lit || !material.IsKeywordEnabled(ShaderKeywords.Extrude))
+        {
+            return null;
+        }
+
+        return material.TryGetVector(ShaderPropertyNames.ExtrudeMultiplier, out var set) ? set.X : Shader.Lit.FindProperty(ShaderPropertyNames.ExtrudeMultiplier)!.DefaultValue.X;
     }
 
     /// <summary>Whether a renderer's picture can be shadowed.</summary>
@@ -194,6 +218,16 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         }
 
         return casters.Count > 0 && anyReceiver;
+    }
+
+    /// <summary>Binds a map for the lit shaders to read and makes it the one the camera reads.</summary>
+    private Frame Bind(Frame map, int index)
+    {
+        Rlgl.ActiveTextureSlot(ShaderProgram.ShadowMapUnit);
+        Rlgl.EnableTexture(targets[index].Color);
+        Rlgl.ActiveTextureSlot(0);
+        Frustum = map.Frustum;
+        return map;
     }
 
     private static TexelArea Union(TexelArea a, TexelArea b) =>
@@ -279,6 +313,7 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
         }
 
         drawn = null;
+        signature.Forget();
     }
 
     private readonly record struct Target(uint Framebuffer, uint Color, uint Depth, int Size);
@@ -316,13 +351,12 @@ internal sealed class ShadowPass(GlFunctions gl, RenderSettings settings, Engine
             extrude = Raylib.GetShaderLocation(shader, ShaderPropertyNames.ExtrudeMultiplier);
         }
 
-        public void Draw(MeshRenderer caster, Matrix4x4 worldToShadowClip, Material material)
+        public void Draw(MeshRenderer caster, Matrix4x4 worldToShadowClip, float amount)
         {
             Rlgl.EnableShader(id);
             Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(caster.Transform.LocalToWorldMatrix * worldToShadowClip));
             if (extrude >= 0)
             {
-                var amount = material.TryGetVector(ShaderPropertyNames.ExtrudeMultiplier, out var set) ? set.X : Shader.Lit.FindProperty(ShaderPropertyNames.ExtrudeMultiplier)!.DefaultValue.X;
                 Rlgl.SetUniform(extrude, &amount, (int)ShaderUniformDataType.Float, 1);
             }
         }

@@ -19,7 +19,8 @@ namespace Accretion.Desktop.Rendering;
 /// the screen cameras in depth order onto the window (through an off-screen target of the render scale and
 /// <see cref="Samples"/>). Each camera draws the meshes, lines and particles on the layers of its culling mask, in render-queue order,
 /// transparent queues back to front. An inactive camera draws nothing. Before a camera draws, the main light's shadow
-/// map is drawn for it (<see cref="ShadowPass"/>), and lit renderers that receive shadows read it. The fixed light of
+/// map is drawn for it, or the last one kept when nothing it depends on changed (<see cref="ShadowPass"/>), and lit
+/// renderers that receive shadows read it. The fixed light of
 /// a scene without one casts no shadows.
 ///
 /// The engine's world is left-handed with z forward; its camera matrices project straight into OpenGL's clip space,
@@ -91,6 +92,13 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>How many shadow maps have been drawn since the renderer was made.</summary>
     public long ShadowPassesDrawn => shadowPass.PassesDrawn;
+
+    /// <summary>How many times a camera read the shadow map drawn last instead of drawing one, since the renderer was made.</summary>
+    public long ShadowMapsReused => shadowPass.MapsReused;
+
+    /// <summary>The pixel size of the screen cameras' picture for a window of the given size at a render scale.</summary>
+    public static (int Width, int Height) PictureSize(int windowWidth, int windowHeight, float renderScale) =>
+        (Math.Max(1, (int)MathF.Round(windowWidth * renderScale)), Math.Max(1, (int)MathF.Round(windowHeight * renderScale)));
 
     /// <summary>The background colour of the main camera (as <see cref="Camera.Main"/> finds it), or black.</summary>
     public Raylib_cs.Color Background()
@@ -212,7 +220,7 @@ internal sealed class WorldRenderer : IDisposable
         // transparent so that the UI drawn behind the world shows through; its samples are resolved and it is laid
         // over the window with premultiplied alpha, so the UI drawn after it costs one sample per pixel.
         var scale = runtime.Rendering.RenderScale;
-        var (width, height) = (Math.Max(1, (int)MathF.Round(runtime.Screen.Width * scale)), Math.Max(1, (int)MathF.Round(runtime.Screen.Height * scale)));
+        var (width, height) = PictureSize(runtime.Screen.Width, runtime.Screen.Height, scale);
         RenderTargets.BeginScaled(width, height, Samples);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         foreach (var camera in screenCameras)
@@ -230,7 +238,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawCamera(Camera camera, int targetWidth, int targetHeight)
     {
-        shadows = shadowPass.Render(camera, meshRenderers, light, meshes, frame);
+        shadows = shadowPass.Render(camera, meshRenderers, light, meshes, frame, targetWidth, targetHeight);
         // A screen camera's pixels lie in the game column of the window; a scaled picture of the window scales them.
         var rect = camera.PixelRect;
         var (scaleX, scaleY) = camera.TargetTexture is null ? (targetWidth / (float)runtime.Screen.Width, targetHeight / (float)runtime.Screen.Height) : (1f, 1f);
