@@ -123,13 +123,14 @@ internal sealed class GameFrameBenchmark : IBenchmark
     /// <summary>Times the state against its reference in turns; returns the median of ours over the reference per round.</summary>
     private static double Measure(BenchReport report, string state, EngineRuntime runtime, FrameRenderer renderer)
     {
-        var (images, texts, drawCalls, shadows) = (renderer.Ui.ImagesDrawn, renderer.Ui.TextsDrawn, renderer.Ui.DrawCalls, renderer.World.ShadowPassesDrawn);
+        var (images, texts, drawCalls, quads, shadows) = (renderer.Ui.ImagesDrawn, renderer.Ui.TextsDrawn, renderer.Ui.DrawCalls, renderer.Ui.Quads, renderer.World.ShadowPassesDrawn);
         Frame(runtime, renderer);
         var triangles = Triangles(runtime);
         report.Figure(state + " triangles", triangles, "count");
         report.Figure(state + " images", renderer.Ui.ImagesDrawn - images, "count");
         report.Figure(state + " texts", renderer.Ui.TextsDrawn - texts, "count");
         report.Figure(state + " ui-draw-calls", renderer.Ui.DrawCalls - drawCalls, "count");
+        report.Figure(state + " ui-quads", renderer.Ui.Quads - quads, "count");
         using var reference = new ReferenceFrame(triangles, (int)(renderer.Ui.ImagesDrawn - images), (int)(renderer.Ui.TextsDrawn - texts), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameSceneRun.Repeat(WarmUpFrames, () => Reference(reference));
 

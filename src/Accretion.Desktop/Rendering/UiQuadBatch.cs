@@ -21,6 +21,12 @@ internal sealed class UiQuadBatch
     /// <summary>How many draw calls the UI's quads have taken since the batch was made.</summary>
     public long DrawCalls { get; private set; }
 
+    /// <summary>
+    /// How many quads have been drawn since the batch was made. rlgl's buffer holds 8192 and a batch 256 draw calls;
+    /// past either it draws what it has and goes on, which costs one more draw call.
+    /// </summary>
+    public long Quads { get; private set; }
+
     public void Draw(Texture2D texture, Rectangle source, Rect local, Matrix4x4 toWorld, int screenHeight, Color color)
     {
         var axisX = Vector3.TransformNormal(Vector3.UnitX, toWorld);
@@ -37,6 +43,8 @@ internal sealed class UiQuadBatch
             runTexture = texture.Id;
             DrawCalls++;
         }
+
+        Quads++;
 
         var centre = Vector3.Transform(new Vector3(local.Center, 0f), toWorld);
         var angle = MathF.Atan2(axisX.Y, axisX.X) * MathUtil.Rad2Deg;

@@ -51,6 +51,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>How many draw calls the UI's quads have taken since the renderer was made.</summary>
     public long DrawCalls => quads.DrawCalls;
 
+    /// <summary>How many quads the UI has drawn since the renderer was made.</summary>
+    public long Quads => quads.Quads;
+
     /// <summary>How many pages the UI atlas has.</summary>
     public int AtlasPages => atlas.PageCount;
 
