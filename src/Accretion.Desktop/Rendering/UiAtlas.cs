@@ -11,10 +11,10 @@ namespace Accretion.Desktop.Rendering;
 /// The UI's shared textures: pages of 2048×2048 holding a white block (for untextured quads), the glyphs and the
 /// pictures of the sprites' textures, so a canvas's quads and texts draw from one texture and rlgl's batch keeps
 /// them in few draw calls. A texture's picture is packed the first time it is shown and written again in place when
-/// its version changes (in a new place when its size does), framed by a copy of its edge pixels so filtered reads
-/// at its edges, nine-slice edges included, find what a clamped texture of its own would give and never a
-/// neighbour. What would look different from here keeps a texture of its own (<see cref="Holds"/>). Pages fill in
-/// shelves, each as high as the first item it took; a full page gives way to a new one.
+/// its version changes, framed by a copy of its edge pixels so filtered reads at its edges, nine-slice edges
+/// included, find what a clamped texture of its own would give and never a neighbour. What would look different from
+/// here keeps a texture of its own (<see cref="Holds"/>). Pages fill in shelves, each as high as the first item it
+/// took; a full page gives way to a new one.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
@@ -74,12 +74,13 @@ internal sealed unsafe class UiAtlas : IDisposable
             return placed.Picture;
         }
 
+        // A texture keeps its size, so a new version is written over the old one.
         var (width, height) = (texture.Width + (2 * Frame), texture.Height + (2 * Frame));
-        var (page, x, y) = placed.Picture.Texture.Id != 0 && placed.Width == texture.Width && placed.Height == texture.Height
+        var (page, x, y) = placed.Picture.Texture.Id != 0
             ? (placed.Picture.Texture, (int)placed.Picture.Origin.X - Frame, (int)placed.Picture.Origin.Y - Frame)
             : Reserve(width, height);
         Upload(page, x, y, width, height, TexturePixels.TopRowFirst(texture, Frame));
-        placed = new Placed(new UiPicture(page, new Vector2(x + Frame, y + Frame)), texture.Width, texture.Height, texture.Version);
+        placed = new Placed(new UiPicture(page, new Vector2(x + Frame, y + Frame)), texture.Version);
         pictures[texture] = placed;
         return placed.Picture;
     }
@@ -157,6 +158,6 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// <summary>A row of a page: its top, its height and how much of its width is taken.</summary>
     private readonly record struct Shelf(int Top, int Height, int Used);
 
-    /// <summary>A texture's picture in the atlas, with the size and version it was written at.</summary>
-    private readonly record struct Placed(UiPicture Picture, int Width, int Height, int Version);
+    /// <summary>A texture's picture in the atlas, with the version it was written at.</summary>
+    private readonly record struct Placed(UiPicture Picture, int Version);
 }
