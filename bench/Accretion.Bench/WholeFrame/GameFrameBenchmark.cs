@@ -131,6 +131,7 @@ internal sealed class GameFrameBenchmark : IBenchmark
         report.Figure(state + " texts", renderer.Ui.TextsDrawn - texts, "count");
         report.Figure(state + " ui-draw-calls", renderer.Ui.DrawCalls - drawCalls, "count");
         report.Figure(state + " ui-quads", renderer.Ui.Quads - quads, "count");
+        report.Figure(state + " ui-atlas-pages", renderer.Ui.AtlasPages, "count");
         using var reference = new ReferenceFrame(triangles, (int)(renderer.Ui.ImagesDrawn - images), (int)(renderer.Ui.TextsDrawn - texts), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameSceneRun.Repeat(WarmUpFrames, () => Reference(reference));
 
