@@ -18,8 +18,9 @@ namespace Accretion.Bench.WholeFrame;
 /// pulled out, and with every upgrade of the first planet owned and the menu out. Each state takes turns over a few
 /// rounds with a plain Raylib frame of the same content (<see cref="ReferenceFrame"/>), so a slow spell of the shared
 /// machine falls on both alike. Reports milliseconds and managed bytes per frame, what share of the process's
-/// processor time the software rasteriser took, how many shadow maps were drawn and how many reused instead, and
-/// closes with the heaviest state's median time over the reference's. Needs a display (Xvfb will do).
+/// processor time the software rasteriser took, how many draw calls the UI took, how many shadow maps were drawn and
+/// how many reused instead, and closes with the heaviest state's median time over the reference's. Needs a display
+/// (Xvfb will do).
 /// </summary>
 internal sealed class GameFrameBenchmark : IBenchmark
 {
@@ -123,12 +124,15 @@ internal sealed class GameFrameBenchmark : IBenchmark
     /// <summary>Times the state against its reference in turns; returns the median of ours over the reference per round.</summary>
     private static double Measure(BenchReport report, string state, EngineRuntime runtime, FrameRenderer renderer)
     {
-        var (images, texts) = (renderer.Ui.ImagesDrawn, renderer.Ui.TextsDrawn);
+        var (images, texts, drawCalls, quads) = (renderer.Ui.ImagesDrawn, renderer.Ui.TextsDrawn, renderer.Ui.DrawCalls, renderer.Ui.Quads);
         Frame(runtime, renderer);
         var triangles = Triangles(runtime);
         report.Figure(state + " triangles", triangles, "count");
         report.Figure(state + " images", renderer.Ui.ImagesDrawn - images, "count");
         report.Figure(state + " texts", renderer.Ui.TextsDrawn - texts, "count");
+        report.Figure(state + " ui-draw-calls", renderer.Ui.DrawCalls - drawCalls, "count");
+        report.Figure(state + " ui-quads", renderer.Ui.Quads - quads, "count");
+        report.Figure(state + " ui-atlas-pages", renderer.Ui.AtlasPages, "count");
         using var reference = new ReferenceFrame(triangles, (int)(renderer.Ui.ImagesDrawn - images), (int)(renderer.Ui.TextsDrawn - texts), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         GameSceneRun.Repeat(WarmUpFrames, () => Reference(reference));
 

@@ -103,6 +103,7 @@ internal sealed class DesktopHost(HostOptions options)
         }
         var frames = 0;
         var frameRate = 0;
+        var drawCallsBefore = 0L;
         while (!Raylib.WindowShouldClose() && !session.QuitWanted)
         {
             if (runtime.Application.TargetFrameRate != frameRate)
@@ -124,6 +125,7 @@ internal sealed class DesktopHost(HostOptions options)
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(renderer.World.Background());
+            drawCallsBefore = renderer.Ui.DrawCalls;
             runtime.Step(options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime(), snapshot);
             var last = options.Frames is { } limit && frames >= limit;
             if (last && options.ScreenshotPath is { } path)
@@ -136,6 +138,11 @@ internal sealed class DesktopHost(HostOptions options)
             {
                 break;
             }
+        }
+
+        if (options.DrawStats)
+        {
+            Console.WriteLine($"UI draw calls in the last frame: {renderer.Ui.DrawCalls - drawCallsBefore}");
         }
 
         var exitCode = session.Quit();

@@ -5,7 +5,7 @@ namespace Accretion.Desktop.Hosting;
 /// <summary>Command-line options of the desktop host.</summary>
 internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string DataDirectory, int Width, int Height, string? Showcase = null)
 {
-    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer|motion|gravity|leaderboard|game-menu|world-map|shop (show the UI, the world, the popups, the impact-effect, the renderer or the moving-scenery test screen instead of the game, or the game with every upgrade of the first planet owned, nothing saved, or the game with its menu pulled out on the leaderboard, its menu pulled out or its world map open, or the game with its menu pulled out on the shop panel), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --debug-options (show the shadow resolution at the top right; F3 doubles it), --server URL (the game server's base address, in place of the one in server.json of the data folder).";
+    public const string Usage = "Options: --frames N (run N frames, then quit), --screenshot FILE (write the last frame as PNG), --data-dir DIR (where the preferences file lives), --size WxH (window size), --showcase ui|world|popups|impacts|renderer|motion|gravity|leaderboard|game-menu|world-map|shop (show the UI, the world, the popups, the impact-effect, the renderer or the moving-scenery test screen instead of the game, or the game with every upgrade of the first planet owned, nothing saved, or the game with its menu pulled out on the leaderboard, its menu pulled out or its world map open, or the game with its menu pulled out on the shop panel), --fixed-step (every frame lasts 1/60 s of game time), --clock-start ISO-8601 (the instant the game's clock starts at), --seed N (the seed of the engine's random numbers), --input FILE (play a script of timed input instead of the mouse and keyboard), --debug-options (show the shadow resolution at the top right; F3 doubles it), --draw-stats (write how many draw calls the last frame's UI took), --server URL (the game server's base address, in place of the one in server.json of the data folder).";
 
     /// <summary>The shortest side a window may be given (by --size or a script's resize).</summary>
     public const int MinimumWindowSide = 64;
@@ -25,6 +25,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
     /// <summary>Show the developer overlay of the debug options in the game scene.</summary>
     public bool DebugOptions { get; init; }
 
+    /// <summary>Write how many draw calls the UI of the last frame took, once the run ends.</summary>
+    public bool DrawStats { get; init; }
+
     /// <summary>The game server's base address, in place of the settings file's.</summary>
     public string? ServerAddress { get; init; }
 
@@ -40,6 +43,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
         int? seed = null;
         string? inputPath = null;
         var debugOptions = false;
+        var drawStats = false;
         string? server = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -74,6 +78,9 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
                 case "--debug-options":
                     debugOptions = true;
                     break;
+                case "--draw-stats":
+                    drawStats = true;
+                    break;
                 case "--fixed-step":
                     fixedStep = true;
                     break;
@@ -105,6 +112,7 @@ internal sealed record HostOptions(int? Frames, string? ScreenshotPath, string D
             ClockStart = clockStart,
             Seed = seed,
             DebugOptions = debugOptions,
+            DrawStats = drawStats,
             Input = inputPath is null ? null : InputScript.Load(inputPath, width, height),
             ServerAddress = server,
         };

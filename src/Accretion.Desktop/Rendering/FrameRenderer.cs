@@ -23,14 +23,13 @@ internal sealed class FrameRenderer : IDisposable
 
     private readonly EngineRuntime runtime;
     private readonly TextureCache textures = new();
-    private readonly GlyphAtlas glyphs = new();
     private readonly UiRenderer ui;
 
     public FrameRenderer(EngineRuntime runtime)
     {
         this.runtime = runtime;
         World = new WorldRenderer(runtime, textures);
-        ui = new UiRenderer(textures, glyphs)
+        ui = new UiRenderer(textures)
         {
             // Raw images showing a camera's render texture; its rows run bottom-up.
             ResolveTexture = texture => texture is RenderTexture target ? (World.RenderTargets.Get(target).Texture, true) : null,
@@ -57,7 +56,6 @@ internal sealed class FrameRenderer : IDisposable
     {
         World.Dispose();
         ui.Dispose();
-        glyphs.Dispose();
         textures.Dispose();
     }
 }

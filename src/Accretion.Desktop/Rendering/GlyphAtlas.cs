@@ -5,20 +5,12 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Accretion.Desktop.Rendering;
 
 /// <summary>
-/// Glyph pictures on shared textures, rasterised by Raylib from the font files the first time a character is shown
-/// at a pixel size, so only the characters actually on screen are ever loaded. Pages of 1024×1024 fill row by row;
-/// a full page gives way to a new one.
+/// Glyph pictures on the UI atlas's pages, rasterised by Raylib from the font files the first time a character is
+/// shown at a pixel size, so only the characters actually on screen are ever loaded.
 /// </summary>
-internal sealed unsafe class GlyphAtlas : IDisposable
+internal sealed unsafe class GlyphAtlas(UiAtlas atlas)
 {
-    private const int PageSize = 1024;
-    private const int Gap = 1;
-
     private readonly Dictionary<(FontFace Face, int Codepoint, int Size), GlyphPicture> glyphs = [];
-    private readonly List<Texture2D> pages = [];
-    private int cursorX;
-    private int cursorY;
-    private int rowHeight;
 
     /// <summary>A glyph's picture: its page and place there, and its offset from the pen (x right, y down from the ascender line), in pixels.</summary>
     public readonly record struct GlyphPicture(bool HasPicture, Texture2D Page, Rectangle Source, int OffsetX, int OffsetY);
@@ -44,17 +36,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return picture;
     }
 
-    public void Dispose()
-    {
-        foreach (var page in pages)
-        {
-            Raylib.UnloadTexture(page);
-        }
-
-        pages.Clear();
-        glyphs.Clear();
-    }
-
     private GlyphPicture Rasterise(FontFace face, int codepoint, int size)
     {
         GlyphInfo* info;
@@ -78,7 +59,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 return new GlyphPicture(false, default, default, info->OffsetX, info->OffsetY);
             }
 
-            var (page, x, y) = Reserve(image.Width, image.Height);
+            var (page, x, y) = atlas.Reserve(image.Width, image.Height);
             // The rasteriser gives coverage bytes; the atlas holds white with that coverage as alpha, so colours tint it.
             var pixels = new byte[image.Width * image.Height * 4];
             var coverage = (byte*)image.Data;
@@ -90,47 +71,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 pixels[(i * 4) + 3] = coverage[i];
             }
 
-            var source = new Rectangle(x, y, image.Width, image.Height);
-            fixed (byte* upload = pixels)
-            {
-                Raylib.UpdateTextureRec(page, source, upload);
-            }
-
-            return new GlyphPicture(true, page, source, info->OffsetX, info->OffsetY);
+            UiAtlas.Upload(page, x, y, image.Width, image.Height, pixels);
+            return new GlyphPicture(true, page, new Rectangle(x, y, image.Width, image.Height), info->OffsetX, info->OffsetY);
         }
         finally
         {
             Raylib.UnloadFontData(info, 1);
         }
-    }
-
-    private (Texture2D Page, int X, int Y) Reserve(int width, int height)
-    {
-        if (pages.Count == 0 || cursorX + width + Gap > PageSize)
-        {
-            cursorX = 0;
-            cursorY += rowHeight + Gap;
-            rowHeight = 0;
-        }
-
-        if (pages.Count == 0 || cursorY + height + Gap > PageSize)
-        {
-            pages.Add(NewPage());
-            (cursorX, cursorY, rowHeight) = (0, 0, 0);
-        }
-
-        var place = (pages[^1], cursorX, cursorY);
-        cursorX += width + Gap;
-        rowHeight = Math.Max(rowHeight, height);
-        return place;
-    }
-
-    private static Texture2D NewPage()
-    {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, new Color(255, 255, 255, 0));
-        var page = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
-        return page;
     }
 }

@@ -17,22 +17,7 @@ internal sealed class TextureCache : IDisposable
             return entry.Gpu;
         }
 
-        // Engine textures keep row 0 at the bottom; the GPU copy is written top row first.
-        var rows = new byte[texture.Width * texture.Height * 4];
-        var pixels = texture.Pixels;
-        for (var y = 0; y < texture.Height; y++)
-        {
-            var target = (texture.Height - 1 - y) * texture.Width * 4;
-            for (var x = 0; x < texture.Width; x++)
-            {
-                var p = pixels[(y * texture.Width) + x];
-                rows[target + (x * 4)] = p.R;
-                rows[target + (x * 4) + 1] = p.G;
-                rows[target + (x * 4) + 2] = p.B;
-                rows[target + (x * 4) + 3] = p.A;
-            }
-        }
-
+        var rows = TexturePixels.TopRowFirst(texture, 0);
         Texture2D gpu;
         fixed (byte* data = rows)
         {

@@ -4,27 +4,25 @@ using Accretion.Engine.Ui;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Image = Accretion.Engine.Ui.Image;
-using Texture2D = Raylib_cs.Texture2D;
 
 namespace Accretion.Desktop.Rendering;
 
 /// <summary>Draws an image as its type says: the whole sprite, nine slices, or the filled part.</summary>
-internal static class UiImageDrawer
+internal sealed class UiImageDrawer(UiQuadBatch quads)
 {
-    public static void Draw(Image image, Texture2D texture, Matrix4x4 toWorld, int screenHeight, Color color)
+    public void Draw(Image image, UiPicture picture, Matrix4x4 toWorld, int screenHeight, Color color)
     {
         var rect = image.RectTransform.Rect;
         if (image.Sprite is not { } sprite)
         {
-            var whole = new Rectangle(0, 0, 1, 1);
-            UiQuad.Draw(texture, whole, image.Type == ImageType.Filled ? Fill(image, rect, out _) : rect, toWorld, screenHeight, color);
+            quads.Draw(picture.Texture, picture.Part(new Rectangle(0, 0, 1, 1)), image.Type == ImageType.Filled ? Fill(image, rect, out _) : rect, toWorld, screenHeight, color);
             return;
         }
 
         var area = sprite.Area;
         if (image.Type == ImageType.Sliced && sprite.Border != Vector4.Zero)
         {
-            DrawSliced(sprite.Border, area, sprite.Texture.Height, rect, texture, toWorld, screenHeight, color);
+            DrawSliced(sprite.Border, area, sprite.Texture.Height, rect, picture, toWorld, screenHeight, color);
             return;
         }
 
@@ -42,7 +40,7 @@ internal static class UiImageDrawer
         }
 
         var part = new Rect(area.X + (shown.X * area.Width), area.Y + (shown.Y * area.Height), shown.Width * area.Width, shown.Height * area.Height);
-        UiQuad.Draw(texture, Source(part, sprite.Texture.Height), rect, toWorld, screenHeight, color);
+        quads.Draw(picture.Texture, picture.Part(Source(part, sprite.Texture.Height)), rect, toWorld, screenHeight, color);
     }
 
     /// <summary>The filled part of <paramref name="rect"/>, and the same part as fractions of the sprite.</summary>
@@ -63,7 +61,7 @@ internal static class UiImageDrawer
     }
 
     /// <summary>Nine parts: the corners keep the border's size, the edges stretch one way, the middle both.</summary>
-    private static void DrawSliced(Vector4 border, Rect area, int textureHeight, Rect rect, Texture2D texture, Matrix4x4 toWorld, int screenHeight, Color color)
+    private void DrawSliced(Vector4 border, Rect area, int textureHeight, Rect rect, UiPicture picture, Matrix4x4 toWorld, int screenHeight, Color color)
     {
         // Borders shrink together when the rectangle is smaller than they are.
         var shrinkX = MathF.Min(1f, rect.Width / MathF.Max(1e-3f, border.X + border.Z));
@@ -80,7 +78,7 @@ internal static class UiImageDrawer
                 var part = new Rect(us[column], vs[row], us[column + 1] - us[column], vs[row + 1] - vs[row]);
                 if (local.Width > 0.01f && local.Height > 0.01f && part.Width > 0f && part.Height > 0f)
                 {
-                    UiQuad.Draw(texture, Source(part, textureHeight), local, toWorld, screenHeight, color);
+                    quads.Draw(picture.Texture, picture.Part(Source(part, textureHeight)), local, toWorld, screenHeight, color);
                 }
             }
         }

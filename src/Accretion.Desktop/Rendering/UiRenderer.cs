@@ -15,13 +15,26 @@ namespace Accretion.Desktop.Rendering;
 /// <summary>
 /// The UI pass: lays out every canvas, then draws them in sort order, each element after its parent and in sibling
 /// order, with canvas-group alphas multiplied down the tree and rectangle masks clipping their branches. UI world
-/// space is screen pixels with y up; the window's y runs down, so every point is flipped on the way out.
+/// space is screen pixels with y up; the window's y runs down, so every point is flipped on the way out. Sprites,
+/// glyphs and untextured quads come from the one UI atlas, so runs of them share a texture and rlgl's batch draws
+/// each run in one call; what the atlas does not take (<see cref="UiAtlas.Holds"/>, render targets, images with an
+/// effect) keeps its own texture and draws as well, in the same order.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDisposable
+internal sealed class UiRenderer : IDisposable
 {
-    private readonly Vector3[] corners = new Vector3[4];
-    private readonly UiTextDrawer text = new(glyphs);
+    private readonly TextureCache textures;
+    private readonly UiAtlas atlas = new();
+    private readonly UiQuadBatch quads = new();
+    private readonly UiImageDrawer images;
+    private readonly UiTextDrawer text;
     private readonly UiEffectShader effect = new();
+
+    public UiRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        images = new UiImageDrawer(quads);
+        text = new UiTextDrawer(new GlyphAtlas(atlas), quads);
+    }
 
     /// <summary>
     /// Resolves textures the engine does not hold in memory (a camera's render target) for raw images: the GPU
@@ -35,12 +48,27 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
     /// <summary>How many texts have been drawn since the renderer was made, outlines included.</summary>
     public long TextsDrawn { get; private set; }
 
-    public void Dispose() => effect.Dispose();
+    /// <summary>How many draw calls the UI's quads have taken since the renderer was made.</summary>
+    public long DrawCalls => quads.DrawCalls;
+
+    /// <summary>How many quads the UI has drawn since the renderer was made.</summary>
+    public long Quads => quads.Quads;
+
+    /// <summary>How many pages the UI atlas has.</summary>
+    public int AtlasPages => atlas.PageCount;
+
+    public void Dispose()
+    {
+        effect.Dispose();
+        atlas.Dispose();
+    }
 
     /// <summary>Draws the canvases that lie behind the 3D scene (<paramref name="behindWorld"/>) or over it.</summary>
     public void Draw(EngineRuntime runtime, bool behindWorld)
     {
         Canvas.ForceUpdateCanvases();
+        // Whatever was drawn before is in a draw call of its own.
+        quads.Flushed();
         var screenHeight = runtime.Screen.Height;
         var canvases = Canvas.ActiveCanvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -98,6 +126,7 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
             var bounds = rect.WorldBounds();
             childClip = clip is { } outer ? Intersect(outer, bounds) : bounds;
             Scissor(childClip.Value, screenHeight);
+            quads.Flushed();
         }
 
         var children = node.Children;
@@ -116,6 +145,8 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
             {
                 Raylib.EndScissorMode();
             }
+
+            quads.Flushed();
         }
     }
 
@@ -147,13 +178,13 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
                 DrawWithEffect(image, toWorld, screenHeight, color);
                 break;
             case Image image:
-                UiImageDrawer.Draw(image, image.Sprite is { } sprite ? textures.Get(sprite.Texture) : textures.White, toWorld, screenHeight, color.ToRaylib());
+                images.Draw(image, image.Sprite is { } sprite ? Picture(sprite.Texture) : atlas.White, toWorld, screenHeight, color.ToRaylib());
                 break;
             case RawImage raw:
                 DrawRaw(raw, toWorld, screenHeight, color);
                 break;
             case Accretion.Engine.Ui.Text label:
-                text.Draw(label, toWorld, screenHeight, color.ToRaylib(), textures.White);
+                text.Draw(label, toWorld, screenHeight, color.ToRaylib(), atlas.White);
                 break;
         }
     }
@@ -165,20 +196,28 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
             ? new Vector4(shown.Area.X / shown.Texture.Width, 1f - (shown.Area.YMax / shown.Texture.Height), shown.Area.Width / shown.Texture.Width, shown.Area.Height / shown.Texture.Height)
             : new Vector4(0f, 0f, 1f, 1f);
         var started = effect.Begin(image, area);
-        UiImageDrawer.Draw(image, texture, toWorld, screenHeight, color.ToRaylib());
+        if (started)
+        {
+            quads.Flushed();
+        }
+
+        images.Draw(image, new UiPicture(texture, Vector2.Zero), toWorld, screenHeight, color.ToRaylib());
         if (started)
         {
             UiEffectShader.End();
+            quads.Flushed();
         }
     }
 
     private void DrawRaw(RawImage raw, Matrix4x4 toWorld, int screenHeight, Color color)
     {
-        (Texture2D Texture, bool FlipY)? resolved = raw.Texture switch
+        var uv = raw.UvRect;
+        (UiPicture Picture, int Width, int Height, bool FlipY)? resolved = raw.Texture switch
         {
-            null => (textures.White, false),
-            Accretion.Engine.Rendering.Texture2D own => (textures.Get(own), false),
-            { } other => ResolveTexture?.Invoke(other),
+            null => (atlas.White, 1, 1, false),
+            // Coordinates outside the picture read what lies around it: only its own texture's edges give those.
+            Accretion.Engine.Rendering.Texture2D own => (uv.X >= 0f && uv.Y >= 0f && uv.XMax <= 1f && uv.YMax <= 1f ? Picture(own) : new UiPicture(textures.Get(own), Vector2.Zero), own.Width, own.Height, false),
+            { } other => ResolveTexture?.Invoke(other) is { } target ? (new UiPicture(target.Texture, Vector2.Zero), target.Texture.Width, target.Texture.Height, target.FlipY) : null,
         };
 
         if (resolved is not { } found)
@@ -186,14 +225,17 @@ internal sealed class UiRenderer(TextureCache textures, GlyphAtlas glyphs) : IDi
             return;
         }
 
-        var (texture, flipY) = found;
-        var uv = raw.UvRect;
+        var (picture, width, height, flipY) = found;
         // Engine textures are uploaded top row first: v = 1 is the first row.
         var source = flipY
-            ? new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, -uv.Height * texture.Height)
-            : new Rectangle(uv.X * texture.Width, (1f - uv.YMax) * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
-        UiQuad.Draw(texture, source, raw.RectTransform.Rect, toWorld, screenHeight, color.ToRaylib());
+            ? new Rectangle(uv.X * width, uv.Y * height, uv.Width * width, -uv.Height * height)
+            : new Rectangle(uv.X * width, (1f - uv.YMax) * height, uv.Width * width, uv.Height * height);
+        quads.Draw(picture.Texture, picture.Part(source), raw.RectTransform.Rect, toWorld, screenHeight, color.ToRaylib());
     }
+
+    /// <summary>A sprite texture's picture: in the atlas when it takes the texture, else the texture's own.</summary>
+    private UiPicture Picture(Accretion.Engine.Rendering.Texture2D texture) =>
+        atlas.Find(texture) ?? new UiPicture(textures.Get(texture), Vector2.Zero);
 
     private static Outline? FindOutline(GameObject owner)
     {

@@ -4,7 +4,6 @@ using Accretion.Engine.Ui.Fonts;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Text = Accretion.Engine.Ui.Text;
-using Texture2D = Raylib_cs.Texture2D;
 
 namespace Accretion.Desktop.Rendering;
 
@@ -12,9 +11,9 @@ namespace Accretion.Desktop.Rendering;
 /// Draws a text's layout glyph by glyph from the glyph atlas, rasterised at the size the text has on the screen.
 /// A character no font has is drawn as an empty box.
 /// </summary>
-internal sealed class UiTextDrawer(GlyphAtlas atlas)
+internal sealed class UiTextDrawer(GlyphAtlas atlas, UiQuadBatch quads)
 {
-    public void Draw(Text text, Matrix4x4 toWorld, int screenHeight, Color color, Texture2D white)
+    public void Draw(Text text, Matrix4x4 toWorld, int screenHeight, Color color, UiPicture white)
     {
         if (text.Characters.IsEmpty)
         {
@@ -54,21 +53,21 @@ internal sealed class UiTextDrawer(GlyphAtlas atlas)
             var height = picture.Source.Height * unitsPerPixel;
             var left = glyph.X + (picture.OffsetX * unitsPerPixel);
             var top = glyph.Baseline + ((ascent - picture.OffsetY) * unitsPerPixel);
-            UiQuad.Draw(picture.Page, picture.Source, new Rect(left, top - height, width, height), toWorld, screenHeight, color);
+            quads.Draw(picture.Page, picture.Source, new Rect(left, top - height, width, height), toWorld, screenHeight, color);
         }
     }
 
-    private static void DrawMissing(PositionedGlyph glyph, TextLayout layout, Matrix4x4 toWorld, int screenHeight, Color color, Texture2D white)
+    private void DrawMissing(PositionedGlyph glyph, TextLayout layout, Matrix4x4 toWorld, int screenHeight, Color color, UiPicture white)
     {
         var size = layout.FontSize;
         var width = layout.Advance(glyph) * 0.8f;
         var height = size * 0.7f;
         var line = MathF.Max(1f, size / 16f);
         var box = new Rect(glyph.X + (size * 0.05f), glyph.Baseline, width, height);
-        var whole = new Rectangle(0, 0, 1, 1);
-        UiQuad.Draw(white, whole, box with { Height = line }, toWorld, screenHeight, color);
-        UiQuad.Draw(white, whole, box with { Y = box.YMax - line, Height = line }, toWorld, screenHeight, color);
-        UiQuad.Draw(white, whole, box with { Width = line }, toWorld, screenHeight, color);
-        UiQuad.Draw(white, whole, box with { X = box.XMax - line, Width = line }, toWorld, screenHeight, color);
+        var whole = white.Part(new Rectangle(0, 0, 1, 1));
+        quads.Draw(white.Texture, whole, box with { Height = line }, toWorld, screenHeight, color);
+        quads.Draw(white.Texture, whole, box with { Y = box.YMax - line, Height = line }, toWorld, screenHeight, color);
+        quads.Draw(white.Texture, whole, box with { Width = line }, toWorld, screenHeight, color);
+        quads.Draw(white.Texture, whole, box with { X = box.XMax - line, Width = line }, toWorld, screenHeight, color);
     }
 }

@@ -14,8 +14,9 @@ namespace Accretion.Desktop.Showcase;
 /// A scene of what the renderer draws beyond plain meshes, for looking at it and for the render test: a lit sphere grid
 /// whose tiles carry two textures (a red and white checker, blue stripes) at a tile texture size of 64, a tall spindle
 /// standing on it that the side light makes cast a shadow across the planet, and a tilted white square drawn into two
-/// render textures, with 4 samples per pixel and with 1, shown side by side. A script then steps through the game's
-/// switches, one every ten frames: the striped tile turns green at frame <see cref="TextureChangeFrame"/>, the planet
+/// render textures, with 4 samples per pixel and with 1, shown side by side, under a blue swatch, a UI sprite. A
+/// script then steps through the game's switches, one every ten frames: the striped tile and the swatch's texture
+/// turn green at frame <see cref="TextureChangeFrame"/>, the planet
 /// stops receiving shadows at <see cref="ReceiveOffFrame"/>, at <see cref="DistanceZeroFrame"/> it receives them
 /// again while the shadow distance becomes 0, and at <see cref="CasterOffFrame"/> the distance is back while the
 /// spindle stops casting.
@@ -34,6 +35,9 @@ internal static class RendererShowcase
 
     /// <summary>Where the two pictures of the square stand: centres and the common size, in canvas units (1:2 to the window).</summary>
     public static readonly (Vector2 Smooth, Vector2 Hard, Vector2 Size) SquareImages = (new(300f, 220f), new(780f, 220f), new(256f, 256f));
+
+    /// <summary>Where the swatch stands, at the top middle, as large as the pictures of the square.</summary>
+    public static readonly Vector2 Swatch = new(540f, 1700f);
 
     /// <summary>The light's direction: from the left, a little from above and from behind the camera.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(1f, -0.2f, 0.5f));
@@ -83,6 +87,10 @@ internal static class RendererShowcase
             image.Texture = texture;
         }
 
+        script.Swatch = new Texture2D(16, 16, "swatch");
+        script.Swatch.Fill((_, _) => new Color(0.1f, 0.2f, 0.95f));
+        UiBuilder.Placed("Swatch", canvas.Transform, Vector2.Zero, Swatch, SquareImages.Size).GameObject.AddComponent<Image>().Sprite = new Sprite(script.Swatch);
+
         return new Landmarks(camera, grid, script, ShadowOf(SpindleDirection * (PlanetRadius + 0.5f)), Vector3.Normalize(new Vector3(-0.6f, 0.1f, -1f)) * PlanetRadius);
     }
 
@@ -131,6 +139,7 @@ internal static class RendererShowcase
         public SphereGrid? Grid;
         public MeshRenderer? Spindle;
         public Texture2D? Green;
+        public Texture2D? Swatch;
         private int frame;
 
         /// <summary>The red and white checker, 4 × 4 squares.</summary>
@@ -157,6 +166,8 @@ internal static class RendererShowcase
                     break;
                 case TextureChangeFrame:
                     grid.SetTileTexture(StripedTile, Green);
+                    // Same texture, new pixels: the UI atlas writes them over the old ones.
+                    Swatch!.Fill((_, _) => new Color(0.1f, 0.8f, 0.2f));
                     break;
                 case ReceiveOffFrame:
                     grid.receiveShadows = false;

@@ -40,10 +40,12 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
-    public void TheDebugOptionsAreOffUnlessAskedFor()
+    public void TheDebugOptionsAndDrawStatsAreOffUnlessAskedFor()
     {
         Assert.False(HostOptions.Parse([], "/data").DebugOptions);
         Assert.True(HostOptions.Parse(["--debug-options", "--frames", "3"], "/data").DebugOptions);
+        Assert.False(HostOptions.Parse([], "/data").DrawStats);
+        Assert.True(HostOptions.Parse(["--draw-stats"], "/data").DrawStats);
     }
 
     [Theory]

@@ -43,6 +43,18 @@ public sealed class RendererShowcaseRenderTests(RendererShowcaseRenderTests.Shot
     }
 
     [SkippableFact]
+    public void ASpriteWhoseTextureIsRepaintedShowsTheNewPixelsInTheSameFrame()
+    {
+        Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
+        var swatch = shots.Scene.Image(RendererShowcase.Swatch);
+        var (before, after) = (shots.At(BeforeChange), shots.At(WithShadows));
+        var whole = (2 * swatch.Half) + 1;
+
+        Assert.True(before.Count(swatch, Blue) == whole * whole, $"the swatch is blue: {before.Describe(swatch)}");
+        Assert.True(after.Count(swatch, Green) == whole * whole, $"the swatch turned green at once: {after.Describe(swatch)}");
+    }
+
+    [SkippableFact]
     public void TheSpindleDarkensThePlanetBehindItOnlyWhileItCastsThePlanetReceivesAndTheDistanceIsAboveZero()
     {
         Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
