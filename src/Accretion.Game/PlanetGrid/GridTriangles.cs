@@ -1,10 +1,12 @@
+using System.Numerics;
+
 namespace Accretion.Game.PlanetGrid;
 
 /// <summary>
 /// The small triangles of one generation and the triangles registered at each grid point, held in arrays sized once
 /// per generation rather than as objects of their own, so that a large grid leaves the collector few objects to
-/// carry. A triangle's centroid is one <see cref="Point"/> shared by the three tiles around it; the triangles
-/// themselves are only needed while the tiles are made.
+/// carry. A triangle's centroid is the corner shared by the three tiles around it; the triangles themselves are only
+/// needed while the tiles are made.
 /// </summary>
 internal sealed class GridTriangles
 {
@@ -15,7 +17,6 @@ internal sealed class GridTriangles
     // points it names are young.
     private (int A, int B, int C)[] vertices = [];
     private Point[] registeredPoints = [];
-    private Point?[] centroids = [];
     private int[] orderedFlags = [];
     private int[] pointTriangles = [];
     private int[] pointTriangleCounts = [];
@@ -31,7 +32,6 @@ internal sealed class GridTriangles
         if (vertices.Length < triangleCapacity)
         {
             vertices = new (int, int, int)[triangleCapacity];
-            centroids = new Point?[triangleCapacity];
             orderedFlags = new int[triangleCapacity];
         }
 
@@ -47,7 +47,6 @@ internal sealed class GridTriangles
     public void Release()
     {
         Array.Clear(vertices, 0, count);
-        Array.Clear(centroids, 0, count);
         Array.Clear(orderedFlags, 0, count);
         Array.Clear(pointTriangleCounts);
         Array.Clear(registeredPoints);
@@ -70,11 +69,11 @@ internal sealed class GridTriangles
     }
 
     /// <summary>
-    /// Writes the centroids of the point's triangles into <paramref name="corners"/> in fan order: the first
-    /// registered triangle first, then each time the first not yet taken triangle that shares an edge with the one
-    /// before. Returns how many were written; an open fan stops at its gap.
+    /// Writes the point's triangles into <paramref name="corners"/> in fan order: the first registered triangle
+    /// first, then each time the first not yet taken triangle that shares an edge with the one before. Returns how
+    /// many were written; an open fan stops at its gap.
     /// </summary>
-    public int OrderedCorners(Point centre, Span<Point> corners)
+    public int OrderedCorners(Point centre, Span<int> corners)
     {
         var triangleCount = RegisteredCount(centre);
         if (triangleCount == 0)
@@ -83,8 +82,7 @@ internal sealed class GridTriangles
         }
 
         var registered = pointTriangles.AsSpan(centre.gridIndex * MaxTrianglesPerPoint, triangleCount);
-        Span<int> ordered = stackalloc int[MaxTrianglesPerPoint];
-        ordered[0] = registered[0];
+        corners[0] = registered[0];
         var written = 1;
         flag++;
         for (var i = 0; i < triangleCount - 1; i++)
@@ -92,9 +90,9 @@ internal sealed class GridTriangles
             for (var j = 1; j < triangleCount; j++)
             {
                 var candidate = registered[j];
-                if (orderedFlags[candidate] != flag && AreAdjacent(candidate, ordered[i]))
+                if (orderedFlags[candidate] != flag && AreAdjacent(candidate, corners[i]))
                 {
-                    ordered[written++] = candidate;
+                    corners[written++] = candidate;
                     orderedFlags[candidate] = flag;
                     break;
                 }
@@ -106,12 +104,23 @@ internal sealed class GridTriangles
             }
         }
 
-        for (var i = 0; i < written; i++)
+        return written;
+    }
+
+    /// <summary>
+    /// The centroids of every triangle by triangle number, ((a + b) + c) / 3 per raw coordinate in single precision:
+    /// the grid's corners.
+    /// </summary>
+    public Vector3[] Centroids()
+    {
+        var centroids = new Vector3[count];
+        for (var triangle = 0; triangle < count; triangle++)
         {
-            corners[i] = Centroid(ordered[i]);
+            var (a, b, c) = (registeredPoints[vertices[triangle].A], registeredPoints[vertices[triangle].B], registeredPoints[vertices[triangle].C]);
+            centroids[triangle] = new Vector3((a.x + b.x + c.x) / 3f, (a.y + b.y + c.y) / 3f, (a.z + b.z + c.z) / 3f);
         }
 
-        return written;
+        return centroids;
     }
 
     /// <summary>
@@ -158,13 +167,6 @@ internal sealed class GridTriangles
 
         pointTriangles[(point.gridIndex * MaxTrianglesPerPoint) + registered++] = triangle;
         registeredPoints[point.gridIndex] = point;
-    }
-
-    /// <summary>The centroid of the raw vertices, ((a + b) + c) / 3 per coordinate in single precision, made once.</summary>
-    private Point Centroid(int triangle)
-    {
-        var (a, b, c) = (registeredPoints[vertices[triangle].A], registeredPoints[vertices[triangle].B], registeredPoints[vertices[triangle].C]);
-        return centroids[triangle] ??= new Point((a.x + b.x + c.x) / 3f, (a.y + b.y + c.y) / 3f, (a.z + b.z + c.z) / 3f);
     }
 
     /// <summary>

@@ -60,14 +60,21 @@ public sealed class Point : IEquatable<Point>
         {
             if (!_projectedVector3Computed)
             {
-                var length = Math.Sqrt(((double)x * x) + ((double)y * y) + ((double)z * z));
-                var divisor = 2.0 * length / (1.0 + _elevation);
-                _projectedVector3 = new Vector3((float)(x / divisor), (float)(y / divisor), (float)(z / divisor));
+                _projectedVector3 = Project(new Vector3(x, y, z), _elevation);
                 _projectedVector3Computed = true;
             }
 
             return _projectedVector3;
         }
+    }
+
+    /// <summary>Raw coordinates put on the sphere at radius 0.5 (1 + elevation), in double precision.</summary>
+    internal static Vector3 Project(Vector3 raw, float elevation)
+    {
+        var (x, y, z) = (raw.X, raw.Y, raw.Z);
+        var length = Math.Sqrt(((double)x * x) + ((double)y * y) + ((double)z * z));
+        var divisor = 2.0 * length / (1.0 + elevation);
+        return new Vector3((float)(x / divisor), (float)(y / divisor), (float)(z / divisor));
     }
 
     public static explicit operator Vector3(Point point)

@@ -58,6 +58,9 @@ public sealed partial class SphereGrid : Component
     /// <summary>One tile per grid point; the tile at position i has index i. Empty until the first generation.</summary>
     public Tile[] tiles { get; private set; } = [];
 
+    /// <summary>The corners of the current tiles, by which the meshes are built without making a point per corner.</summary>
+    private TileCornerTable tileCorners = new(0, []);
+
     // The settings the current grid was built with.
     public int currentDivisions { get; private set; }
 
@@ -184,11 +187,13 @@ public sealed partial class SphereGrid : Component
     private void CreateTiles()
     {
         var built = new Tile[points.Count];
+        var cornerTable = new TileCornerTable(built.Length, triangles.Centroids());
         var neighbours = new TileNeighbourTable(built);
         var k = 0;
         foreach (var point in points.Keys)
         {
-            built[k] = new Tile(point, k, triangles, neighbours);
+            cornerTable.Set(k, triangles.OrderedCorners(point, cornerTable.Slots(k)));
+            built[k] = new Tile(point, k, cornerTable, neighbours);
             k++;
         }
 
@@ -199,6 +204,7 @@ public sealed partial class SphereGrid : Component
         }
 
         triangles.Release();
+        tileCorners = cornerTable;
         tiles = built;
     }
 

@@ -11,14 +11,8 @@ namespace Accretion.Game.PlanetGrid;
 /// </summary>
 public sealed partial class Tile
 {
-    // Scratch of the corner ordering, shared by every tile: building runs on the main thread only.
-    private static readonly Point[] tempCorners = new Point[GridTriangles.MaxTrianglesPerPoint];
-
     /// <summary>Position in the grid's tile array.</summary>
     public readonly int index;
-
-    /// <summary>The 5 or 6 corners, wound one way; corner i and corner i + 1 (the last and corner 0) bound edge i.</summary>
-    public readonly Point[] vertexPoints;
 
     /// <summary>The grid point the tile is built around.</summary>
     public readonly Point centerPoint;
@@ -67,9 +61,11 @@ public sealed partial class Tile
     public int uvWireChunkStart;
     public int uvWireChunkLength;
 
+    private Point[]? _vertexPoints;
     private Vector3[]? _vertices;
     private Tile[]? _neighbours;
     private int[]? _neighboursIndices;
+    private readonly TileCornerTable? cornerTable;
     private readonly TileNeighbourTable? neighbourTable;
 
     /// <summary>A tile on its own: no corners and no neighbours.</summary>
@@ -78,24 +74,26 @@ public sealed partial class Tile
     {
     }
 
-    /// <summary>A tile of a grid under construction, its corners the centroids of the triangles at its centre point.</summary>
-    internal Tile(Point centerPoint, int index, GridTriangles? triangles, TileNeighbourTable? neighbourTable)
+    /// <summary>A tile of a grid, its corners and neighbours recorded in the grid's tables under its index.</summary>
+    internal Tile(Point centerPoint, int index, TileCornerTable? cornerTable, TileNeighbourTable? neighbourTable)
     {
-        this.neighbourTable = neighbourTable;
         ArgumentNullException.ThrowIfNull(centerPoint);
+        this.cornerTable = cornerTable;
+        this.neighbourTable = neighbourTable;
         this.index = index;
         this.centerPoint = centerPoint;
         centerPoint.tile = this;
         center = centerPoint.projectedVector3;
-
-        var count = triangles?.OrderedCorners(centerPoint, tempCorners) ?? 0;
-        vertexPoints = tempCorners.AsSpan(0, count).ToArray();
-        Array.Clear(tempCorners, 0, count);
-        if (count is 5 or 6 && IsWoundBackwards(vertexPoints))
-        {
-            Array.Reverse(vertexPoints);
-        }
     }
+
+    /// <summary>
+    /// The 5 or 6 corners, wound one way; corner i and corner i + 1 (the last and corner 0) bound edge i. A corner is
+    /// one point shared by the tiles around it: its elevation moves it in each of them. Made on first use and kept.
+    /// </summary>
+    public Point[] vertexPoints => _vertexPoints ??= cornerTable?.PointsOf(index) ?? [];
+
+    /// <summary>How many corners the tile has (5 or 6 on a grid), without making its corner points.</summary>
+    public int vertexCount => cornerTable?.Count(index) ?? 0;
 
     /// <summary>The projected corners, worked out on first use and kept (later elevation changes do not refresh them).</summary>
     public Vector3[] vertices
@@ -104,10 +102,11 @@ public sealed partial class Tile
         {
             if (_vertices is null)
             {
-                _vertices = new Vector3[vertexPoints.Length];
-                for (var i = 0; i < vertexPoints.Length; i++)
+                var corners = cornerTable is null ? [] : cornerTable.Indices(index);
+                _vertices = new Vector3[corners.Length];
+                for (var i = 0; i < corners.Length; i++)
                 {
-                    _vertices[i] = vertexPoints[i].projectedVector3;
+                    _vertices[i] = cornerTable!.Projected(corners[i]);
                 }
             }
 
@@ -155,14 +154,6 @@ public sealed partial class Tile
 
             return _neighboursIndices!;
         }
-    }
-
-    private static bool IsWoundBackwards(Point[] corners)
-    {
-        var c0 = (Vector3)corners[0];
-        var c1 = (Vector3)corners[1];
-        var cLast = (Vector3)corners[^1];
-        return Vector3.Dot(c1, Vector3.Cross(c1 - c0, cLast - c0)) < 0f;
     }
 
     /// <summary>The tiles centred on the vertices of the triangles at the centre point, in registration order.</summary>
