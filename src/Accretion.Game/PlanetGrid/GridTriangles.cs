@@ -125,32 +125,34 @@ internal sealed class GridTriangles
 
     /// <summary>
     /// Writes the indices of the tiles centred on the vertices of the point's triangles into
-    /// <paramref name="neighbours"/>, in registration order and each once, leaving out <paramref name="self"/>;
-    /// returns how many were written.
+    /// <paramref name="neighbours"/>, in registration order and each once, leaving out the point's own tile; returns
+    /// how many were written. A point's slot is its tile's index: the grid numbers its tiles in the order it took
+    /// their points in.
     /// </summary>
-    public int Neighbours(Point centre, Tile self, Span<int> neighbours)
+    public int Neighbours(Point centre, Span<int> neighbours)
     {
+        var self = centre.gridIndex;
         var triangleCount = RegisteredCount(centre);
         var written = 0;
         for (var t = 0; t < triangleCount; t++)
         {
-            var (a, b, c) = vertices[pointTriangles[(centre.gridIndex * MaxTrianglesPerPoint) + t]];
-            written = Collect(registeredPoints[a].tile, self, neighbours, written);
-            written = Collect(registeredPoints[b].tile, self, neighbours, written);
-            written = Collect(registeredPoints[c].tile, self, neighbours, written);
+            var (a, b, c) = vertices[pointTriangles[(self * MaxTrianglesPerPoint) + t]];
+            written = Collect(a, self, neighbours, written);
+            written = Collect(b, self, neighbours, written);
+            written = Collect(c, self, neighbours, written);
         }
 
         return written;
     }
 
-    private static int Collect(Tile? other, Tile self, Span<int> neighbours, int written)
+    private static int Collect(int other, int self, Span<int> neighbours, int written)
     {
-        if (other is null || other == self || neighbours[..written].Contains(other.index))
+        if (other == self || neighbours[..written].Contains(other))
         {
             return written;
         }
 
-        neighbours[written] = other.index;
+        neighbours[written] = other;
         return written + 1;
     }
 

@@ -19,16 +19,11 @@ public sealed class Point : IEquatable<Point>
 
     public float z { get; private set; }
 
-    /// <summary>Slot of the point in its generation's triangle registrations; -1 until the grid takes it in.</summary>
+    /// <summary>The point's position among its grid's points, which is also its tile's index; -1 until a grid takes it in.</summary>
     internal int gridIndex = -1;
 
     /// <summary>The tile whose centre this point is; none for corner points.</summary>
     public Tile? tile;
-
-    private float _elevation;
-    private Vector3 _projectedVector3;
-    private bool _projectedVector3Computed;
-    private int hashCode;
 
     public Point(float x, float y, float z)
     {
@@ -38,35 +33,13 @@ public sealed class Point : IEquatable<Point>
     }
 
     /// <summary>Radial offset: the projected point lies at radius 0.5 (1 + elevation).</summary>
-    public float elevation
-    {
-        get => _elevation;
-        set
-        {
-            if (_elevation == value)
-            {
-                return;
-            }
+    public float elevation { get; set; }
 
-            _elevation = value;
-            _projectedVector3Computed = false;
-        }
-    }
-
-    /// <summary>The point on the sphere, computed in double precision and kept until the elevation changes.</summary>
-    public Vector3 projectedVector3
-    {
-        get
-        {
-            if (!_projectedVector3Computed)
-            {
-                _projectedVector3 = Project(new Vector3(x, y, z), _elevation);
-                _projectedVector3Computed = true;
-            }
-
-            return _projectedVector3;
-        }
-    }
+    /// <summary>
+    /// The point on the sphere, computed in double precision on each call: a large grid holds hundreds of thousands
+    /// of points, and a point without a cache is a quarter smaller for the collector to carry.
+    /// </summary>
+    public Vector3 projectedVector3 => Project(new Vector3(x, y, z), elevation);
 
     /// <summary>Raw coordinates put on the sphere at radius 0.5 (1 + elevation), in double precision.</summary>
     internal static Vector3 Project(Vector3 raw, float elevation)
@@ -126,8 +99,6 @@ public sealed class Point : IEquatable<Point>
     {
         var turned = Vector3.Transform(new Vector3(x, y, z), rotation);
         (x, y, z) = (turned.X, turned.Y, turned.Z);
-        hashCode = 0;
-        _projectedVector3Computed = false;
     }
 
     public bool Equals(Point? other) =>
@@ -135,16 +106,8 @@ public sealed class Point : IEquatable<Point>
 
     public override bool Equals(object? obj) => Equals(obj as Point);
 
-    public override int GetHashCode()
-    {
-        if (hashCode == 0)
-        {
-            // float.GetHashCode gives +0 and -0 the same hash, as the equality above treats them alike.
-            hashCode = HashCode.Combine(x, y, z);
-        }
-
-        return hashCode;
-    }
+    // float.GetHashCode gives +0 and -0 the same hash, as the equality above treats them alike.
+    public override int GetHashCode() => HashCode.Combine(x, y, z);
 
     public override string ToString() => $"({x}, {y}, {z})";
 }

@@ -193,14 +193,9 @@ public sealed partial class SphereGrid : Component
         foreach (var point in points.Keys)
         {
             cornerTable.Set(k, triangles.OrderedCorners(point, cornerTable.Slots(k)));
+            neighbours.Set(k, triangles.Neighbours(point, neighbours.Slots(k)));
             built[k] = new Tile(point, k, cornerTable, neighbours);
             k++;
-        }
-
-        // Neighbours are the tiles at the triangles' vertices, so every tile must exist before any is recorded.
-        foreach (var tile in built)
-        {
-            neighbours.Set(tile.index, triangles.Neighbours(tile.centerPoint, tile, neighbours.Slots(tile.index)));
         }
 
         triangles.Release();

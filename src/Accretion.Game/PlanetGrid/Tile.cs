@@ -61,10 +61,8 @@ public sealed partial class Tile
     public int uvWireChunkStart;
     public int uvWireChunkLength;
 
-    private Point[]? _vertexPoints;
-    private Vector3[]? _vertices;
-    private Tile[]? _neighbours;
-    private int[]? _neighboursIndices;
+    // The grid's tables hold the tile's corners and neighbours, and keep the arrays made of them on request, so that
+    // a tile of a large grid carries no more than it must.
     private readonly TileCornerTable? cornerTable;
     private readonly TileNeighbourTable? neighbourTable;
 
@@ -90,29 +88,13 @@ public sealed partial class Tile
     /// The 5 or 6 corners, wound one way; corner i and corner i + 1 (the last and corner 0) bound edge i. A corner is
     /// one point shared by the tiles around it: its elevation moves it in each of them. Made on first use and kept.
     /// </summary>
-    public Point[] vertexPoints => _vertexPoints ??= cornerTable?.PointsOf(index) ?? [];
+    public Point[] vertexPoints => cornerTable?.PointsOf(index) ?? [];
 
     /// <summary>How many corners the tile has (5 or 6 on a grid), without making its corner points.</summary>
     public int vertexCount => cornerTable?.Count(index) ?? 0;
 
     /// <summary>The projected corners, worked out on first use and kept (later elevation changes do not refresh them).</summary>
-    public Vector3[] vertices
-    {
-        get
-        {
-            if (_vertices is null)
-            {
-                var corners = cornerTable is null ? [] : cornerTable.Indices(index);
-                _vertices = new Vector3[corners.Length];
-                for (var i = 0; i < corners.Length; i++)
-                {
-                    _vertices[i] = cornerTable!.Projected(corners[i]);
-                }
-            }
-
-            return _vertices;
-        }
-    }
+    public Vector3[] vertices => cornerTable?.PositionsOf(index) ?? [];
 
     /// <summary>The mean of <see cref="vertices"/>.</summary>
     public Vector3 polygonCenter
@@ -130,41 +112,9 @@ public sealed partial class Tile
         }
     }
 
-    public Tile[] neighbours
-    {
-        get
-        {
-            if (_neighbours is null)
-            {
-                ComputeNeighbours();
-            }
-
-            return _neighbours!;
-        }
-    }
-
-    public int[] neighboursIndices
-    {
-        get
-        {
-            if (_neighboursIndices is null)
-            {
-                ComputeNeighbours();
-            }
-
-            return _neighboursIndices!;
-        }
-    }
-
     /// <summary>The tiles centred on the vertices of the triangles at the centre point, in registration order.</summary>
-    private void ComputeNeighbours()
-    {
-        var found = neighbourTable is null ? [] : neighbourTable.Indices(index);
-        _neighboursIndices = found.ToArray();
-        _neighbours = new Tile[found.Length];
-        for (var i = 0; i < found.Length; i++)
-        {
-            _neighbours[i] = neighbourTable!.TileAt(found[i]);
-        }
-    }
+    public Tile[] neighbours => neighbourTable?.TilesOf(index) ?? [];
+
+    /// <summary>The indices of <see cref="neighbours"/>.</summary>
+    public int[] neighboursIndices => neighbourTable?.IndicesOf(index) ?? [];
 }

@@ -16,6 +16,8 @@ internal sealed class TileCornerTable
     private readonly Point?[] points;
     private readonly int[] indices;
     private readonly int[] counts;
+    private Point[]?[]? pointArrays;
+    private Vector3[]?[]? positionArrays;
 
     /// <summary>A table of the given corners' raw coordinates (it keeps the array) and no tile's corners yet.</summary>
     public TileCornerTable(int tileCount, Vector3[] rawCorners)
@@ -53,10 +55,10 @@ internal sealed class TileCornerTable
     public int Length => raw.Length;
 
     /// <summary>The corner on the sphere: its point's projection once the point exists, else the one at elevation 0.</summary>
-    public Vector3 Projected(int corner) => points[corner]?.projectedVector3 ?? Point.Project(raw[corner], 0f);
+    public Vector3 Projected(int corner) => Point.Project(raw[corner], points[corner]?.elevation ?? 0f);
 
     /// <summary>The corner's point, made on first request and the same for every tile that shares the corner.</summary>
-    public Point PointAt(int corner)
+    private Point PointAt(int corner)
     {
         if (points[corner] is not { } point)
         {
@@ -67,14 +69,38 @@ internal sealed class TileCornerTable
         return point;
     }
 
-    /// <summary>The tile's corner points, made where missing.</summary>
+    /// <summary>The tile's corner points as an array of its own, made on first request and kept.</summary>
     public Point[] PointsOf(int tile)
     {
-        var corners = Indices(tile);
-        var made = new Point[corners.Length];
-        for (var i = 0; i < made.Length; i++)
+        pointArrays ??= new Point[]?[counts.Length];
+        if (pointArrays[tile] is not { } made)
         {
-            made[i] = PointAt(corners[i]);
+            var corners = Indices(tile);
+            made = pointArrays[tile] = new Point[corners.Length];
+            for (var i = 0; i < made.Length; i++)
+            {
+                made[i] = PointAt(corners[i]);
+            }
+        }
+
+        return made;
+    }
+
+    /// <summary>
+    /// The tile's projected corners as an array of its own, made on first request and kept: later elevation changes
+    /// do not refresh it.
+    /// </summary>
+    public Vector3[] PositionsOf(int tile)
+    {
+        positionArrays ??= new Vector3[]?[counts.Length];
+        if (positionArrays[tile] is not { } made)
+        {
+            var corners = Indices(tile);
+            made = positionArrays[tile] = new Vector3[corners.Length];
+            for (var i = 0; i < made.Length; i++)
+            {
+                made[i] = Projected(corners[i]);
+            }
         }
 
         return made;
