@@ -13,10 +13,8 @@ internal sealed class GridTriangles
     /// <summary>A grid point takes part in at most six triangles.</summary>
     public const int MaxTrianglesPerPoint = 6;
 
-    // Vertices as registration slots rather than references: the collector need not trace the table while the
-    // points it names are young.
+    // Vertices as point numbers (the grid's tile indices) rather than references.
     private (int A, int B, int C)[] vertices = [];
-    private Point[] registeredPoints = [];
     private int[] orderedFlags = [];
     private int[] pointTriangles = [];
     private int[] pointTriangleCounts = [];
@@ -39,22 +37,20 @@ internal sealed class GridTriangles
         {
             pointTriangles = new int[pointCapacity * MaxTrianglesPerPoint];
             pointTriangleCounts = new int[pointCapacity];
-            registeredPoints = new Point[pointCapacity];
         }
     }
 
-    /// <summary>Drops every reference to the generation's points, so a finished grid is not kept alive by the scratch.</summary>
+    /// <summary>Forgets the generation's triangles.</summary>
     public void Release()
     {
         Array.Clear(vertices, 0, count);
         Array.Clear(orderedFlags, 0, count);
         Array.Clear(pointTriangleCounts);
-        Array.Clear(registeredPoints);
         count = 0;
     }
 
     /// <summary>Adds the triangle (a, b, c) and registers it at its three vertices, in that order.</summary>
-    public void Add(Point a, Point b, Point c)
+    public void Add(int a, int b, int c)
     {
         if (count == vertices.Length)
         {
@@ -62,7 +58,7 @@ internal sealed class GridTriangles
         }
 
         var triangle = count++;
-        vertices[triangle] = (a.gridIndex, b.gridIndex, c.gridIndex);
+        vertices[triangle] = (a, b, c);
         Register(a, triangle);
         Register(b, triangle);
         Register(c, triangle);
@@ -73,7 +69,7 @@ internal sealed class GridTriangles
     /// first, then each time the first not yet taken triangle that shares an edge with the one before. Returns how
     /// many were written; an open fan stops at its gap.
     /// </summary>
-    public int OrderedCorners(Point centre, Span<int> corners)
+    public int OrderedCorners(int centre, Span<int> corners)
     {
         var triangleCount = RegisteredCount(centre);
         if (triangleCount == 0)
@@ -81,7 +77,7 @@ internal sealed class GridTriangles
             return 0;
         }
 
-        var registered = pointTriangles.AsSpan(centre.gridIndex * MaxTrianglesPerPoint, triangleCount);
+        var registered = pointTriangles.AsSpan(centre * MaxTrianglesPerPoint, triangleCount);
         corners[0] = registered[0];
         var written = 1;
         flag++;
@@ -109,15 +105,15 @@ internal sealed class GridTriangles
 
     /// <summary>
     /// The centroids of every triangle by triangle number, ((a + b) + c) / 3 per raw coordinate in single precision:
-    /// the grid's corners.
+    /// the grid's corners, from the points' raw coordinates by number.
     /// </summary>
-    public Vector3[] Centroids()
+    public Vector3[] Centroids(ReadOnlySpan<Vector3> points)
     {
         var centroids = new Vector3[count];
         for (var triangle = 0; triangle < count; triangle++)
         {
-            var (a, b, c) = (registeredPoints[vertices[triangle].A], registeredPoints[vertices[triangle].B], registeredPoints[vertices[triangle].C]);
-            centroids[triangle] = new Vector3((a.x + b.x + c.x) / 3f, (a.y + b.y + c.y) / 3f, (a.z + b.z + c.z) / 3f);
+            var (a, b, c) = (points[vertices[triangle].A], points[vertices[triangle].B], points[vertices[triangle].C]);
+            centroids[triangle] = new Vector3((a.X + b.X + c.X) / 3f, (a.Y + b.Y + c.Y) / 3f, (a.Z + b.Z + c.Z) / 3f);
         }
 
         return centroids;
@@ -126,12 +122,11 @@ internal sealed class GridTriangles
     /// <summary>
     /// Writes the indices of the tiles centred on the vertices of the point's triangles into
     /// <paramref name="neighbours"/>, in registration order and each once, leaving out the point's own tile; returns
-    /// how many were written. A point's slot is its tile's index: the grid numbers its tiles in the order it took
-    /// their points in.
+    /// how many were written. A point's number is its tile's index.
     /// </summary>
-    public int Neighbours(Point centre, Span<int> neighbours)
+    public int Neighbours(int centre, Span<int> neighbours)
     {
-        var self = centre.gridIndex;
+        var self = centre;
         var triangleCount = RegisteredCount(centre);
         var written = 0;
         for (var t = 0; t < triangleCount; t++)
@@ -156,19 +151,18 @@ internal sealed class GridTriangles
         return written + 1;
     }
 
-    private int RegisteredCount(Point point) =>
-        (uint)point.gridIndex < (uint)pointTriangleCounts.Length ? pointTriangleCounts[point.gridIndex] : 0;
+    private int RegisteredCount(int point) =>
+        (uint)point < (uint)pointTriangleCounts.Length ? pointTriangleCounts[point] : 0;
 
-    private void Register(Point point, int triangle)
+    private void Register(int point, int triangle)
     {
-        ref var registered = ref pointTriangleCounts[point.gridIndex];
+        ref var registered = ref pointTriangleCounts[point];
         if (registered == MaxTrianglesPerPoint)
         {
             throw new InvalidOperationException("A grid point cannot take part in more than six triangles.");
         }
 
-        pointTriangles[(point.gridIndex * MaxTrianglesPerPoint) + registered++] = triangle;
-        registeredPoints[point.gridIndex] = point;
+        pointTriangles[(point * MaxTrianglesPerPoint) + registered++] = triangle;
     }
 
     /// <summary>

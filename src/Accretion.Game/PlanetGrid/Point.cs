@@ -12,15 +12,12 @@ public delegate Point GetCachedPointDelegate(Point point);
 /// </summary>
 public sealed class Point : IEquatable<Point>
 {
-    /// <summary>Raw coordinates; they change only while the grid is being built, before the point is looked up again.</summary>
-    public float x { get; private set; }
+    /// <summary>Raw coordinates.</summary>
+    public float x { get; }
 
-    public float y { get; private set; }
+    public float y { get; }
 
-    public float z { get; private set; }
-
-    /// <summary>The point's position among its grid's points, which is also its tile's index; -1 until a grid takes it in.</summary>
-    internal int gridIndex = -1;
+    public float z { get; }
 
     /// <summary>The tile whose centre this point is; none for corner points.</summary>
     public Tile? tile;
@@ -75,30 +72,27 @@ public sealed class Point : IEquatable<Point>
         ArgumentNullException.ThrowIfNull(end);
         ArgumentNullException.ThrowIfNull(getCachedPoint);
         var segment = new List<Point>(Math.Max(count, 1) + 1) { this };
-        if (count >= 2)
+        for (var i = 1; i < count; i++)
         {
-            float dx = end.x - x;
-            float dy = end.y - y;
-            float dz = end.z - z;
-            for (var i = 1; i < count; i++)
-            {
-                var point = new Point(
-                    (float)(((double)dx * i / count) + x),
-                    (float)(((double)dy * i / count) + y),
-                    (float)(((double)dz * i / count) + z));
-                segment.Add(getCachedPoint(point));
-            }
+            var point = Between((Vector3)this, (Vector3)end, i, count);
+            segment.Add(getCachedPoint(new Point(point.X, point.Y, point.Z)));
         }
 
         segment.Add(end);
         return segment;
     }
 
-    /// <summary>Turns the raw coordinates; the point must not be in a map keyed by its coordinates meanwhile.</summary>
-    internal void Rotate(Quaternion rotation)
+    /// <summary>
+    /// Step <paramref name="step"/> of <paramref name="count"/> from <paramref name="start"/> to <paramref name="end"/>:
+    /// the difference taken in single precision, the step in double precision, rounded once to single precision.
+    /// </summary>
+    internal static Vector3 Between(Vector3 start, Vector3 end, int step, int count)
     {
-        var turned = Vector3.Transform(new Vector3(x, y, z), rotation);
-        (x, y, z) = (turned.X, turned.Y, turned.Z);
+        var difference = end - start;
+        return new Vector3(
+            (float)(((double)difference.X * step / count) + start.X),
+            (float)(((double)difference.Y * step / count) + start.Y),
+            (float)(((double)difference.Z * step / count) + start.Z));
     }
 
     public bool Equals(Point? other) =>

@@ -14,9 +14,6 @@ public sealed partial class Tile
     /// <summary>Position in the grid's tile array.</summary>
     public readonly int index;
 
-    /// <summary>The grid point the tile is built around.</summary>
-    public readonly Point centerPoint;
-
     /// <summary>The projected position of <see cref="centerPoint"/> when the tile was made; later elevations leave it.</summary>
     public readonly Vector3 center;
 
@@ -61,28 +58,35 @@ public sealed partial class Tile
     public int uvWireChunkStart;
     public int uvWireChunkLength;
 
-    // The grid's tables hold the tile's corners and neighbours, and keep the arrays made of them on request, so that
-    // a tile of a large grid carries no more than it must.
+    // The grid's tables hold the tile's centre, corners and neighbours, and keep the objects made of them on request,
+    // so that a tile of a large grid carries no more than it must. A tile on its own holds its centre itself.
+    private readonly Point? ownCentre;
+    private readonly GridPointTable? centres;
     private readonly TileCornerTable? cornerTable;
     private readonly TileNeighbourTable? neighbourTable;
 
     /// <summary>A tile on its own: no corners and no neighbours.</summary>
     public Tile(Point centerPoint, int index)
-        : this(centerPoint, index, null, null)
-    {
-    }
-
-    /// <summary>A tile of a grid, its corners and neighbours recorded in the grid's tables under its index.</summary>
-    internal Tile(Point centerPoint, int index, TileCornerTable? cornerTable, TileNeighbourTable? neighbourTable)
     {
         ArgumentNullException.ThrowIfNull(centerPoint);
-        this.cornerTable = cornerTable;
-        this.neighbourTable = neighbourTable;
         this.index = index;
-        this.centerPoint = centerPoint;
+        ownCentre = centerPoint;
         centerPoint.tile = this;
         center = centerPoint.projectedVector3;
     }
+
+    /// <summary>Tile <paramref name="index"/> of a grid, its centre, corners and neighbours recorded in the grid's tables.</summary>
+    internal Tile(int index, GridPointTable centres, TileCornerTable cornerTable, TileNeighbourTable neighbourTable)
+    {
+        this.index = index;
+        this.centres = centres;
+        this.cornerTable = cornerTable;
+        this.neighbourTable = neighbourTable;
+        center = Point.Project(centres.Position(index), 0f);
+    }
+
+    /// <summary>The grid point the tile is built around, made on first use and kept.</summary>
+    public Point centerPoint => ownCentre ?? centres!.PointAt(index);
 
     /// <summary>
     /// The 5 or 6 corners, wound one way; corner i and corner i + 1 (the last and corner 0) bound edge i. A corner is

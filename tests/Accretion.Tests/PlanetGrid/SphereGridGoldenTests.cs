@@ -58,6 +58,8 @@ public sealed class SphereGridGoldenTests
         }
 
         Assert.Equal(expectedDigest, Digest(grid));
+        Assert.Equal(grid.tiles.Select(t => t.centerPoint), grid.points.Keys);
+        Assert.All(grid.tiles, t => Assert.Same(t.centerPoint, grid.points[t.centerPoint]));
     }
 
     private static string Digest(SphereGrid grid)
