@@ -210,11 +210,12 @@ public sealed partial class SphereGrid : Component
         var built = new Tile[gridPoints.Count];
         var cornerTable = new TileCornerTable(built.Length, triangles.Centroids(gridPoints.Positions));
         var neighbours = new TileNeighbourTable(built);
+        var tables = new GridTileTables(gridPoints, cornerTable, neighbours);
         for (var k = 0; k < built.Length; k++)
         {
             cornerTable.Set(k, triangles.OrderedCorners(k, cornerTable.Slots(k)));
             neighbours.Set(k, triangles.Neighbours(k, neighbours.Slots(k)));
-            built[k] = new Tile(k, gridPoints, cornerTable, neighbours);
+            built[k] = new Tile(k, tables);
         }
 
         gridPoints.Finish(built);

@@ -61,9 +61,7 @@ public sealed partial class Tile
     // The grid's tables hold the tile's centre, corners and neighbours, and keep the objects made of them on request,
     // so that a tile of a large grid carries no more than it must. A tile on its own holds its centre itself.
     private readonly Point? ownCentre;
-    private readonly GridPointTable? centres;
-    private readonly TileCornerTable? cornerTable;
-    private readonly TileNeighbourTable? neighbourTable;
+    private readonly GridTileTables? tables;
 
     /// <summary>A tile on its own: no corners and no neighbours.</summary>
     public Tile(Point centerPoint, int index)
@@ -76,29 +74,27 @@ public sealed partial class Tile
     }
 
     /// <summary>Tile <paramref name="index"/> of a grid, its centre, corners and neighbours recorded in the grid's tables.</summary>
-    internal Tile(int index, GridPointTable centres, TileCornerTable cornerTable, TileNeighbourTable neighbourTable)
+    internal Tile(int index, GridTileTables tables)
     {
         this.index = index;
-        this.centres = centres;
-        this.cornerTable = cornerTable;
-        this.neighbourTable = neighbourTable;
-        center = Point.Project(centres.Position(index), 0f);
+        this.tables = tables;
+        center = Point.Project(tables.Centres.Position(index), 0f);
     }
 
     /// <summary>The grid point the tile is built around, made on first use and kept.</summary>
-    public Point centerPoint => ownCentre ?? centres!.PointAt(index);
+    public Point centerPoint => ownCentre ?? tables!.Centres.PointAt(index);
 
     /// <summary>
     /// The 5 or 6 corners, wound one way; corner i and corner i + 1 (the last and corner 0) bound edge i. A corner is
     /// one point shared by the tiles around it: its elevation moves it in each of them. Made on first use and kept.
     /// </summary>
-    public Point[] vertexPoints => cornerTable?.PointsOf(index) ?? [];
+    public Point[] vertexPoints => tables?.Corners.PointsOf(index) ?? [];
 
     /// <summary>How many corners the tile has (5 or 6 on a grid), without making its corner points.</summary>
-    public int vertexCount => cornerTable?.Count(index) ?? 0;
+    public int vertexCount => tables?.Corners.Count(index) ?? 0;
 
     /// <summary>The projected corners, worked out on first use and kept (later elevation changes do not refresh them).</summary>
-    public Vector3[] vertices => cornerTable?.PositionsOf(index) ?? [];
+    public Vector3[] vertices => tables?.Corners.PositionsOf(index) ?? [];
 
     /// <summary>The mean of <see cref="vertices"/>.</summary>
     public Vector3 polygonCenter
@@ -117,8 +113,8 @@ public sealed partial class Tile
     }
 
     /// <summary>The tiles centred on the vertices of the triangles at the centre point, in registration order.</summary>
-    public Tile[] neighbours => neighbourTable?.TilesOf(index) ?? [];
+    public Tile[] neighbours => tables?.Neighbours.TilesOf(index) ?? [];
 
     /// <summary>The indices of <see cref="neighbours"/>.</summary>
-    public int[] neighboursIndices => neighbourTable?.IndicesOf(index) ?? [];
+    public int[] neighboursIndices => tables?.Neighbours.IndicesOf(index) ?? [];
 }
