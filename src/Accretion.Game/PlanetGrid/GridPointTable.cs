@@ -4,8 +4,9 @@ namespace Accretion.Game.PlanetGrid;
 
 /// <summary>
 /// The grid points of one generation as raw coordinates in one array, in order of first appearance, so that a point's
-/// number is its tile's index. Points reached again (from a neighbouring face) merge with the one already there when
-/// their coordinates are equal as floats. A large grid so makes no object per point while it is generated; a point's
+/// number is its tile's index. Points on the faces' edges, which neighbouring faces reach again, merge with the one
+/// already there when their coordinates are equal as floats; points inside a face are appended without a look-up, as
+/// no other point comes near them. A large grid so makes no object per point while it is generated; a point's
 /// <see cref="Point"/> is made the first time a caller asks for it and is then the same for every caller.
 /// </summary>
 internal sealed class GridPointTable
@@ -31,7 +32,7 @@ internal sealed class GridPointTable
 
     public int Count => count;
 
-    /// <summary>The number of the point at these coordinates, adding it when there is none.</summary>
+    /// <summary>The number of the point at these coordinates, adding it when no point added by this method is there.</summary>
     public int Add(Vector3 position)
     {
         if (numbers.TryGetValue(position, out var number))
@@ -39,13 +40,19 @@ internal sealed class GridPointTable
             return number;
         }
 
+        numbers.Add(position, count);
+        return Append(position);
+    }
+
+    /// <summary>Adds a point that no other point can share, without looking for one: a point inside a face.</summary>
+    public int Append(Vector3 position)
+    {
         if (count == positions.Length)
         {
             throw new InvalidOperationException("More grid points than the generation made room for.");
         }
 
         positions[count] = position;
-        numbers.Add(position, count);
         return count++;
     }
 

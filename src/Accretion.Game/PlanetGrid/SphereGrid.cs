@@ -159,19 +159,24 @@ public sealed partial class SphereGrid : Component
         return new Vector3(0.5f * MathF.Cos(lat) * MathF.Cos(lon), 0.5f * MathF.Sin(lat), 0.5f * MathF.Cos(lat) * MathF.Sin(lon));
     }
 
-    /// <summary>Splits one face into n·n triangles, row by row from corner A, and registers them at their points.</summary>
+    /// <summary>
+    /// Splits one face into n·n triangles, row by row from corner A, and registers them at their points. The points
+    /// on the face's three edges (the two sides from A and the last row) are shared with the neighbouring faces and
+    /// merge with theirs; the inner points of the rows between lie inside the face, at least a row's width from any
+    /// other face's point, and are the face's own.
+    /// </summary>
     private void SubdivideFace(int a, int b, int c, int n)
     {
         Span<int> left = stackalloc int[n + 1];
         Span<int> right = stackalloc int[n + 1];
         Span<int> previous = stackalloc int[n + 1];
         Span<int> row = stackalloc int[n + 1];
-        SubdivideEdge(a, b, n, left);
-        SubdivideEdge(a, c, n, right);
+        SubdivideEdge(a, b, n, left, shared: true);
+        SubdivideEdge(a, c, n, right, shared: true);
         previous[0] = a;
         for (var i = 1; i <= n; i++)
         {
-            SubdivideEdge(left[i], right[i], i, row);
+            SubdivideEdge(left[i], right[i], i, row, shared: i == n);
             for (var j = 0; j < i; j++)
             {
                 triangles.Add(previous[j], row[j], row[j + 1]);
@@ -190,16 +195,17 @@ public sealed partial class SphereGrid : Component
     /// <summary>
     /// Writes the numbers of the points from <paramref name="start"/> to <paramref name="end"/> in
     /// <paramref name="count"/> equal steps into <paramref name="segment"/>, both ends included, the inner ones made as
-    /// <see cref="Point.Subdivide"/> makes them and merged with the points already there, so the same point reached
-    /// from another face comes out bit-identical and merges.
+    /// <see cref="Point.Subdivide"/> makes them. On a <paramref name="shared"/> edge they merge with the points already
+    /// there, so the same point reached from another face comes out bit-identical and merges.
     /// </summary>
-    private void SubdivideEdge(int start, int end, int count, Span<int> segment)
+    private void SubdivideEdge(int start, int end, int count, Span<int> segment, bool shared)
     {
         var (from, to) = (gridPoints.Position(start), gridPoints.Position(end));
         segment[0] = start;
         for (var i = 1; i < count; i++)
         {
-            segment[i] = gridPoints.Add(Point.Between(from, to, i, count));
+            var point = Point.Between(from, to, i, count);
+            segment[i] = shared ? gridPoints.Add(point) : gridPoints.Append(point);
         }
 
         segment[count] = end;
