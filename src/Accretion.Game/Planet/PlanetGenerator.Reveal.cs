@@ -129,7 +129,7 @@ public sealed partial class PlanetGenerator
         }
 
         var raised = 0;
-        for (var corner = 0; corner < tiles[tile].vertexPoints.Length; corner++)
+        for (var corner = 0; corner < tiles[tile].vertexCount; corner++)
         {
             if (Grid.GetTileVertexElevation(tile, corner) > 0f)
             {
@@ -439,7 +439,7 @@ public sealed partial class PlanetGenerator
     private void RaiseTile(int tile, float target)
     {
         var grid = Grid;
-        for (var corner = 0; corner < grid.tiles[tile].vertexPoints.Length; corner++)
+        for (var corner = 0; corner < grid.tiles[tile].vertexCount; corner++)
         {
             grid.SetTileVertexElevation(tile, corner, Math.Max(grid.GetTileVertexElevation(tile, corner), target));
         }

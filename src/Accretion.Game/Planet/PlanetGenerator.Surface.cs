@@ -131,7 +131,7 @@ public sealed partial class PlanetGenerator
         while (position < FreeGroundTiles.Count)
         {
             var tile = FreeGroundTiles[position];
-            var corners = grid.tiles[tile].vertexPoints.Length;
+            var corners = grid.tiles[tile].vertexCount;
             var isShore = false;
             for (var corner = 0; corner < corners && !isShore; corner++)
             {

@@ -131,7 +131,7 @@ public sealed partial class PlanetGenerator : Component, IPlanetGenerator, IPlan
 
     private void SetElevation(int tileIndex, float elevation)
     {
-        var corners = Grid.tiles[tileIndex].vertexPoints.Length;
+        var corners = Grid.tiles[tileIndex].vertexCount;
         for (var corner = 0; corner < corners; corner++)
         {
             Grid.SetTileVertexElevation(tileIndex, corner, elevation);

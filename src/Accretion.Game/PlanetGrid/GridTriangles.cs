@@ -1,21 +1,20 @@
+using System.Numerics;
+
 namespace Accretion.Game.PlanetGrid;
 
 /// <summary>
 /// The small triangles of one generation and the triangles registered at each grid point, held in arrays sized once
 /// per generation rather than as objects of their own, so that a large grid leaves the collector few objects to
-/// carry. A triangle's centroid is one <see cref="Point"/> shared by the three tiles around it; the triangles
-/// themselves are only needed while the tiles are made.
+/// carry. A triangle's centroid is the corner shared by the three tiles around it; the triangles themselves are only
+/// needed while the tiles are made.
 /// </summary>
 internal sealed class GridTriangles
 {
     /// <summary>A grid point takes part in at most six triangles.</summary>
     public const int MaxTrianglesPerPoint = 6;
 
-    // Vertices as registration slots rather than references: the collector need not trace the table while the
-    // points it names are young.
+    // Vertices as point numbers (the grid's tile indices) rather than references.
     private (int A, int B, int C)[] vertices = [];
-    private Point[] registeredPoints = [];
-    private Point?[] centroids = [];
     private int[] orderedFlags = [];
     private int[] pointTriangles = [];
     private int[] pointTriangleCounts = [];
@@ -31,7 +30,6 @@ internal sealed class GridTriangles
         if (vertices.Length < triangleCapacity)
         {
             vertices = new (int, int, int)[triangleCapacity];
-            centroids = new Point?[triangleCapacity];
             orderedFlags = new int[triangleCapacity];
         }
 
@@ -39,23 +37,20 @@ internal sealed class GridTriangles
         {
             pointTriangles = new int[pointCapacity * MaxTrianglesPerPoint];
             pointTriangleCounts = new int[pointCapacity];
-            registeredPoints = new Point[pointCapacity];
         }
     }
 
-    /// <summary>Drops every reference to the generation's points, so a finished grid is not kept alive by the scratch.</summary>
+    /// <summary>Forgets the generation's triangles.</summary>
     public void Release()
     {
         Array.Clear(vertices, 0, count);
-        Array.Clear(centroids, 0, count);
         Array.Clear(orderedFlags, 0, count);
         Array.Clear(pointTriangleCounts);
-        Array.Clear(registeredPoints);
         count = 0;
     }
 
     /// <summary>Adds the triangle (a, b, c) and registers it at its three vertices, in that order.</summary>
-    public void Add(Point a, Point b, Point c)
+    public void Add(int a, int b, int c)
     {
         if (count == vertices.Length)
         {
@@ -63,18 +58,18 @@ internal sealed class GridTriangles
         }
 
         var triangle = count++;
-        vertices[triangle] = (a.gridIndex, b.gridIndex, c.gridIndex);
+        vertices[triangle] = (a, b, c);
         Register(a, triangle);
         Register(b, triangle);
         Register(c, triangle);
     }
 
     /// <summary>
-    /// Writes the centroids of the point's triangles into <paramref name="corners"/> in fan order: the first
-    /// registered triangle first, then each time the first not yet taken triangle that shares an edge with the one
-    /// before. Returns how many were written; an open fan stops at its gap.
+    /// Writes the point's triangles into <paramref name="corners"/> in fan order: the first registered triangle
+    /// first, then each time the first not yet taken triangle that shares an edge with the one before. Returns how
+    /// many were written; an open fan stops at its gap.
     /// </summary>
-    public int OrderedCorners(Point centre, Span<Point> corners)
+    public int OrderedCorners(int centre, Span<int> corners)
     {
         var triangleCount = RegisteredCount(centre);
         if (triangleCount == 0)
@@ -82,9 +77,8 @@ internal sealed class GridTriangles
             return 0;
         }
 
-        var registered = pointTriangles.AsSpan(centre.gridIndex * MaxTrianglesPerPoint, triangleCount);
-        Span<int> ordered = stackalloc int[MaxTrianglesPerPoint];
-        ordered[0] = registered[0];
+        var registered = pointTriangles.AsSpan(centre * MaxTrianglesPerPoint, triangleCount);
+        corners[0] = registered[0];
         var written = 1;
         flag++;
         for (var i = 0; i < triangleCount - 1; i++)
@@ -92,9 +86,9 @@ internal sealed class GridTriangles
             for (var j = 1; j < triangleCount; j++)
             {
                 var candidate = registered[j];
-                if (orderedFlags[candidate] != flag && AreAdjacent(candidate, ordered[i]))
+                if (orderedFlags[candidate] != flag && AreAdjacent(candidate, corners[i]))
                 {
-                    ordered[written++] = candidate;
+                    corners[written++] = candidate;
                     orderedFlags[candidate] = flag;
                     break;
                 }
@@ -106,65 +100,69 @@ internal sealed class GridTriangles
             }
         }
 
-        for (var i = 0; i < written; i++)
-        {
-            corners[i] = Centroid(ordered[i]);
-        }
-
         return written;
     }
 
     /// <summary>
-    /// Writes the indices of the tiles centred on the vertices of the point's triangles into
-    /// <paramref name="neighbours"/>, in registration order and each once, leaving out <paramref name="self"/>;
-    /// returns how many were written.
+    /// The centroids of every triangle by triangle number, ((a + b) + c) / 3 per raw coordinate in single precision:
+    /// the grid's corners, from the points' raw coordinates by number.
     /// </summary>
-    public int Neighbours(Point centre, Tile self, Span<int> neighbours)
+    public Vector3[] Centroids(ReadOnlySpan<Vector3> points)
     {
+        var centroids = new Vector3[count];
+        for (var triangle = 0; triangle < count; triangle++)
+        {
+            var (a, b, c) = (points[vertices[triangle].A], points[vertices[triangle].B], points[vertices[triangle].C]);
+            centroids[triangle] = new Vector3((a.X + b.X + c.X) / 3f, (a.Y + b.Y + c.Y) / 3f, (a.Z + b.Z + c.Z) / 3f);
+        }
+
+        return centroids;
+    }
+
+    /// <summary>
+    /// Writes the indices of the tiles centred on the vertices of the point's triangles into
+    /// <paramref name="neighbours"/>, in registration order and each once, leaving out the point's own tile; returns
+    /// how many were written. A point's number is its tile's index.
+    /// </summary>
+    public int Neighbours(int centre, Span<int> neighbours)
+    {
+        var self = centre;
         var triangleCount = RegisteredCount(centre);
         var written = 0;
         for (var t = 0; t < triangleCount; t++)
         {
-            var (a, b, c) = vertices[pointTriangles[(centre.gridIndex * MaxTrianglesPerPoint) + t]];
-            written = Collect(registeredPoints[a].tile, self, neighbours, written);
-            written = Collect(registeredPoints[b].tile, self, neighbours, written);
-            written = Collect(registeredPoints[c].tile, self, neighbours, written);
+            var (a, b, c) = vertices[pointTriangles[(self * MaxTrianglesPerPoint) + t]];
+            written = Collect(a, self, neighbours, written);
+            written = Collect(b, self, neighbours, written);
+            written = Collect(c, self, neighbours, written);
         }
 
         return written;
     }
 
-    private static int Collect(Tile? other, Tile self, Span<int> neighbours, int written)
+    private static int Collect(int other, int self, Span<int> neighbours, int written)
     {
-        if (other is null || other == self || neighbours[..written].Contains(other.index))
+        if (other == self || neighbours[..written].Contains(other))
         {
             return written;
         }
 
-        neighbours[written] = other.index;
+        neighbours[written] = other;
         return written + 1;
     }
 
-    private int RegisteredCount(Point point) =>
-        (uint)point.gridIndex < (uint)pointTriangleCounts.Length ? pointTriangleCounts[point.gridIndex] : 0;
+    private int RegisteredCount(int point) =>
+        (uint)point < (uint)pointTriangleCounts.Length ? pointTriangleCounts[point] : 0;
 
-    private void Register(Point point, int triangle)
+    private void Register(int point, int triangle)
     {
-        ref var registered = ref pointTriangleCounts[point.gridIndex];
+        ref var registered = ref pointTriangleCounts[point];
         if (registered == MaxTrianglesPerPoint)
         {
             throw new InvalidOperationException("A grid point cannot take part in more than six triangles.");
         }
 
-        pointTriangles[(point.gridIndex * MaxTrianglesPerPoint) + registered++] = triangle;
-        registeredPoints[point.gridIndex] = point;
-    }
-
-    /// <summary>The centroid of the raw vertices, ((a + b) + c) / 3 per coordinate in single precision, made once.</summary>
-    private Point Centroid(int triangle)
-    {
-        var (a, b, c) = (registeredPoints[vertices[triangle].A], registeredPoints[vertices[triangle].B], registeredPoints[vertices[triangle].C]);
-        return centroids[triangle] ??= new Point((a.x + b.x + c.x) / 3f, (a.y + b.y + c.y) / 3f, (a.z + b.z + c.z) / 3f);
+        pointTriangles[(point * MaxTrianglesPerPoint) + registered++] = triangle;
     }
 
     /// <summary>

@@ -12,23 +12,15 @@ public delegate Point GetCachedPointDelegate(Point point);
 /// </summary>
 public sealed class Point : IEquatable<Point>
 {
-    /// <summary>Raw coordinates; they change only while the grid is being built, before the point is looked up again.</summary>
-    public float x { get; private set; }
+    /// <summary>Raw coordinates.</summary>
+    public float x { get; }
 
-    public float y { get; private set; }
+    public float y { get; }
 
-    public float z { get; private set; }
-
-    /// <summary>Slot of the point in its generation's triangle registrations; -1 until the grid takes it in.</summary>
-    internal int gridIndex = -1;
+    public float z { get; }
 
     /// <summary>The tile whose centre this point is; none for corner points.</summary>
     public Tile? tile;
-
-    private float _elevation;
-    private Vector3 _projectedVector3;
-    private bool _projectedVector3Computed;
-    private int hashCode;
 
     public Point(float x, float y, float z)
     {
@@ -38,36 +30,21 @@ public sealed class Point : IEquatable<Point>
     }
 
     /// <summary>Radial offset: the projected point lies at radius 0.5 (1 + elevation).</summary>
-    public float elevation
+    public float elevation { get; set; }
+
+    /// <summary>
+    /// The point on the sphere, computed in double precision on each call: a large grid holds hundreds of thousands
+    /// of points, and a point without a cache is a quarter smaller for the collector to carry.
+    /// </summary>
+    public Vector3 projectedVector3 => Project(new Vector3(x, y, z), elevation);
+
+    /// <summary>Raw coordinates put on the sphere at radius 0.5 (1 + elevation), in double precision.</summary>
+    internal static Vector3 Project(Vector3 raw, float elevation)
     {
-        get => _elevation;
-        set
-        {
-            if (_elevation == value)
-            {
-                return;
-            }
-
-            _elevation = value;
-            _projectedVector3Computed = false;
-        }
-    }
-
-    /// <summary>The point on the sphere, computed in double precision and kept until the elevation changes.</summary>
-    public Vector3 projectedVector3
-    {
-        get
-        {
-            if (!_projectedVector3Computed)
-            {
-                var length = Math.Sqrt(((double)x * x) + ((double)y * y) + ((double)z * z));
-                var divisor = 2.0 * length / (1.0 + _elevation);
-                _projectedVector3 = new Vector3((float)(x / divisor), (float)(y / divisor), (float)(z / divisor));
-                _projectedVector3Computed = true;
-            }
-
-            return _projectedVector3;
-        }
+        var (x, y, z) = (raw.X, raw.Y, raw.Z);
+        var length = Math.Sqrt(((double)x * x) + ((double)y * y) + ((double)z * z));
+        var divisor = 2.0 * length / (1.0 + elevation);
+        return new Vector3((float)(x / divisor), (float)(y / divisor), (float)(z / divisor));
     }
 
     public static explicit operator Vector3(Point point)
@@ -95,32 +72,27 @@ public sealed class Point : IEquatable<Point>
         ArgumentNullException.ThrowIfNull(end);
         ArgumentNullException.ThrowIfNull(getCachedPoint);
         var segment = new List<Point>(Math.Max(count, 1) + 1) { this };
-        if (count >= 2)
+        for (var i = 1; i < count; i++)
         {
-            float dx = end.x - x;
-            float dy = end.y - y;
-            float dz = end.z - z;
-            for (var i = 1; i < count; i++)
-            {
-                var point = new Point(
-                    (float)(((double)dx * i / count) + x),
-                    (float)(((double)dy * i / count) + y),
-                    (float)(((double)dz * i / count) + z));
-                segment.Add(getCachedPoint(point));
-            }
+            var point = Between((Vector3)this, (Vector3)end, i, count);
+            segment.Add(getCachedPoint(new Point(point.X, point.Y, point.Z)));
         }
 
         segment.Add(end);
         return segment;
     }
 
-    /// <summary>Turns the raw coordinates; the point must not be in a map keyed by its coordinates meanwhile.</summary>
-    internal void Rotate(Quaternion rotation)
+    /// <summary>
+    /// Step <paramref name="step"/> of <paramref name="count"/> from <paramref name="start"/> to <paramref name="end"/>:
+    /// the difference taken in single precision, the step in double precision, rounded once to single precision.
+    /// </summary>
+    internal static Vector3 Between(Vector3 start, Vector3 end, int step, int count)
     {
-        var turned = Vector3.Transform(new Vector3(x, y, z), rotation);
-        (x, y, z) = (turned.X, turned.Y, turned.Z);
-        hashCode = 0;
-        _projectedVector3Computed = false;
+        var difference = end - start;
+        return new Vector3(
+            (float)(((double)difference.X * step / count) + start.X),
+            (float)(((double)difference.Y * step / count) + start.Y),
+            (float)(((double)difference.Z * step / count) + start.Z));
     }
 
     public bool Equals(Point? other) =>
@@ -128,16 +100,8 @@ public sealed class Point : IEquatable<Point>
 
     public override bool Equals(object? obj) => Equals(obj as Point);
 
-    public override int GetHashCode()
-    {
-        if (hashCode == 0)
-        {
-            // float.GetHashCode gives +0 and -0 the same hash, as the equality above treats them alike.
-            hashCode = HashCode.Combine(x, y, z);
-        }
-
-        return hashCode;
-    }
+    // float.GetHashCode gives +0 and -0 the same hash, as the equality above treats them alike.
+    public override int GetHashCode() => HashCode.Combine(x, y, z);
 
     public override string ToString() => $"({x}, {y}, {z})";
 }

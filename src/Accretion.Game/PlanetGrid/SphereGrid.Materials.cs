@@ -517,7 +517,7 @@ public sealed partial class SphereGrid
                 continue;
             }
 
-            var isPentagon = tile.vertexPoints.Length == 5;
+            var isPentagon = tile.vertexCount == 5;
             var template = currentExtruded
                 ? isPentagon ? pentagonUVsExtruded : hexagonUVsExtruded
                 : isPentagon

@@ -48,7 +48,8 @@ public sealed partial class SphereGrid
     private readonly bool[] uvShadedDirty = new bool[SPHERE_GRID_MAX_PARTS];
     private readonly bool[] uvWireDirty = new bool[SPHERE_GRID_MAX_PARTS];
     private readonly bool[] colorWireDirty = new bool[SPHERE_GRID_MAX_PARTS];
-    private readonly Dictionary<Point, int> verticesIdx = [];
+    // Per corner of the grid: the flat-wireframe chunk (plus one, so that 0 is none) and vertex it was placed at.
+    private (int ChunkPlusOne, int Vertex)[] wireVertexOfCorner = [];
     private Color32[]? bevelNormalsColors;
     private GameObject? wireframeRoot;
     private GameObject? shadedRoot;
@@ -107,11 +108,11 @@ public sealed partial class SphereGrid
             }
 
             var vertices = verticesShaded[chunk]!;
-            var corners = tile.vertexPoints;
+            var corners = tileCorners.Indices(tile.index);
             var sum = Vector3.Zero;
             foreach (var corner in corners)
             {
-                var position = corner.projectedVector3;
+                var position = tileCorners.Projected(corner);
                 vertices.Add(position);
                 sum += position;
             }
@@ -202,7 +203,7 @@ public sealed partial class SphereGrid
 
         var chunk = 0;
         StartWireChunk(chunk, extrudedStreams: false);
-        verticesIdx.Clear();
+        StartSharedCorners();
         foreach (var tile in tiles)
         {
             if (!tile.visible)
@@ -214,10 +215,9 @@ public sealed partial class SphereGrid
             {
                 chunk = NextChunk(chunk);
                 StartWireChunk(chunk, extrudedStreams: false);
-                verticesIdx.Clear();
             }
 
-            var corners = tile.vertexPoints;
+            var corners = tileCorners.Indices(tile.index);
             var indices = indicesWire[chunk]!;
             for (var i = 0; i < corners.Length; i++)
             {
@@ -261,7 +261,7 @@ public sealed partial class SphereGrid
             var indices = indicesWire[chunk]!;
             tile.uvWireChunkIndex = chunk;
             tile.uvWireChunkStart = vertices.Count;
-            var corners = tile.vertexPoints;
+            var corners = tileCorners.Indices(tile.index);
             var n = corners.Length;
             for (var i = 0; i < n; i++)
             {
@@ -369,7 +369,7 @@ public sealed partial class SphereGrid
         var overlay = CreateGOandParent(tilesRoot, $"Tile {tileIndex}");
         var mesh = new Mesh($"Tile {tileIndex}");
         SetOverlayPositions(mesh, tile);
-        var isPentagon = tile.vertexPoints.Length == 5;
+        var isPentagon = tile.vertexCount == 5;
         mesh.SetIndices(isPentagon
             ? invertedMode ? pentagonIndicesInverted : pentagonIndices
             : invertedMode ? hexagonIndicesInverted : hexagonIndices, MeshTopology.Triangles);
@@ -488,23 +488,37 @@ public sealed partial class SphereGrid
         }
     }
 
-    private int SharedCorner(Point corner, int chunk)
+    /// <summary>Forgets every corner's wireframe vertex, making room for each corner of the current grid.</summary>
+    private void StartSharedCorners()
     {
-        if (!verticesIdx.TryGetValue(corner, out var index))
+        if (wireVertexOfCorner.Length < tileCorners.Length)
         {
-            var vertices = verticesWire[chunk]!;
-            index = vertices.Count;
-            vertices.Add(corner.projectedVector3);
-            verticesIdx[corner] = index;
+            wireVertexOfCorner = new (int, int)[tileCorners.Length];
         }
-
-        return index;
+        else
+        {
+            Array.Clear(wireVertexOfCorner);
+        }
     }
 
-    private int PlaceWireVertex(int chunk, Tile tile, Point corner, Color32 color)
+    /// <summary>The corner's vertex in the chunk's flat wireframe, added the first time the chunk meets the corner.</summary>
+    private int SharedCorner(int corner, int chunk)
+    {
+        ref var placed = ref wireVertexOfCorner[corner];
+        if (placed.ChunkPlusOne != chunk + 1)
+        {
+            var vertices = verticesWire[chunk]!;
+            placed = (chunk + 1, vertices.Count);
+            vertices.Add(tileCorners.Projected(corner));
+        }
+
+        return placed.Vertex;
+    }
+
+    private int PlaceWireVertex(int chunk, Tile tile, int corner, Color32 color)
     {
         var vertices = verticesWire[chunk]!;
-        vertices.Add(corner.projectedVector3);
+        vertices.Add(tileCorners.Projected(corner));
         uvWire[chunk]!.Add(new Vector2(tile.index, tile.extrudeAmount));
         colorWire[chunk]!.Add(color);
         return vertices.Count - 1;

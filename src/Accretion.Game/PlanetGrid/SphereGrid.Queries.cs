@@ -398,7 +398,7 @@ public sealed partial class SphereGrid
     }
 
     private bool IsValidCorner(int tileIndex, int vertexIndex) =>
-        IsValidTile(tileIndex) && (uint)vertexIndex < (uint)tiles[tileIndex].vertexPoints.Length;
+        IsValidTile(tileIndex) && (uint)vertexIndex < (uint)tiles[tileIndex].vertexCount;
 
     private Vector3 ReferenceCenter(int tileIndex, bool worldSpace) =>
         worldSpace ? GetTileCenter(tileIndex) : tiles[tileIndex].center;

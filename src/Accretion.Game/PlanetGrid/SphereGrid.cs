@@ -49,14 +49,30 @@ public sealed partial class SphereGrid : Component
     /// </summary>
     public const int MaxDivisions = 286;
 
-    /// <summary>Every grid point of the current grid, keyed by exact raw coordinates, in order of first appearance.</summary>
-    public OrderedDictionary<Point, Point> points { get; } = [];
-
     /// <summary>The triangles of the generation under way; emptied once its tiles are made.</summary>
     private readonly GridTriangles triangles = new();
 
+    /// <summary>The map that merges the points of a generation under way, kept for the next one.</summary>
+    private readonly Dictionary<Vector3, int> pointNumbers = GridPointTable.NewNumbers();
+
+    /// <summary>The points of the current grid (or of the generation under way) by number.</summary>
+    private GridPointTable gridPoints;
+
+    private OrderedDictionary<Point, Point>? pointsByCoordinates;
+
+    public SphereGrid() => gridPoints = new GridPointTable(0, pointNumbers);
+
+    /// <summary>
+    /// Every grid point of the current grid, keyed by exact raw coordinates, in order of first appearance (so the
+    /// point at position i is the centre of tile i); made on first use after each generation.
+    /// </summary>
+    public OrderedDictionary<Point, Point> points => pointsByCoordinates ??= gridPoints.ToDictionary();
+
     /// <summary>One tile per grid point; the tile at position i has index i. Empty until the first generation.</summary>
     public Tile[] tiles { get; private set; } = [];
+
+    /// <summary>The corners of the current tiles, by which the meshes are built without making a point per corner.</summary>
+    private TileCornerTable tileCorners = new(0, []);
 
     // The settings the current grid was built with.
     public int currentDivisions { get; private set; }
@@ -88,15 +104,14 @@ public sealed partial class SphereGrid : Component
         currentTextureSize = tileTextureSize;
         DestroyCachedTiles(preserveMaterials: false);
 
-        points.Clear();
         var tileCount = (10 * currentDivisions * currentDivisions) + 2;
-        points.EnsureCapacity(tileCount);
+        pointsByCoordinates = null;
+        gridPoints = new GridPointTable(tileCount, pointNumbers);
         triangles.Reset(20 * currentDivisions * currentDivisions, tileCount);
-        var basePoints = new Point[Icosahedron.BasePoints.Count];
+        Span<int> basePoints = stackalloc int[Icosahedron.BasePoints.Count];
         for (var i = 0; i < basePoints.Length; i++)
         {
-            var position = Icosahedron.BasePoints[i];
-            basePoints[i] = GetCachedPoint(new Point(position.X, position.Y, position.Z));
+            basePoints[i] = gridPoints.Add(Icosahedron.BasePoints[i]);
         }
 
         foreach (var (a, b, c) in Icosahedron.Faces)
@@ -104,9 +119,11 @@ public sealed partial class SphereGrid : Component
             SubdivideFace(basePoints[a], basePoints[b], basePoints[c], currentDivisions);
         }
 
+        // Turning the grid after the subdivision rather than before keeps the face edges' differences exact, so
+        // points shared by two faces still merge and every tile keeps 5 or 6 corners.
         if (currentRotationShift.LengthSquared() >= 1e-10f)
         {
-            RotatePoints(currentRotationShift);
+            gridPoints.Rotate(MathUtil.FromEuler(currentRotationShift));
         }
 
         CreateTiles();
@@ -131,7 +148,6 @@ public sealed partial class SphereGrid : Component
             return points[point];
         }
 
-        point.gridIndex = points.Count - 1;
         return point;
     }
 
@@ -143,15 +159,24 @@ public sealed partial class SphereGrid : Component
         return new Vector3(0.5f * MathF.Cos(lat) * MathF.Cos(lon), 0.5f * MathF.Sin(lat), 0.5f * MathF.Cos(lat) * MathF.Sin(lon));
     }
 
-    /// <summary>Splits one face into n·n triangles, row by row from corner A, and registers them at their points.</summary>
-    private void SubdivideFace(Point a, Point b, Point c, int n)
+    /// <summary>
+    /// Splits one face into n·n triangles, row by row from corner A, and registers them at their points. The points
+    /// on the face's three edges (the two sides from A and the last row) are shared with the neighbouring faces and
+    /// merge with theirs; the inner points of the rows between lie inside the face, at least a row's width from any
+    /// other face's point, and are the face's own.
+    /// </summary>
+    private void SubdivideFace(int a, int b, int c, int n)
     {
-        var left = a.Subdivide(b, n, GetCachedPoint);
-        var right = a.Subdivide(c, n, GetCachedPoint);
-        List<Point> previous = [a];
+        Span<int> left = stackalloc int[n + 1];
+        Span<int> right = stackalloc int[n + 1];
+        Span<int> previous = stackalloc int[n + 1];
+        Span<int> row = stackalloc int[n + 1];
+        SubdivideEdge(a, b, n, left, shared: true);
+        SubdivideEdge(a, c, n, right, shared: true);
+        previous[0] = a;
         for (var i = 1; i <= n; i++)
         {
-            var row = left[i].Subdivide(right[i], i, GetCachedPoint);
+            SubdivideEdge(left[i], right[i], i, row, shared: i == n);
             for (var j = 0; j < i; j++)
             {
                 triangles.Add(previous[j], row[j], row[j + 1]);
@@ -161,44 +186,47 @@ public sealed partial class SphereGrid : Component
                 }
             }
 
+            var done = previous;
             previous = row;
+            row = done;
         }
     }
 
     /// <summary>
-    /// Turns the whole subdivided grid. Turning it after the subdivision rather than before keeps the face edges'
-    /// differences exact, so points shared by two faces still merge and every tile keeps 5 or 6 corners.
+    /// Writes the numbers of the points from <paramref name="start"/> to <paramref name="end"/> in
+    /// <paramref name="count"/> equal steps into <paramref name="segment"/>, both ends included, the inner ones made as
+    /// <see cref="Point.Subdivide"/> makes them. On a <paramref name="shared"/> edge they merge with the points already
+    /// there, so the same point reached from another face comes out bit-identical and merges.
     /// </summary>
-    private void RotatePoints(Vector3 eulerDegrees)
+    private void SubdivideEdge(int start, int end, int count, Span<int> segment, bool shared)
     {
-        var rotation = MathUtil.FromEuler(eulerDegrees);
-        var ordered = points.Keys.ToArray();
-        points.Clear();
-        foreach (var point in ordered)
+        var (from, to) = (gridPoints.Position(start), gridPoints.Position(end));
+        segment[0] = start;
+        for (var i = 1; i < count; i++)
         {
-            point.Rotate(rotation);
-            points.TryAdd(point, point);
+            var point = Point.Between(from, to, i, count);
+            segment[i] = shared ? gridPoints.Add(point) : gridPoints.Append(point);
         }
+
+        segment[count] = end;
     }
 
     private void CreateTiles()
     {
-        var built = new Tile[points.Count];
+        var built = new Tile[gridPoints.Count];
+        var cornerTable = new TileCornerTable(built.Length, triangles.Centroids(gridPoints.Positions));
         var neighbours = new TileNeighbourTable(built);
-        var k = 0;
-        foreach (var point in points.Keys)
+        var tables = new GridTileTables(gridPoints, cornerTable, neighbours);
+        for (var k = 0; k < built.Length; k++)
         {
-            built[k] = new Tile(point, k, triangles, neighbours);
-            k++;
+            cornerTable.Set(k, triangles.OrderedCorners(k, cornerTable.Slots(k)));
+            neighbours.Set(k, triangles.Neighbours(k, neighbours.Slots(k)));
+            built[k] = new Tile(k, tables);
         }
 
-        // Neighbours are the tiles at the triangles' vertices, so every tile must exist before any is recorded.
-        foreach (var tile in built)
-        {
-            neighbours.Set(tile.index, triangles.Neighbours(tile.centerPoint, tile, neighbours.Slots(tile.index)));
-        }
-
+        gridPoints.Finish(built);
         triangles.Release();
+        tileCorners = cornerTable;
         tiles = built;
     }
 

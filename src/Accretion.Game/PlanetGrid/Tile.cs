@@ -11,17 +11,8 @@ namespace Accretion.Game.PlanetGrid;
 /// </summary>
 public sealed partial class Tile
 {
-    // Scratch of the corner ordering, shared by every tile: building runs on the main thread only.
-    private static readonly Point[] tempCorners = new Point[GridTriangles.MaxTrianglesPerPoint];
-
     /// <summary>Position in the grid's tile array.</summary>
     public readonly int index;
-
-    /// <summary>The 5 or 6 corners, wound one way; corner i and corner i + 1 (the last and corner 0) bound edge i.</summary>
-    public readonly Point[] vertexPoints;
-
-    /// <summary>The grid point the tile is built around.</summary>
-    public readonly Point centerPoint;
 
     /// <summary>The projected position of <see cref="centerPoint"/> when the tile was made; later elevations leave it.</summary>
     public readonly Vector3 center;
@@ -67,53 +58,43 @@ public sealed partial class Tile
     public int uvWireChunkStart;
     public int uvWireChunkLength;
 
-    private Vector3[]? _vertices;
-    private Tile[]? _neighbours;
-    private int[]? _neighboursIndices;
-    private readonly TileNeighbourTable? neighbourTable;
+    // The grid's tables hold the tile's centre, corners and neighbours, and keep the objects made of them on request,
+    // so that a tile of a large grid carries no more than it must. A tile on its own holds its centre itself.
+    private readonly Point? ownCentre;
+    private readonly GridTileTables? tables;
 
     /// <summary>A tile on its own: no corners and no neighbours.</summary>
     public Tile(Point centerPoint, int index)
-        : this(centerPoint, index, null, null)
     {
-    }
-
-    /// <summary>A tile of a grid under construction, its corners the centroids of the triangles at its centre point.</summary>
-    internal Tile(Point centerPoint, int index, GridTriangles? triangles, TileNeighbourTable? neighbourTable)
-    {
-        this.neighbourTable = neighbourTable;
         ArgumentNullException.ThrowIfNull(centerPoint);
         this.index = index;
-        this.centerPoint = centerPoint;
+        ownCentre = centerPoint;
         centerPoint.tile = this;
         center = centerPoint.projectedVector3;
-
-        var count = triangles?.OrderedCorners(centerPoint, tempCorners) ?? 0;
-        vertexPoints = tempCorners.AsSpan(0, count).ToArray();
-        Array.Clear(tempCorners, 0, count);
-        if (count is 5 or 6 && IsWoundBackwards(vertexPoints))
-        {
-            Array.Reverse(vertexPoints);
-        }
     }
+
+    /// <summary>Tile <paramref name="index"/> of a grid, its centre, corners and neighbours recorded in the grid's tables.</summary>
+    internal Tile(int index, GridTileTables tables)
+    {
+        this.index = index;
+        this.tables = tables;
+        center = Point.Project(tables.Centres.Position(index), 0f);
+    }
+
+    /// <summary>The grid point the tile is built around, made on first use and kept.</summary>
+    public Point centerPoint => ownCentre ?? tables!.Centres.PointAt(index);
+
+    /// <summary>
+    /// The 5 or 6 corners, wound one way; corner i and corner i + 1 (the last and corner 0) bound edge i. A corner is
+    /// one point shared by the tiles around it: its elevation moves it in each of them. Made on first use and kept.
+    /// </summary>
+    public Point[] vertexPoints => tables?.Corners.PointsOf(index) ?? [];
+
+    /// <summary>How many corners the tile has (5 or 6 on a grid), without making its corner points.</summary>
+    public int vertexCount => tables?.Corners.Count(index) ?? 0;
 
     /// <summary>The projected corners, worked out on first use and kept (later elevation changes do not refresh them).</summary>
-    public Vector3[] vertices
-    {
-        get
-        {
-            if (_vertices is null)
-            {
-                _vertices = new Vector3[vertexPoints.Length];
-                for (var i = 0; i < vertexPoints.Length; i++)
-                {
-                    _vertices[i] = vertexPoints[i].projectedVector3;
-                }
-            }
-
-            return _vertices;
-        }
-    }
+    public Vector3[] vertices => tables?.Corners.PositionsOf(index) ?? [];
 
     /// <summary>The mean of <see cref="vertices"/>.</summary>
     public Vector3 polygonCenter
@@ -131,49 +112,9 @@ public sealed partial class Tile
         }
     }
 
-    public Tile[] neighbours
-    {
-        get
-        {
-            if (_neighbours is null)
-            {
-                ComputeNeighbours();
-            }
-
-            return _neighbours!;
-        }
-    }
-
-    public int[] neighboursIndices
-    {
-        get
-        {
-            if (_neighboursIndices is null)
-            {
-                ComputeNeighbours();
-            }
-
-            return _neighboursIndices!;
-        }
-    }
-
-    private static bool IsWoundBackwards(Point[] corners)
-    {
-        var c0 = (Vector3)corners[0];
-        var c1 = (Vector3)corners[1];
-        var cLast = (Vector3)corners[^1];
-        return Vector3.Dot(c1, Vector3.Cross(c1 - c0, cLast - c0)) < 0f;
-    }
-
     /// <summary>The tiles centred on the vertices of the triangles at the centre point, in registration order.</summary>
-    private void ComputeNeighbours()
-    {
-        var found = neighbourTable is null ? [] : neighbourTable.Indices(index);
-        _neighboursIndices = found.ToArray();
-        _neighbours = new Tile[found.Length];
-        for (var i = 0; i < found.Length; i++)
-        {
-            _neighbours[i] = neighbourTable!.TileAt(found[i]);
-        }
-    }
+    public Tile[] neighbours => tables?.Neighbours.TilesOf(index) ?? [];
+
+    /// <summary>The indices of <see cref="neighbours"/>.</summary>
+    public int[] neighboursIndices => tables?.Neighbours.IndicesOf(index) ?? [];
 }
