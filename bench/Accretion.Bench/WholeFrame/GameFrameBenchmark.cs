@@ -66,6 +66,12 @@ internal sealed class GameFrameBenchmark : IBenchmark
     private static double RunChild(string state)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Started as `dotnet Accretion.Bench.dll`, the host needs the assembly again before the arguments.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(GameFrameBenchmark).Assembly.Location);
+        }
+
         start.ArgumentList.Add("game-frame");
         start.ArgumentList.Add(state);
         using var child = Process.Start(start)!;
