@@ -9,13 +9,15 @@ namespace Accretion.Bench;
 
 /// <summary>
 /// The cost of a save: the game's store, filled as a player with every upgrade of the six planets bought, saved 200
-/// times at its usual size and 200 times grown to 4 MiB, against writing the same bytes by hand as safely (a
-/// temporary file flushed to disk, renamed over the file, the folder flushed). The store adds the per-entry encoding;
-/// the headline ratio is the usual size's, which should stay at 1.5 or below; the 4 MiB figures follow it.
+/// times at its usual size and 200 times grown to 4 MiB (each after 300 saves unmeasured on both sides), against
+/// writing the same bytes by hand as safely (a temporary file flushed to disk, renamed over the file, the folder
+/// flushed). The store adds the per-entry encoding; the headline ratio is the usual size's, which should stay at 1.5
+/// or below; the 4 MiB figures follow it.
 /// </summary>
 internal sealed class SaveBenchmark : IBenchmark
 {
     private const int Saves = 200;
+    private const int WarmUpSaves = 300;
     private const int LargeBytes = 4 * 1024 * 1024;
 
     public string Name => "save";
@@ -59,9 +61,18 @@ internal sealed class SaveBenchmark : IBenchmark
         store.Save();
         var bytes = File.ReadAllBytes(path);
         var temporary = path + ".raw";
-        // Taken in turns, so a disk that slows down or speeds up during the run weighs on both alike.
+        // Both sides run a while unmeasured first, as a game that has played a few minutes saves with fully compiled
+        // code: the runtime recompiles a method with optimisations only once it has run a number of times and the
+        // compiling of the start has settled.
         var save = new Stopwatch();
         var raw = new Stopwatch();
+        for (var i = 0; i < WarmUpSaves; i++)
+        {
+            store.Save();
+            WriteByHand(path, temporary, bytes);
+        }
+
+        // Taken in turns, so a disk that slows down or speeds up during the run weighs on both alike.
         for (var i = 0; i < Saves; i++)
         {
             save.Start();
@@ -69,18 +80,24 @@ internal sealed class SaveBenchmark : IBenchmark
             save.Stop();
 
             raw.Start();
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-            DirectorySync.Flush(Path.GetDirectoryName(path)!);
+            WriteByHand(path, temporary, bytes);
             raw.Stop();
         }
 
         return (save.Elapsed.TotalMilliseconds, raw.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>The same bytes written as safely by hand: flushed, renamed over the file, the folder flushed.</summary>
+    private static void WriteByHand(string path, string temporary, byte[] bytes)
+    {
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+        DirectorySync.Flush(Path.GetDirectoryName(path)!);
     }
 
     /// <summary>The values a player who has bought everything keeps, written through the game's own store names.</summary>

@@ -14,40 +14,84 @@ internal static class PreferenceFile
 {
     public const int FormatVersion = 1;
 
+    // The names the file repeats for every entry, encoded once.
+    private static readonly JsonEncodedText VersionName = JsonEncodedText.Encode("version");
+    private static readonly JsonEncodedText ValuesName = JsonEncodedText.Encode("values");
+    private static readonly JsonEncodedText TypeName = JsonEncodedText.Encode("type");
+    private static readonly JsonEncodedText ValueName = JsonEncodedText.Encode("value");
+    private static readonly JsonEncodedText[] TypeNames = EncodeTypeNames();
+
     /// <summary>Writes the file's bytes into <paramref name="output"/>; a buffer kept between saves spares each one its growth.</summary>
     public static void Write(IBufferWriter<byte> output, IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
-        using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
-        writer.WriteStartObject();
-        writer.WriteNumber("version", FormatVersion);
-        writer.WriteStartObject("values");
-        foreach (var (key, value) in snapshot.OrderBy(p => p.Key, StringComparer.Ordinal))
+        // Entries in key order, so a file changes only where its values do.
+        var keys = ArrayPool<string>.Shared.Rent(Math.Max(1, snapshot.Count));
+        var count = 0;
+        foreach (var key in snapshot.Keys)
         {
-            writer.WriteStartObject(key);
-            writer.WriteString("type", value.Type.ToString());
-            switch (value.Type)
+            keys[count++] = key;
+        }
+
+        Array.Sort(keys, 0, count, StringComparer.Ordinal);
+        try
+        {
+            using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
+            writer.WriteStartObject();
+            writer.WriteNumber(VersionName, FormatVersion);
+            writer.WriteStartObject(ValuesName);
+            for (var i = 0; i < count; i++)
             {
-                case PreferenceType.Int:
-                case PreferenceType.Long:
-                case PreferenceType.Bool:
-                    writer.WriteNumber("value", value.Integer);
-                    break;
-                case PreferenceType.Float:
-                    writer.WriteString("value", ((float)value.Real).ToString("R", CultureInfo.InvariantCulture));
-                    break;
-                case PreferenceType.Double:
-                    writer.WriteString("value", value.Real.ToString("R", CultureInfo.InvariantCulture));
-                    break;
-                case PreferenceType.String:
-                    writer.WriteString("value", value.Text);
-                    break;
+                WriteEntry(writer, keys[i], snapshot[keys[i]]);
             }
 
             writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        finally
+        {
+            ArrayPool<string>.Shared.Return(keys, clearArray: true);
+        }
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, string key, PreferenceValue value)
+    {
+        writer.WriteStartObject(key);
+        writer.WriteString(TypeName, TypeNames[(int)value.Type]);
+        Span<char> real = stackalloc char[32];
+        switch (value.Type)
+        {
+            case PreferenceType.Int:
+            case PreferenceType.Long:
+            case PreferenceType.Bool:
+                writer.WriteNumber(ValueName, value.Integer);
+                break;
+            case PreferenceType.Float:
+                ((float)value.Real).TryFormat(real, out var floatLength, "R", CultureInfo.InvariantCulture);
+                writer.WriteString(ValueName, real[..floatLength]);
+                break;
+            case PreferenceType.Double:
+                value.Real.TryFormat(real, out var doubleLength, "R", CultureInfo.InvariantCulture);
+                writer.WriteString(ValueName, real[..doubleLength]);
+                break;
+            case PreferenceType.String:
+                writer.WriteString(ValueName, value.Text);
+                break;
         }
 
         writer.WriteEndObject();
-        writer.WriteEndObject();
+    }
+
+    /// <summary>The type tags' names, indexed by their numbers.</summary>
+    private static JsonEncodedText[] EncodeTypeNames()
+    {
+        var types = Enum.GetValues<PreferenceType>();
+        var names = new JsonEncodedText[types.Max(type => (int)type) + 1];
+        foreach (var type in types)
+        {
+            names[(int)type] = JsonEncodedText.Encode(type.ToString());
+        }
+
+        return names;
     }
 
     /// <summary>

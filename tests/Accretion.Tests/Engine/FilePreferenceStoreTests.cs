@@ -39,6 +39,55 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheFileListsTheEntriesInKeyOrderWithTheirTypesNamed()
+    {
+        using (var store = new FilePreferenceStore(FilePath, new EngineLog()))
+        {
+            store.SetString("text", "a\u00e9");
+            store.SetInt("b", 3);
+            store.SetDouble("a", 0.1);
+            store.SetFloat("c", 1.5f);
+            store.SetBool("B", false);
+            store.SetLong("long", -2);
+            Assert.True(store.Save());
+        }
+
+        Assert.Equal(ExpectedFile, File.ReadAllText(FilePath).ReplaceLineEndings("\n"));
+    }
+
+    private const string ExpectedFile = """
+        {
+          "version": 1,
+          "values": {
+            "B": {
+              "type": "Bool",
+              "value": 0
+            },
+            "a": {
+              "type": "Double",
+              "value": "0.1"
+            },
+            "b": {
+              "type": "Int",
+              "value": 3
+            },
+            "c": {
+              "type": "Float",
+              "value": "1.5"
+            },
+            "long": {
+              "type": "Long",
+              "value": -2
+            },
+            "text": {
+              "type": "String",
+              "value": "a\u00E9"
+            }
+          }
+        }
+        """;
+
+    [Fact]
     public void ReadsOfMissingKeysOrOtherTypesGiveTheDefault()
     {
         var store = new PreferenceStore();
