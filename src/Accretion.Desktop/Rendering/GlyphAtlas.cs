@@ -11,6 +11,7 @@ namespace Accretion.Desktop.Rendering;
 internal sealed unsafe class GlyphAtlas(UiAtlas atlas)
 {
     private readonly Dictionary<(FontFace Face, int Codepoint, int Size), GlyphPicture> glyphs = [];
+    private byte[] upload = [];
 
     /// <summary>A glyph's picture: its page and place there, and its offset from the pen (x right, y down from the ascender line), in pixels.</summary>
     public readonly record struct GlyphPicture(bool HasPicture, Texture2D Page, Rectangle Source, int OffsetX, int OffsetY);
@@ -61,7 +62,14 @@ internal sealed unsafe class GlyphAtlas(UiAtlas atlas)
 
             var (page, x, y) = atlas.Reserve(image.Width, image.Height);
             // The rasteriser gives coverage bytes; the atlas holds white with that coverage as alpha, so colours tint it.
-            var pixels = new byte[image.Width * image.Height * 4];
+            // Into one buffer kept for every glyph: a text that grows on screen meets new sizes for a while.
+            var length = image.Width * image.Height * 4;
+            if (upload.Length < length)
+            {
+                upload = new byte[Math.Max(length, upload.Length * 2)];
+            }
+
+            var pixels = upload.AsSpan(0, length);
             var coverage = (byte*)image.Data;
             for (var i = 0; i < image.Width * image.Height; i++)
             {
