@@ -9,6 +9,9 @@ namespace Accretion.Bench.PlanetGrid;
 /// Generation time per tile as the game meets it: one grid alive at a time, regenerated in place, at the game planet's
 /// size and at n = 16 and 128, in repeated rounds with their minimum, median and maximum. The closing ratio is the
 /// median per tile at n = 128 over the one at n = 16: near 1 when generation costs time in proportion to the tiles.
+/// A frame is stepped after each generation, unmeasured, as the game steps frames between two: it starts the new
+/// meshes' components and lets go of the ones the generation replaced, which would otherwise stay queued for a start
+/// and keep every earlier generation's meshes alive.
 /// <para>
 /// For comparison it then measures n = 16 with as many tiles alive as one grid of n = 128 holds (a ring of grids
 /// regenerated in turn, each result living until its turn comes again): the runtime then promotes what each
@@ -21,6 +24,7 @@ internal sealed class GridGenerateBenchmark : IBenchmark
     private const int Rounds = 7;
     private const int TilesPerRound = 500_000;
     private const int LiveTiles = (10 * 128 * 128) + 2;
+    private const float FrameSeconds = 1f / 60f;
 
     public string Name => "grid-generate";
 
@@ -28,19 +32,19 @@ internal sealed class GridGenerateBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        _ = new EngineRuntime();
+        var runtime = new EngineRuntime();
         var gameDivisions = GameGridDivisions();
         report.Figure("game-grid", gameDivisions, "divisions");
         var median = new Dictionary<int, double>();
         foreach (var n in new[] { gameDivisions, 16, 128 }.Distinct())
         {
             var grid = new[] { NewGrid(n) };
-            var rounds = Enumerable.Range(0, Rounds).Select(_ => MeasurePerTile(grid, n)).ToList();
+            var rounds = Enumerable.Range(0, Rounds).Select(_ => MeasurePerTile(runtime, grid, n)).ToList();
             median[n] = report.Spread($"generate-n{n}", rounds, "ns/tile");
         }
 
         var ring = Enumerable.Range(0, LiveTiles / TileCount(16)).Select(_ => NewGrid(16)).ToArray();
-        report.Figure("generate-n16-with-n128-tiles-alive", MeasurePerTile(ring, 16), "ns/tile");
+        report.Figure("generate-n16-with-n128-tiles-alive", MeasurePerTile(runtime, ring, 16), "ns/tile");
 
         report.Ratio(median[128] / median[16]);
     }
@@ -65,15 +69,18 @@ internal sealed class GridGenerateBenchmark : IBenchmark
     }
 
     /// <summary>One round: the grids regenerated in turn until about <see cref="TilesPerRound"/> tiles were made.</summary>
-    private static double MeasurePerTile(SphereGrid[] grids, int n)
+    private static double MeasurePerTile(EngineRuntime runtime, SphereGrid[] grids, int n)
     {
         var runs = Math.Max(3, TilesPerRound / TileCount(n));
-        var started = Stopwatch.GetTimestamp();
+        var generating = 0L;
         for (var run = 0; run < runs; run++)
         {
+            var started = Stopwatch.GetTimestamp();
             grids[run % grids.Length].Generate();
+            generating += Stopwatch.GetTimestamp() - started;
+            runtime.Step(FrameSeconds);
         }
 
-        return Stopwatch.GetElapsedTime(started).TotalNanoseconds / ((double)runs * TileCount(n));
+        return Stopwatch.GetElapsedTime(0, generating).TotalNanoseconds / ((double)runs * TileCount(n));
     }
 }
