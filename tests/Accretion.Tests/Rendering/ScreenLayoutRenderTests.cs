@@ -6,7 +6,8 @@ namespace Accretion.Tests.Rendering;
 
 /// <summary>
 /// The window at a landscape and the reference portrait shape with the menu pulled out: the sky fills the window
-/// beside the game's column, and the menu's tab row stays wholly below the score.
+/// beside the game's column, and the menu's tab row stays wholly below the score; the score's band fades out beside
+/// a landscape column.
 /// </summary>
 [RunsInChildProcesses]
 public sealed class ScreenLayoutRenderTests : IDisposable
@@ -40,6 +41,32 @@ public sealed class ScreenLayoutRenderTests : IDisposable
 
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         AssertLaidOut(shot, column);
+    }
+
+    [SkippableFact]
+    public void BesideALandscapeColumnTheScoreBandFadesIntoTheSkyWithoutAnEdge()
+    {
+        Skip.IfNot(HostRunner.HasDisplay, HostRunner.NoDisplayReason);
+        var column = WindowShape.Column(1280, 720);
+        var run = HostRunner.Run(300, folder, "--size 1280x720");
+        using var shot = new Screenshot(run.ScreenshotPath);
+
+        // The band's rows above the buttons: the median brightness of each pixel column, so a star does not count.
+        var left = (int)column.X;
+        var right = (int)column.XMax - 1;
+        double Band(int x) => Median(Enumerable.Range(4, 12).Select(y => shot.Pixel(x, y)).Select(p => (double)(p.R + p.G + p.B)));
+        foreach (var (inside, outside, far) in new[] { (left + 2, left - 3, left - 240), (right - 2, right + 3, right + 240) })
+        {
+            var (within, beside, sky) = (Band(inside), Band(outside), Band(far));
+            Assert.True(Math.Abs(within - beside) < 12, $"the band's brightness steps from {within} inside the column to {beside} beside it");
+            Assert.True(sky > beside + 12, $"far from the column the sky ({sky}) is brighter than the band's fading end beside it ({beside})");
+        }
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>The pull bar's tab at the bottom centre of the column, in window pixels from the top left.</summary>

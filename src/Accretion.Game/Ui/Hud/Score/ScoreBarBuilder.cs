@@ -36,6 +36,11 @@ public static class ScoreBarBuilder
 
     private static readonly Color FrameColor = Color.FromHex("#070B1A").WithAlpha(0.7f);
     private static readonly Lazy<Sprite> FadingBand = new(PaintFadingBand);
+    private static readonly Lazy<Sprite> LeftFade = new(() => PaintSideFade(towardsLeft: true));
+    private static readonly Lazy<Sprite> RightFade = new(() => PaintSideFade(towardsLeft: false));
+
+    /// <summary>How far the band fades out beside the safe area, where a wide window's sky shows, in canvas units.</summary>
+    public const float SideFadeWidth = 320f;
 
     public static readonly Color MatterColor = Color.FromHex("#FFD66B");
     public static readonly Color TicketColor = Color.FromHex("#FF9F43");
@@ -51,8 +56,13 @@ public static class ScoreBarBuilder
         references.TheIncreaseScoreTextPool = pool;
         references.TheIncreaseScoreTextWorldMapPool = BuildPool("Increase Score Texts World Map", safeArea, WorldMapTextPoolSize);
 
+        // Beside a wide window's column the band fades out sideways into the sky rather than ending in a straight
+        // edge; where the column is the window, these lie outside it.
+        BuildSideFade("Score Board Left Fade", safeArea, LeftFade.Value, anchorX: 0f);
+        BuildSideFade("Score Board Right Fade", safeArea, RightFade.Value, anchorX: 1f);
+
         var bar = UiBuilder.Stretched("Score Bar", safeArea);
-        // The frame's side pieces reach past the safe area's edges; beside a wide window's column that would show.
+        // The frame's side pieces reach past the safe area's edges; the side fades carry the band on from there.
         bar.GameObject.AddComponent<RectMask>();
         BuildFrame(references, bar);
         var display = bar.GameObject.AddComponent<ScoreSystemUI>();
@@ -124,15 +134,37 @@ public static class ScoreBarBuilder
         }
     }
 
+    /// <summary>A piece of the band just outside the safe area's left (<paramref name="anchorX"/> 0) or right (1) edge.</summary>
+    private static void BuildSideFade(string name, RectTransform safeArea, Sprite sprite, float anchorX)
+    {
+        var rect = (RectTransform)GameObject.Create<RectTransform>(name, safeArea).Transform;
+        rect.Set(new Vector2(anchorX, 1f), new Vector2(anchorX, 1f), new Vector2(1f - anchorX, 1f), Vector2.Zero, new Vector2(SideFadeWidth, FrameHeight));
+        Unhit(UiBuilder.Image(rect, sprite, FrameColor));
+    }
+
+    /// <summary>The band's fade downwards, also easing out sideways away from the safe area.</summary>
+    private static Sprite PaintSideFade(bool towardsLeft)
+    {
+        var texture = new Texture2D(32, 64, towardsLeft ? "score board left fade" : "score board right fade");
+        texture.Fill((u, v) =>
+        {
+            var across = Math.Clamp(towardsLeft ? u : 1f - u, 0f, 1f);
+            return Color.White.WithAlpha(Ease(v * 2f) * Ease(across));
+        });
+        return new Sprite(texture, null, texture.Name);
+    }
+
+    private static float Ease(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }
+
     private static Sprite PaintFadingBand()
     {
         // Opaque over the upper half, then easing out to nothing at the lower edge (v grows upwards).
         var texture = new Texture2D(4, 64, "score board band");
-        texture.Fill((_, v) =>
-        {
-            var t = Math.Clamp(v * 2f, 0f, 1f);
-            return Color.White.WithAlpha(t * t * (3f - (2f * t)));
-        });
+        texture.Fill((_, v) => Color.White.WithAlpha(Ease(v * 2f)));
         return new Sprite(texture, null, texture.Name);
     }
 
