@@ -15,7 +15,7 @@ internal sealed class UiImageDrawer(UiQuadBatch quads)
         var rect = image.RectTransform.Rect;
         if (image.Sprite is not { } sprite)
         {
-            quads.Draw(picture.Texture, picture.Part(new Rectangle(0, 0, 1, 1)), image.Type == ImageType.Filled ? Fill(image, rect, out _) : rect, toWorld, screenHeight, color);
+            quads.Draw(picture, new Rectangle(0, 0, 1, 1), image.Type == ImageType.Filled ? Fill(image, rect, out _) : rect, toWorld, screenHeight, color);
             return;
         }
 
@@ -40,7 +40,7 @@ internal sealed class UiImageDrawer(UiQuadBatch quads)
         }
 
         var part = new Rect(area.X + (shown.X * area.Width), area.Y + (shown.Y * area.Height), shown.Width * area.Width, shown.Height * area.Height);
-        quads.Draw(picture.Texture, picture.Part(Source(part, sprite.Texture.Height)), rect, toWorld, screenHeight, color);
+        quads.Draw(picture, Source(part, sprite.Texture.Height), rect, toWorld, screenHeight, color);
     }
 
     /// <summary>The filled part of <paramref name="rect"/>, and the same part as fractions of the sprite.</summary>
@@ -78,7 +78,7 @@ internal sealed class UiImageDrawer(UiQuadBatch quads)
                 var part = new Rect(us[column], vs[row], us[column + 1] - us[column], vs[row + 1] - vs[row]);
                 if (local.Width > 0.01f && local.Height > 0.01f && part.Width > 0f && part.Height > 0f)
                 {
-                    quads.Draw(picture.Texture, picture.Part(Source(part, textureHeight)), local, toWorld, screenHeight, color);
+                    quads.Draw(picture, Source(part, textureHeight), local, toWorld, screenHeight, color);
                 }
             }
         }

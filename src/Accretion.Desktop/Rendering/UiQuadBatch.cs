@@ -27,6 +27,10 @@ internal sealed class UiQuadBatch
     /// </summary>
     public long Quads { get; private set; }
 
+    /// <summary>Draws a part of <paramref name="picture"/>, given in the picture's own pixels (top row first).</summary>
+    public void Draw(UiPicture picture, Rectangle source, Rect local, Matrix4x4 toWorld, int screenHeight, Color color) =>
+        Draw(picture.Texture, picture.Part(source), local, toWorld, screenHeight, color);
+
     public void Draw(Texture2D texture, Rectangle source, Rect local, Matrix4x4 toWorld, int screenHeight, Color color)
     {
         var axisX = Vector3.TransformNormal(Vector3.UnitX, toWorld);

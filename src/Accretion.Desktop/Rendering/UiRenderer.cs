@@ -230,7 +230,7 @@ internal sealed class UiRenderer : IDisposable
         var source = flipY
             ? new Rectangle(uv.X * width, uv.Y * height, uv.Width * width, -uv.Height * height)
             : new Rectangle(uv.X * width, (1f - uv.YMax) * height, uv.Width * width, uv.Height * height);
-        quads.Draw(picture.Texture, picture.Part(source), raw.RectTransform.Rect, toWorld, screenHeight, color.ToRaylib());
+        quads.Draw(picture, source, raw.RectTransform.Rect, toWorld, screenHeight, color.ToRaylib());
     }
 
     /// <summary>A sprite texture's picture: in the atlas when it takes the texture, else the texture's own.</summary>

@@ -64,10 +64,10 @@ internal sealed class UiTextDrawer(GlyphAtlas atlas, UiQuadBatch quads)
         var height = size * 0.7f;
         var line = MathF.Max(1f, size / 16f);
         var box = new Rect(glyph.X + (size * 0.05f), glyph.Baseline, width, height);
-        var whole = white.Part(new Rectangle(0, 0, 1, 1));
-        quads.Draw(white.Texture, whole, box with { Height = line }, toWorld, screenHeight, color);
-        quads.Draw(white.Texture, whole, box with { Y = box.YMax - line, Height = line }, toWorld, screenHeight, color);
-        quads.Draw(white.Texture, whole, box with { Width = line }, toWorld, screenHeight, color);
-        quads.Draw(white.Texture, whole, box with { X = box.XMax - line, Width = line }, toWorld, screenHeight, color);
+        var whole = new Rectangle(0, 0, 1, 1);
+        quads.Draw(white, whole, box with { Height = line }, toWorld, screenHeight, color);
+        quads.Draw(white, whole, box with { Y = box.YMax - line, Height = line }, toWorld, screenHeight, color);
+        quads.Draw(white, whole, box with { Width = line }, toWorld, screenHeight, color);
+        quads.Draw(white, whole, box with { X = box.XMax - line, Width = line }, toWorld, screenHeight, color);
     }
 }
